@@ -1,0 +1,8 @@
+namespace ChainHaul.Engine.input;
+
+public enum PointerPhase
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,49 @@
+using ChainHaul.Engine.time;
+
+namespace ChainHaul.Engine.runtime;
+
+/// <summary>
+/// Steps a runtime at a fixed 60 frames per second of game clock, as fast as the machine
+/// allows. When the wall clock is a <see cref="ManualClock"/> it moves with the frames, so the
+/// local time passes as it would in a window.
+/// </summary>
+public sealed class HeadlessRunner(Runtime runtime)
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public Runtime Runtime { get; } = runtime;
+
+    public void Frame()
+    {
+        Runtime.Step(FrameSeconds);
+        (Runtime.Clock as ManualClock)?.Advance(TimeSpan.FromSeconds(FrameSeconds));
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Runs whole frames covering <paramref name="seconds"/> of real time.</summary>
+    public void Seconds(double seconds) => Frames((int)Math.Ceiling((seconds * 60.0) - 1e-6));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when it did not within <paramref name="maxSeconds"/>.</summary>
+    public bool Until(Func<bool> condition, double maxSeconds)
+    {
+        var limit = (int)Math.Ceiling(maxSeconds * 60.0);
+        for (var i = 0; i < limit; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Frame();
+        }
+
+        return condition();
+    }
+}

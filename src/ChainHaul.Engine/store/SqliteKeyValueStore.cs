@@ -1,0 +1,167 @@
+using System.Globalization;
+using ChainHaul.Engine.log;
+using Microsoft.Data.Sqlite;
+
+namespace ChainHaul.Engine.store;
+
+/// <summary>
+/// The key-value store in one SQLite file: WAL journal, full sync, one committed statement per
+/// write, so a write that returned survives a killed process. All values are mirrored in memory
+/// for reads. A file that is not a usable database is renamed aside (never deleted) and a
+/// fresh store starts.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+{
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter keyParam;
+    private readonly SqliteParameter kindParam;
+    private readonly SqliteParameter valueParam;
+    private readonly MemoryKeyValueStore mirror = new();
+
+    private SqliteKeyValueStore(SqliteConnection connection)
+    {
+        this.connection = connection;
+        upsert = connection.CreateCommand();
+        upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        keyParam = upsert.Parameters.Add("$key", SqliteType.Text);
+        kindParam = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        valueParam = upsert.Parameters.Add("$value", SqliteType.Text);
+        upsert.Prepare();
+    }
+
+    public string Path => connection.DataSource;
+
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>.</summary>
+    /// <param name="clock">Used only to stamp the name of a damaged file that is moved aside.</param>
+    public static SqliteKeyValueStore Open(string path, DevLog log, TimeProvider clock)
+    {
+        try
+        {
+            return OpenChecked(path);
+        }
+        catch (SqliteException e)
+        {
+            SqliteConnection.ClearAllPools();
+            var aside = $"{path}.corrupt-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
+            MoveAside(path, aside);
+            log.Write($"Store damaged, moved aside:: {aside} ({e.SqliteErrorCode})");
+            return OpenChecked(path);
+        }
+    }
+
+    private static SqliteKeyValueStore OpenChecked(string path)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            connection.Open();
+            Exec(connection, "PRAGMA journal_mode=WAL");
+            Exec(connection, "PRAGMA synchronous=FULL");
+            using (var check = connection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                var result = check.ExecuteScalar() as string;
+                if (result != "ok")
+                {
+                    throw new SqliteException($"quick_check: {result}", 11);
+                }
+            }
+
+            Exec(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
+            var store = new SqliteKeyValueStore(connection);
+            store.LoadMirror();
+            return store;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private void LoadMirror()
+    {
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key, kind, value FROM prefs";
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            var value = reader.GetString(2);
+            switch ((StoreKind)reader.GetInt32(1))
+            {
+                case StoreKind.Int:
+                    mirror.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture));
+                    break;
+                case StoreKind.Float:
+                    mirror.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    mirror.SetString(key, value);
+                    break;
+            }
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => mirror.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => mirror.GetFloat(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => mirror.GetString(key, defaultValue);
+
+    public bool HasKey(string key) => mirror.HasKey(key);
+
+    public IReadOnlyList<StoreEntry> Entries() => mirror.Entries();
+
+    public void SetInt(string key, int value)
+    {
+        mirror.SetInt(key, value);
+        Write(key, StoreKind.Int, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        mirror.SetFloat(key, value);
+        Write(key, StoreKind.Float, value.ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    public void SetString(string key, string value)
+    {
+        mirror.SetString(key, value ?? "");
+        Write(key, StoreKind.String, value ?? "");
+    }
+
+    private void Write(string key, StoreKind kind, string value)
+    {
+        keyParam.Value = key;
+        kindParam.Value = (int)kind;
+        valueParam.Value = value;
+        upsert.ExecuteNonQuery();
+    }
+
+    private static void Exec(SqliteConnection connection, string sql)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private static void MoveAside(string path, string aside)
+    {
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, aside + suffix);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        connection.Dispose();
+    }
+}

@@ -1,0 +1,8 @@
+namespace ChainHaul.Engine.ui;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using ChainHaul.Engine.objects;
+using ChainHaul.Engine.ui;
+using ChainHaul.Game.config;
+using ChainHaul.Game.core;
+using ChainHaul.Game.ui;
+
+namespace ChainHaul.Game.flow;
+
+/// <summary>The main menu: the coin balance, play, rate, free gift, settings, more games and languages.</summary>
+public sealed class MenuScene : Behaviour
+{
+    public static MenuScene? _instance;
+
+    public Text? totalCoinsText;
+    public GameObject? menuPage;
+    public GameObject? SettingsPage;
+
+    protected override void Start()
+    {
+        _instance = this;
+        if (totalCoinsText is not null)
+        {
+            totalCoinsText.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (VESKConfigs.Exists)
+        {
+            VESKConfigs.instance!.RunActions(VESKConfigs.Pagetype.menu, 1, 0);
+        }
+    }
+
+    public void PlayBtnClicked()
+    {
+        SoundManager.Click();
+        LoadGame(SceneNames.LevelSelection);
+    }
+
+    public void RateClicked()
+    {
+        SoundManager.Click();
+        if (VESKConfigs.Exists)
+        {
+            VESKConfigs.instance!.RateOurGame();
+        }
+    }
+
+    public void FreeGiftBtnClicked()
+    {
+        SoundManager.Click();
+        if (VESKConfigs.Exists)
+        {
+            VESKConfigs.instance!.ShowSocialRewardsPopup();
+        }
+    }
+
+    public void SettingsBtnClicked()
+    {
+        SoundManager.Click();
+        menuPage?.SetActive(false);
+        SettingsPage?.SetActive(true);
+    }
+
+    public void Settings_CloseBtnClikced()
+    {
+        SoundManager.Click();
+        menuPage?.SetActive(true);
+        SettingsPage?.SetActive(false);
+    }
+
+    public void Settings_MoreGamesBtnClicked()
+    {
+        SoundManager.Click();
+        if (VESKConfigs.Exists)
+        {
+            VESKConfigs.instance!.ShowMoreGames();
+        }
+    }
+
+    public void Settings_LanguageBtnClicked()
+    {
+        SoundManager.Click();
+        if (VESKConfigs.Exists)
+        {
+            VESKConfigs.instance!.OpenLocalizePopup();
+        }
+    }
+
+    public void AchievementClicked() => SoundManager.Click();
+
+    public void LeaderboardBtnClicked() => SoundManager.Click();
+
+    /// <summary>Goes to <paramref name="levelName"/> through the loading screen.</summary>
+    public void LoadGame(string levelName)
+    {
+        LoadGameScript.levelName = levelName;
+        Scenes.Load(SceneNames.Loading);
+    }
+
+    internal static void ResetStatics() => _instance = null;
+}

@@ -1,0 +1,60 @@
+using ChainHaul.Engine.objects;
+using ChainHaul.Game.config;
+using ChainHaul.Game.core;
+
+namespace ChainHaul.Game.flow;
+
+/// <summary>The first-launch page on which the player accepts the user agreement and privacy policy.</summary>
+public sealed class UserAgreement : Behaviour
+{
+    public GameObject? PPTick;
+    public GameObject? UATick;
+    public int num = 1;
+    public int num2 = 1;
+
+    /// <summary>Accepts, whatever the ticks show, and goes on to the welcome bonus step.</summary>
+    public void GuestBtnClicked()
+    {
+        GameEnums.Store.SetString(VESKConfigs.useragreement, "true");
+        if (VESKConfigs.Exists)
+        {
+            VESKConfigs.instance!.ShowWelcomeBonusPopup();
+        }
+
+        GameObject.SetActive(false);
+    }
+
+    public void Checkbox_PP() => Toggle(ref num, PPTick);
+
+    public void Checkbox_UA() => Toggle(ref num2, UATick);
+
+    public void PPClicked()
+    {
+        if (VESKConfigs.Exists)
+        {
+            VESKConfigs.instance!.PrivacyPolicy();
+        }
+    }
+
+    public void AgreementClicked()
+    {
+        if (VESKConfigs.Exists)
+        {
+            VESKConfigs.instance!.TermsOfService();
+        }
+    }
+
+    public void LanguagesBtnClicked()
+    {
+    }
+
+    public void FbLoginBtnClicked()
+    {
+    }
+
+    private static void Toggle(ref int counter, GameObject? tick)
+    {
+        counter++;
+        tick?.SetActive(counter % 2 != 0);
+    }
+}

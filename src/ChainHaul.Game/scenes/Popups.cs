@@ -1,0 +1,23 @@
+using ChainHaul.Engine.objects;
+using ChainHaul.Engine.ui;
+
+namespace ChainHaul.Game.scenes;
+
+/// <summary>The shared frame of every popup: a dimmed screen that blocks what is behind, and a card.</summary>
+public static class Popups
+{
+    public static (GameObject Root, Transform Card) Frame(Transform parent, string name, float width, float height, string title)
+    {
+        var root = Ui.Node(parent, name);
+        Ui.Backdrop(root.Transform, "Dim", Palette.Dim);
+        var card = Ui.Panel(root.Transform, "Card", Ui.Width / 2, Ui.Height / 2, width, height, Palette.Panel, 30);
+        Ui.Panel(card.Transform, "Header", 0, (height / 2) - 44, width, 88, Palette.Orange, 30, shadow: false);
+        Ui.Label(card.Transform, "Title", title, 0, (height / 2) - 44, width - 140, 80, 42, Palette.Text, TextAlign.Center, bold: true);
+        root.SetActive(false);
+        return (root, card.Transform);
+    }
+
+    /// <summary>The round close button at the card's top-right corner.</summary>
+    public static Button CloseButton(Transform card, GameContent content, float width, float height, string handler, Action action) =>
+        Ui.IconButton(card, "CloseBtn", (width / 2) - 44, (height / 2) - 44, 64, Palette.Red, content.Ui("close"), handler, action);
+}

@@ -1,0 +1,78 @@
+using ChainHaul.Engine.audio;
+using ChainHaul.Engine.objects;
+
+namespace ChainHaul.Game.ui;
+
+/// <summary>
+/// Owns the game's six sound sources. The first manager of a run survives every scene change
+/// and starts the menu music; any later copy (scenes carry one so they also sound when started
+/// on their own) logs "Object Destroyed" and removes itself.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public static SoundManager? instance;
+    private static bool Is_Created;
+
+    public AudioSource? Sound_Menu;
+    public AudioSource? Sound_Button;
+    public AudioSource? Sound_InGameBG;
+    public AudioSource? Sound_LC;
+    public AudioSource? Sound_LF;
+    public AudioSource? Sound_RaceFinish;
+
+    /// <summary>True when a live manager exists; callers skip their sounds otherwise.</summary>
+    public static bool Exists => instance is { IsAlive: true };
+
+    protected override void Awake()
+    {
+        if (Is_Created)
+        {
+            Log.Write("Object Destroyed");
+            GameObject.Destroy();
+            return;
+        }
+
+        Scenes.DontDestroyOnLoad(GameObject);
+        instance = this;
+        Is_Created = true;
+        PlaySound(Sound_Menu);
+    }
+
+    /// <summary>Starts the source unless it is already playing.</summary>
+    public void PlaySound(AudioSource? source)
+    {
+        if (source is not null && !source.IsPlaying)
+        {
+            source.Play();
+        }
+    }
+
+    public void StopSound(AudioSource? source) => source?.Stop();
+
+    public void StopAll()
+    {
+        StopSound(Sound_Menu);
+        StopSound(Sound_Button);
+        StopSound(Sound_LC);
+        StopSound(Sound_LF);
+        StopSound(Sound_InGameBG);
+        StopSound(Sound_RaceFinish);
+    }
+
+    public void PlayButtonSound() => PlaySound(Sound_Button);
+
+    /// <summary>The click every button handler starts with, when a manager exists.</summary>
+    public static void Click()
+    {
+        if (Exists)
+        {
+            instance!.PlayButtonSound();
+        }
+    }
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        Is_Created = false;
+    }
+}

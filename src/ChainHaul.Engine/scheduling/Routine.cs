@@ -1,10 +1,14 @@
 using System.Collections;
 using ChainHaul.Engine.objects;
+using ChainHaul.Engine.time;
 
 namespace ChainHaul.Engine.scheduling;
 
-/// <summary>A running frame-stepped routine of a behaviour.</summary>
-public sealed class Routine
+/// <summary>
+/// A running frame-stepped routine of a behaviour. Another routine can yield it to wait until
+/// it has ended.
+/// </summary>
+public sealed class Routine : IWait
 {
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -24,4 +28,10 @@ public sealed class Routine
     public bool IsRunning { get; private set; } = true;
 
     public void Stop() => IsRunning = false;
+
+    void IWait.Begin(GameTime time)
+    {
+    }
+
+    bool IWait.IsOver(GameTime time) => !IsRunning;
 }

@@ -49,7 +49,14 @@ public sealed class Routines
         for (var i = 0; i < count; i++)
         {
             var r = running[i];
-            if (!r.IsRunning || !r.Owner.IsAlive || r.LastFrame == time.FrameCount)
+            if (!r.Owner.IsAlive)
+            {
+                // Ended for anyone waiting on it, not just left behind.
+                r.Stop();
+                continue;
+            }
+
+            if (!r.IsRunning || r.LastFrame == time.FrameCount)
             {
                 continue;
             }

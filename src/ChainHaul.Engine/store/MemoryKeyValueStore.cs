@@ -24,6 +24,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>The kind <paramref name="key"/> holds, or null when it is not stored.</summary>
+    internal StoreKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
+
     public IReadOnlyList<StoreEntry> Entries()
     {
         var list = new List<StoreEntry>(values.Count);

@@ -23,7 +23,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         this.connection = connection;
         upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
         keyParam = upsert.Parameters.Add("$key", SqliteType.Text);
         kindParam = upsert.Parameters.Add("$kind", SqliteType.Integer);
         valueParam = upsert.Parameters.Add("$value", SqliteType.Text);
@@ -38,19 +38,32 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         try
         {
-            return OpenChecked(path);
+            return OpenChecked(path, log);
         }
         catch (SqliteException e)
         {
             SqliteConnection.ClearAllPools();
-            var aside = $"{path}.corrupt-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
+            var aside = FreeAsideName(path, clock);
             MoveAside(path, aside);
             log.Write($"Store damaged, moved aside:: {aside} ({e.SqliteErrorCode})");
-            return OpenChecked(path);
+            return OpenChecked(path, log);
         }
     }
 
-    private static SqliteKeyValueStore OpenChecked(string path)
+    /// <summary>A stamped name no earlier damaged copy has taken, so a second damage in the same second keeps both.</summary>
+    private static string FreeAsideName(string path, TimeProvider clock)
+    {
+        var stamped = $"{path}.corrupt-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
+        var candidate = stamped;
+        for (var n = 2; File.Exists(candidate) || File.Exists(candidate + "-wal"); n++)
+        {
+            candidate = $"{stamped}-{n}";
+        }
+
+        return candidate;
+    }
+
+    private static SqliteKeyValueStore OpenChecked(string path, DevLog log)
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
@@ -71,7 +84,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
             Exec(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
             var store = new SqliteKeyValueStore(connection);
-            store.LoadMirror();
+            store.LoadMirror(log);
             return store;
         }
         catch
@@ -81,7 +94,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private void LoadMirror()
+    private void LoadMirror(DevLog log)
     {
         using var read = connection.CreateCommand();
         read.CommandText = "SELECT key, kind, value FROM prefs";
@@ -92,14 +105,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             var value = reader.GetString(2);
             switch ((StoreKind)reader.GetInt32(1))
             {
-                case StoreKind.Int:
-                    mirror.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture));
+                case StoreKind.Int when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
+                    mirror.SetInt(key, i);
                     break;
-                case StoreKind.Float:
-                    mirror.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture));
+                case StoreKind.Float when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                    mirror.SetFloat(key, f);
+                    break;
+                case StoreKind.String:
+                    mirror.SetString(key, value);
                     break;
                 default:
-                    mirror.SetString(key, value);
+                    // One unreadable row must not cost the player every other value; the key
+                    // reads as missing and its next write replaces the row.
+                    log.Write($"Store value unreadable, ignored:: {key}");
                     break;
             }
         }
@@ -115,26 +133,36 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public IReadOnlyList<StoreEntry> Entries() => mirror.Entries();
 
+    // The file is written before the mirror, so a write that throws (disk full, say) leaves
+    // memory agreeing with the disk instead of showing a value that a restart would lose.
     public void SetInt(string key, int value)
     {
-        mirror.SetInt(key, value);
         Write(key, StoreKind.Int, value.ToString(CultureInfo.InvariantCulture));
+        mirror.SetInt(key, value);
     }
 
     public void SetFloat(string key, float value)
     {
-        mirror.SetFloat(key, value);
         Write(key, StoreKind.Float, value.ToString("R", CultureInfo.InvariantCulture));
+        mirror.SetFloat(key, value);
     }
 
     public void SetString(string key, string value)
     {
-        mirror.SetString(key, value ?? "");
-        Write(key, StoreKind.String, value ?? "");
+        value ??= "";
+        Write(key, StoreKind.String, value);
+        mirror.SetString(key, value);
     }
 
     private void Write(string key, StoreKind kind, string value)
     {
+        ArgumentNullException.ThrowIfNull(key);
+        var held = mirror.KindOf(key);
+        if (held is not null && held != kind)
+        {
+            throw new InvalidOperationException($"Key '{key}' holds a {held}, not a {kind}.");
+        }
+
         keyParam.Value = key;
         kindParam.Value = (int)kind;
         valueParam.Value = value;

@@ -42,6 +42,11 @@ public sealed class EventSystem
     public RectElement? HitTest(Vector2 canvasPoint)
     {
         CollectDrawOrder(drawOrder);
+        return TopmostAt(canvasPoint);
+    }
+
+    private RectElement? TopmostAt(Vector2 canvasPoint)
+    {
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var e = drawOrder[i];
@@ -65,7 +70,8 @@ public sealed class EventSystem
         {
             if (drawOrder[i] is Button b && b.Handler == handler && (argument is null || b.Argument == argument) && b.Interactable)
             {
-                var hit = HitTest(b.Center);
+                // The list is collected once: a fresh hit test here would refill it mid-walk.
+                var hit = TopmostAt(b.Center);
                 if (hit is not null && FindHandler<IPointerDownHandler>(hit.GameObject) == b)
                 {
                     return b;

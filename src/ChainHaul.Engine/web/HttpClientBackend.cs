@@ -65,6 +65,11 @@ public sealed class HttpClientBackend : IHttpBackend, IDisposable
         {
             result = new WebResponse(0, e.Message, [], "");
         }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ObjectDisposedException)
+        {
+            // Whatever else goes wrong, the request must still finish, or its routine waits for ever.
+            result = new WebResponse(0, e.Message, [], "");
+        }
 
         done(result);
     }

@@ -1,14 +1,16 @@
+using ChainHaul.Engine.audio;
 using ChainHaul.Engine.platform;
 using ChainHaul.Engine.runtime;
 using ChainHaul.Engine.store;
 using ChainHaul.Engine.time;
+using ChainHaul.Engine.web;
 
 namespace ChainHaul.Engine.Tests.support;
 
 /// <summary>A headless runtime on a memory store, a manual clock and a temporary data folder.</summary>
 public sealed class TestRuntime : IDisposable
 {
-    public TestRuntime(IKeyValueStore? store = null)
+    public TestRuntime(IKeyValueStore? store = null, IHttpBackend? http = null, IAudioOutput? audio = null)
     {
         DataPath = Directory.CreateTempSubdirectory("chainhaul-test-").FullName;
         Clock = new ManualClock(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
@@ -17,6 +19,8 @@ public sealed class TestRuntime : IDisposable
             Platform = new PlatformSettings { PersistentDataPath = DataPath },
             Clock = Clock,
             Store = store ?? new MemoryKeyValueStore(),
+            Http = http,
+            Audio = audio,
         });
         Run = new HeadlessRunner(Runtime);
     }

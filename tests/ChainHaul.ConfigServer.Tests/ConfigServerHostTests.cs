@@ -1,0 +1,54 @@
+using System.Net;
+using ChainHaul.ConfigServer.Tests.support;
+
+namespace ChainHaul.ConfigServer.Tests;
+
+public sealed class ConfigServerHostTests
+{
+    [Fact]
+    public async Task By_default_it_listens_on_a_free_loopback_port_and_names_a_base_url_ending_in_a_slash()
+    {
+        await using var first = await ConfigServerHost.StartAsync(RepositoryFolders.ConfigServer);
+        await using var second = await ConfigServerHost.StartAsync(RepositoryFolders.ConfigServer);
+
+        var url = new Uri(first.BaseUrl);
+        Assert.Equal("http", url.Scheme);
+        Assert.Equal("127.0.0.1", url.Host);
+        Assert.NotEqual(0, url.Port);
+        Assert.EndsWith("/", first.BaseUrl, StringComparison.Ordinal);
+        Assert.NotEqual(first.BaseUrl, second.BaseUrl);
+    }
+
+    [Fact]
+    public async Task Relative_names_joined_to_the_base_url_reach_the_files()
+    {
+        await using var server = await ConfigServerHost.StartAsync(RepositoryFolders.ConfigServer);
+        using var client = new HttpClient();
+
+        using var response = await client.GetAsync(new Uri(new Uri(server.BaseUrl), "CommonMenuAdXml/racing.xml"));
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+    }
+
+    [Fact]
+    public async Task After_stopping_it_accepts_no_more_connections_and_stopping_again_is_harmless()
+    {
+        var server = await ConfigServerHost.StartAsync(RepositoryFolders.ConfigServer);
+        var url = new Uri(new Uri(server.BaseUrl), "HeavyLoadRun.xml");
+
+        await server.StopAsync();
+        await server.StopAsync();
+        await server.DisposeAsync();
+
+        using var client = new HttpClient();
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.GetAsync(url));
+    }
+
+    [Fact]
+    public async Task A_root_folder_that_does_not_exist_fails_to_start()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "chainhaul-missing-" + Guid.NewGuid().ToString("N"));
+
+        await Assert.ThrowsAsync<DirectoryNotFoundException>(() => ConfigServerHost.StartAsync(missing));
+    }
+}

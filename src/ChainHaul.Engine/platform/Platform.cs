@@ -17,6 +17,7 @@ public sealed class Platform
     private readonly IShareSheet? shareSheet;
     private readonly List<string> openedUrls = [];
     private readonly List<Toast> toasts = [];
+    private readonly List<(string Text, long Frame)> pendingToasts = [];
     private readonly List<(string Subject, string Body)> shares = [];
 
     internal Platform(PlatformSettings settings, GameTime time, DevLog log)
@@ -78,7 +79,29 @@ public sealed class Platform
         return true;
     }
 
-    public void ShowToast(string text) => toasts.Add(new Toast(text, time.UnscaledTime));
+    /// <summary>
+    /// Asks for a toast. Like a device toast it appears on the next frame, after that frame's
+    /// scene switch, so a toast asked for just before a scene load shows over the new scene.
+    /// </summary>
+    public void ShowToast(string text) => pendingToasts.Add((text, time.FrameCount));
+
+    internal void PublishToasts()
+    {
+        if (pendingToasts.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < pendingToasts.Count; i++)
+        {
+            if (pendingToasts[i].Frame < time.FrameCount)
+            {
+                toasts.Add(new Toast(pendingToasts[i].Text, time.UnscaledTime));
+                pendingToasts.RemoveAt(i);
+                i--;
+            }
+        }
+    }
 
     public void Share(string subject, string body)
     {

@@ -5,7 +5,9 @@ namespace ChainHaul.Engine.runtime;
 /// <summary>
 /// Steps a runtime at a fixed 60 frames per second of game clock, as fast as the machine
 /// allows. When the wall clock is a <see cref="ManualClock"/> it moves with the frames, so the
-/// local time passes as it would in a window.
+/// local time passes as it would in a window. Before each frame it waits for outstanding web
+/// requests (up to <see cref="WebWaitLimit"/>), so downloads land on the frame after they were
+/// asked for and runs repeat exactly.
 /// </summary>
 public sealed class HeadlessRunner(Runtime runtime)
 {
@@ -13,8 +15,12 @@ public sealed class HeadlessRunner(Runtime runtime)
 
     public Runtime Runtime { get; } = runtime;
 
+    /// <summary>Longest wait for outstanding web requests before a frame; a request still open then arrives later.</summary>
+    public TimeSpan WebWaitLimit { get; set; } = TimeSpan.FromSeconds(15);
+
     public void Frame()
     {
+        Runtime.Web.AwaitOutstanding(WebWaitLimit);
         Runtime.Step(FrameSeconds);
         (Runtime.Clock as ManualClock)?.Advance(TimeSpan.FromSeconds(FrameSeconds));
     }

@@ -91,7 +91,7 @@ public sealed class Runtime : IDisposable
     /// Runs one frame of <paramref name="frameSeconds"/> real time, in this order:
     /// <list type="number">
     /// <item>finished web requests are handed over; pointer events reach the UI (input);</item>
-    /// <item>a pending scene load takes effect (old scene destroyed, new one built, Awake/OnEnable run);</item>
+    /// <item>a pending scene load takes effect (old scene destroyed, new one built, Awake/OnEnable run); toasts asked for last frame appear;</item>
     /// <item>physics runs as many fixed steps as the game time allows, with its contact callbacks;</item>
     /// <item>Start of newly active behaviours, then Update of every active behaviour;</item>
     /// <item>timed calls that are due;</item>
@@ -108,6 +108,7 @@ public sealed class Runtime : IDisposable
         Events.Process(Input);
 
         Scenes.RunSwitchPhase();
+        Platform.PublishToasts();
 
         if (Physics is not null)
         {

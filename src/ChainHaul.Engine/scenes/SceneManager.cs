@@ -13,6 +13,7 @@ public sealed class SceneManager
     private readonly Runtime runtime;
     private readonly Dictionary<string, Action<SceneBuilder>> builders = new(StringComparer.Ordinal);
     private string? pendingImmediate;
+    private long pendingFrame;
     private SceneLoad? background;
 
     internal SceneManager(Runtime runtime)
@@ -38,7 +39,7 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
-    /// <summary>Replaces the active scene at the start of the next frame.</summary>
+    /// <summary>Replaces the active scene at the start of the next frame; a later request in the same frame wins.</summary>
     public void Load(string name)
     {
         if (!builders.ContainsKey(name))
@@ -48,6 +49,7 @@ public sealed class SceneManager
         }
 
         pendingImmediate = name;
+        pendingFrame = runtime.Time.FrameCount;
     }
 
     /// <summary>Starts a background load with activation allowed by default (set it false to hold).</summary>
@@ -99,15 +101,12 @@ public sealed class SceneManager
 
     internal void RunSwitchPhase()
     {
-        if (pendingImmediate is not null)
+        // A load asked for during this frame's input phase waits for the next frame, like any other.
+        if (pendingImmediate is not null && pendingFrame < runtime.Time.FrameCount)
         {
             var name = pendingImmediate;
             pendingImmediate = null;
-            if (background is not null)
-            {
-                background = null;
-            }
-
+            background = null;
             Activate(name);
             return;
         }

@@ -13,7 +13,9 @@ public sealed class WebRequests
     private readonly IHttpBackend backend;
     private readonly Platform platform;
     private readonly ConcurrentQueue<(WebRequest Request, WebResponse Response)> finished = new();
+    private readonly SemaphoreSlim responded = new(0);
     private int inFlight;
+    private int atBackend;
 
     internal WebRequests(IHttpBackend backend, Platform platform)
     {
@@ -38,10 +40,36 @@ public sealed class WebRequests
         }
         else
         {
-            backend.Get(uri, response => finished.Enqueue((request, response)));
+            Interlocked.Increment(ref atBackend);
+            backend.Get(uri, response =>
+            {
+                finished.Enqueue((request, response));
+                Interlocked.Decrement(ref atBackend);
+                responded.Release();
+            });
         }
 
         return request;
+    }
+
+    /// <summary>
+    /// Blocks until every request handed to the backend has answered, or <paramref name="limit"/>
+    /// has passed. Headless runs call it between frames so a response always arrives on the
+    /// frame after its request, however fast the frames run. Returns whether all answered.
+    /// </summary>
+    public bool AwaitOutstanding(TimeSpan limit)
+    {
+        var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
+        while (Volatile.Read(ref atBackend) > 0)
+        {
+            var left = deadline - Environment.TickCount64;
+            if (left <= 0 || !responded.Wait(TimeSpan.FromMilliseconds(left)))
+            {
+                return Volatile.Read(ref atBackend) == 0;
+            }
+        }
+
+        return true;
     }
 
     internal void Pump()

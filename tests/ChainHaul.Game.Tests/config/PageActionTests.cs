@@ -70,13 +70,14 @@ public sealed class PageActionTests
     [InlineData(Pagetype.levelcomplete, 10, "5 10 15", "1 2", true, false)]
     [InlineData(Pagetype.levelcomplete, 10, "5 15 10", "1 2", false, false)]
     [InlineData(Pagetype.levelcomplete, 20, "5 10", "5 20", false, true)]
-    [InlineData(Pagetype.levelcomplete, 5, "5", "", false, false)]
+    [InlineData(Pagetype.levelcomplete, 5, "5", "", true, false)]
+    [InlineData(Pagetype.levelcomplete, 5, "", "", false, false)]
     public async Task Rate_and_share_prompts_open_a_second_after_the_level_complete_page_at_their_level_numbers(
         Pagetype page, int level, string rate, string share, bool rateOpens, bool shareOpens)
     {
         var (game, configs, _) = await StartedGame();
         await using var __ = game;
-        configs.RateData = [.. rate.Split(' ').Select(float.Parse)];
+        configs.RateData = rate.Length == 0 ? [] : [.. rate.Split(' ').Select(float.Parse)];
         configs.ShareData = share.Length == 0 ? [] : [.. share.Split(' ').Select(float.Parse)];
 
         configs.RunActions(page, level, 0);

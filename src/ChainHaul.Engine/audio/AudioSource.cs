@@ -21,7 +21,7 @@ public sealed class AudioSource : Component
         get => volume;
         set
         {
-            volume = Math.Clamp(value, 0f, 1f);
+            volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (IsAlive)
             {
                 GameObject.Runtime.Audio.VolumeChanged(this);

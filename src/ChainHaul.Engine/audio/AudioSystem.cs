@@ -26,7 +26,8 @@ public sealed class AudioSystem
         get => listenerVolume;
         set
         {
-            listenerVolume = Math.Clamp(value, 0f, 1f);
+            // Clamp passes NaN through, and a NaN gain would poison the whole mix.
+            listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             output.SetListenerVolume(listenerVolume);
         }
     }

@@ -6,8 +6,9 @@ namespace ChainHaul.Engine.scheduling;
 
 /// <summary>
 /// Steps routines once per frame in the routine phase. A routine yields <c>null</c> to resume
-/// next frame, or an <see cref="IWait"/>. It ends with its body, when stopped, or when its
-/// behaviour is deactivated or destroyed.
+/// next frame, an <see cref="IWait"/> (a started <see cref="Routine"/> is one), or another body
+/// to run inside it. It ends with its body, when stopped, or when its behaviour is deactivated
+/// or destroyed.
 /// </summary>
 public sealed class Routines
 {
@@ -75,21 +76,35 @@ public sealed class Routines
 
     private void Advance(Routine r)
     {
-        r.Waiting = null;
-        if (!r.Body.MoveNext())
+        while (true)
         {
-            r.Stop();
-            return;
-        }
+            r.Waiting = null;
+            if (!r.Body.MoveNext())
+            {
+                r.Stop();
+                return;
+            }
 
-        if (r.Body.Current is IWait wait)
-        {
-            wait.Begin(time);
-            r.Waiting = wait;
-        }
-        else if (r.Body.Current is IEnumerator nested)
-        {
-            r.Waiting = new NestedRoutine(nested);
+            switch (r.Body.Current)
+            {
+                case IWait wait:
+                    wait.Begin(time);
+                    r.Waiting = wait;
+                    return;
+                case IEnumerator body:
+                    // A yielded body runs its first step at once, as a started routine would;
+                    // one that ends without waiting lets this routine go straight on.
+                    var nested = new NestedRoutine(body);
+                    if (nested.IsOver(time))
+                    {
+                        continue;
+                    }
+
+                    r.Waiting = nested;
+                    return;
+                default:
+                    return;
+            }
         }
     }
 
@@ -103,24 +118,36 @@ public sealed class Routines
 
         public bool IsOver(GameTime time)
         {
-            if (inner is not null && !inner.IsOver(time))
+            while (true)
             {
-                return false;
-            }
+                if (inner is not null)
+                {
+                    if (!inner.IsOver(time))
+                    {
+                        return false;
+                    }
 
-            inner = null;
-            if (!body.MoveNext())
-            {
-                return true;
-            }
+                    inner = null;
+                }
 
-            if (body.Current is IWait w)
-            {
-                w.Begin(time);
-                inner = w;
-            }
+                if (!body.MoveNext())
+                {
+                    return true;
+                }
 
-            return false;
+                switch (body.Current)
+                {
+                    case IWait w:
+                        w.Begin(time);
+                        inner = w;
+                        return false;
+                    case IEnumerator deeper:
+                        inner = new NestedRoutine(deeper);
+                        continue;
+                    default:
+                        return false;
+                }
+            }
         }
     }
 }

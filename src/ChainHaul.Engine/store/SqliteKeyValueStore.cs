@@ -12,6 +12,9 @@ namespace ChainHaul.Engine.store;
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteParameter keyParam;
@@ -40,8 +43,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             return OpenChecked(path, log);
         }
-        catch (SqliteException e)
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
+            // Only a damaged file is moved aside. A busy, locked or unreadable one is the
+            // player's intact store and must not be swapped for an empty one.
             SqliteConnection.ClearAllPools();
             var aside = FreeAsideName(path, clock);
             MoveAside(path, aside);
@@ -78,7 +83,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 var result = check.ExecuteScalar() as string;
                 if (result != "ok")
                 {
-                    throw new SqliteException($"quick_check: {result}", 11);
+                    throw new SqliteException($"quick_check: {result}", SqliteCorrupt);
                 }
             }
 

@@ -82,6 +82,17 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["outer", "inner", "inner done", "outer done"], runner.Journal);
     }
 
+    [Fact]
+    public void A_yielded_body_runs_its_first_step_at_once_and_the_routine_resumes_when_it_ends()
+    {
+        runner.Run(OuterOfBodies());
+        Assert.Equal(["outer", "instant", "inner"], runner.Journal);
+
+        t.Run.Seconds(0.6);
+
+        Assert.Equal(["outer", "instant", "inner", "inner done", "outer done"], runner.Journal);
+    }
+
     [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]
@@ -130,6 +141,20 @@ public sealed class RoutineTests : IDisposable
         runner.Journal.Add("outer");
         yield return runner.Run(Inner());
         runner.Journal.Add("outer done");
+    }
+
+    private IEnumerator OuterOfBodies()
+    {
+        runner.Journal.Add("outer");
+        yield return Instant();
+        yield return Inner();
+        runner.Journal.Add("outer done");
+    }
+
+    private IEnumerator Instant()
+    {
+        runner.Journal.Add("instant");
+        yield break;
     }
 
     private IEnumerator Inner()

@@ -22,7 +22,8 @@ public sealed class TestRuntime : IDisposable
             Http = http,
             Audio = audio,
         });
-        Run = new HeadlessRunner(Runtime);
+        // Engine tests finish their own backends by hand, so frames never wait for answers.
+        Run = new HeadlessRunner(Runtime) { WebWaitLimit = TimeSpan.Zero };
     }
 
     public string DataPath { get; }

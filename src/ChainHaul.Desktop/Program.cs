@@ -1,6 +1,14 @@
+using ChainHaul.Desktop.hosting;
+using ChainHaul.Desktop.launch;
+
 namespace ChainHaul.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        var command = new LaunchCommand();
+        command.Root.SetAction(result => GameLauncher.Run(command.Read(result), Console.Out, Console.Error));
+        return command.Root.Parse(args).Invoke();
+    }
 }

@@ -1,0 +1,227 @@
+using System.Numerics;
+using ChainHaul.Desktop.audio;
+using ChainHaul.Desktop.input;
+using ChainHaul.Desktop.platform;
+using ChainHaul.Desktop.rendering;
+using ChainHaul.Desktop.scripting;
+using ChainHaul.Engine.runtime;
+using ChainHaul.Engine.time;
+using Raylib_cs;
+
+namespace ChainHaul.Desktop.hosting;
+
+/// <summary>
+/// The native window: each frame feeds input, steps the runtime, draws the 3D view into a
+/// letterboxed render target and the UI over it at the window's resolution. Everything
+/// raylib owns is created and freed on the thread that opened the window.
+/// </summary>
+public sealed class GameWindow : IFrameDriver, IDisposable
+{
+    public const float MaxFrameSeconds = 0.1f;
+    private const float ScriptFrameSeconds = 1f / 60f;
+    private static readonly Raylib_cs.Color barColor = new(0, 0, 0, 255);
+
+    private readonly WindowInput input = new();
+    private GameSession? session;
+    private FontSet? fonts;
+    private TextureCache? textures;
+    private LightingShader? shader;
+    private SceneRenderer? scene;
+    private UiRenderer? ui;
+    private RenderTexture2D view;
+    private bool closed;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>The audio output when the device is ready, else null (the game then plays silently).</summary>
+    public RaylibAudioOutput? Audio { get; private set; }
+
+    public ClipboardShareSheet ShareSheet { get; } = new();
+
+    /// <summary>When false (scripted runs) the player's keyboard and mouse are ignored.</summary>
+    public bool AcceptsPlayerInput { get; set; } = true;
+
+    public bool IsRunning => !closed && !Raylib.WindowShouldClose() && session is { Runtime.Platform.QuitRequested: false };
+
+    public bool CanScreenshot => true;
+
+    /// <summary>Opens the window and the audio device; <paramref name="fontsFolder"/> holds the UI font.</summary>
+    public static GameWindow Open(int width, int height, bool fullscreen, string title, string fontsFolder)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(60);
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var window = new GameWindow();
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            window.Audio = new RaylibAudioOutput();
+        }
+
+        window.fonts = new FontSet(fontsFolder);
+        window.textures = new TextureCache();
+        window.shader = new LightingShader();
+        window.scene = new SceneRenderer(window.shader, window.textures);
+        window.ui = new UiRenderer(window.fonts, window.textures);
+        return window;
+    }
+
+    public void Attach(GameSession gameSession)
+    {
+        session = gameSession;
+        session.Restarted += _ => input.Reset();
+        if (fonts!.IsFallback)
+        {
+            session.Runtime.Log.Write("UI font not found: drawing with raylib's built-in font");
+        }
+
+        if (!shader!.IsValid)
+        {
+            session.Runtime.Log.Write("Lighting shader did not compile: drawing unlit");
+        }
+    }
+
+    /// <summary>Plays until the window closes or the game quits, at the real frame time.</summary>
+    public void RunUntilClosed()
+    {
+        while (IsRunning)
+        {
+            Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+        }
+    }
+
+    /// <summary>One scripted frame: a fixed 1/60 s, drawn like any other.</summary>
+    public void Frame() => Step(ScriptFrameSeconds);
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count && IsRunning; i++)
+        {
+            Frame();
+        }
+    }
+
+    public string? Screenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Draws the current state again and reads it back before the buffers swap.
+        Raylib.BeginDrawing();
+        Draw(session!.Runtime);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return saved ? null : $"screenshot: could not write {path}";
+    }
+
+    public void Dispose()
+    {
+        if (closed)
+        {
+            return;
+        }
+
+        closed = true;
+        ui?.Dispose();
+        scene?.Dispose();
+        shader?.Dispose();
+        textures?.Dispose();
+        fonts?.Dispose();
+        if (view.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(view);
+        }
+
+        if (Audio is not null)
+        {
+            Audio.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    private void Step(float seconds)
+    {
+        var runtime = session!.Runtime;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (AcceptsPlayerInput)
+        {
+            input.Poll(runtime, Box());
+        }
+
+        runtime.Step(seconds);
+        (runtime.Clock as ManualClock)?.Advance(TimeSpan.FromSeconds(seconds));
+        Audio?.Update();
+        if (ShareSheet.TakeCopied())
+        {
+            runtime.Platform.ShowToast(ClipboardShareSheet.CopiedToast);
+        }
+
+        // A scene switch or restart may have replaced the runtime during the step.
+        runtime = session.Runtime;
+        Raylib.BeginDrawing();
+        Draw(runtime);
+        Raylib.EndDrawing();
+    }
+
+    private static Letterbox Box() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void Draw(Runtime runtime)
+    {
+        var box = Box();
+        EnsureView(box.ViewWidth, box.ViewHeight);
+
+        Raylib.BeginTextureMode(view);
+        scene!.Draw(runtime, view.Texture.Width, view.Texture.Height);
+        Raylib.EndTextureMode();
+
+        Raylib.ClearBackground(barColor);
+
+        // Render textures come out upside down: flip the source rectangle.
+        var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
+        var dest = new Rectangle(box.OffsetX, box.OffsetY, box.ViewWidth, box.ViewHeight);
+        Raylib.DrawTexturePro(view.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+
+        ui!.Draw(runtime, box);
+        textures!.EndFrame();
+    }
+
+    private void EnsureView(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (view.Id != 0 && view.Texture.Width == width && view.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (view.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(view);
+        }
+
+        view = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+    }
+}

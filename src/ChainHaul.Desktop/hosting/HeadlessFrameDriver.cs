@@ -1,0 +1,27 @@
+using ChainHaul.Desktop.scripting;
+using ChainHaul.Engine.runtime;
+
+namespace ChainHaul.Desktop.hosting;
+
+/// <summary>Frames with no window: each one a fixed 1/60 s of game clock, run as fast as the machine allows.</summary>
+public sealed class HeadlessFrameDriver(GameSession session) : IFrameDriver
+{
+    private HeadlessRunner runner = new(session.Runtime);
+
+    public bool IsRunning => !session.Runtime.Platform.QuitRequested;
+
+    public bool CanScreenshot => false;
+
+    public void Frame()
+    {
+        // A restart swaps the runtime under us.
+        if (runner.Runtime != session.Runtime)
+        {
+            runner = new HeadlessRunner(session.Runtime);
+        }
+
+        runner.Frame();
+    }
+
+    public string? Screenshot(string path) => "screenshot needs a window; this run is headless";
+}

@@ -48,11 +48,17 @@ public sealed class StartupFlowTests
         Assert.Empty(game.Runtime.Platform.Toasts);
     }
 
-    [Fact]
-    public async Task Without_network_the_first_launch_reaches_the_menu_on_the_scene_switches()
+    [Theory]
+    [InlineData("unreachable")]
+    [InlineData("offline")]
+    public async Task Without_network_the_first_launch_reaches_the_menu_on_the_scene_switches(string how)
     {
-        await using var game = await GameHarness.StartAsync(serve: Repo.Path("config-server"));
-        game.Runtime.Platform.InternetReachability = Engine.platform.NetworkReachability.NotReachable;
+        await using var game = await GameHarness.StartAsync(serve: how == "offline" ? null : Repo.Path("config-server"));
+        if (how == "unreachable")
+        {
+            game.Runtime.Platform.InternetReachability = Engine.platform.NetworkReachability.NotReachable;
+        }
+
         game.UntilScene(SceneNames.Startup);
         game.Run.Until(() => game.IsActive("UserAgreementPage"), 2);
         game.Click("GuestBtnClicked");

@@ -1,4 +1,5 @@
 using ChainHaul.Engine.objects;
+using ChainHaul.Engine.rendering;
 using ChainHaul.Engine.ui;
 
 namespace ChainHaul.Game.scenes;
@@ -15,6 +16,18 @@ public static class Popups
         Ui.Label(card.Transform, "Title", title, 0, (height / 2) - 44, width - 140, 80, 42, Palette.Text, TextAlign.Center, bold: true);
         root.SetActive(false);
         return (root, card.Transform);
+    }
+
+    /// <summary>A yes-or-later prompt: a message, one action button and the close button.</summary>
+    public static (GameObject Root, Transform Card) Prompt(Transform parent, GameContent content, string name, string title, string message,
+        (string Name, string Label, Color Color, string Handler, Action Action) action, (string Handler, Action Action) close)
+    {
+        const float width = 700, height = 440;
+        var (root, card) = Frame(parent, name, width, height, title);
+        Ui.Label(card, "Message", message, 0, -40, 620, 50, 28, Palette.TextMuted);
+        Ui.Button(card, action.Name, 0, -140, 340, 90, action.Color, action.Handler, action.Action, action.Label, fontSize: 36);
+        CloseButton(card, content, width, height, close.Handler, close.Action);
+        return (root, card);
     }
 
     /// <summary>The round close button at the card's top-right corner.</summary>

@@ -117,28 +117,26 @@ public static class StartupScene
 
     private static GameObject RatePrompt(Transform canvas, GameContent content)
     {
-        var (popup, card) = Popups.Frame(canvas, "RatePopup", 700, 440, "ENJOYING THE RIDE?");
         var rate = new RatePopup();
+        var (popup, card) = Popups.Prompt(canvas, content, "RatePopup", "ENJOYING THE RIDE?", "Rate us five stars and help other drivers find us!",
+            ("RateBtn", "RATE NOW", Palette.Green, nameof(RatePopup.RateBtnClicked), rate.RateBtnClicked),
+            (nameof(RatePopup.Rate_CloseBtnClicked), rate.Rate_CloseBtnClicked));
         for (var i = 0; i < 5; i++)
         {
             Ui.Icon(card, "Star" + i, content.Ui("star"), -180 + (i * 90), 60, 80, Palette.Yellow);
         }
 
-        Ui.Label(card, "Message", "Rate us five stars and help other drivers find us!", 0, -40, 620, 50, 28, Palette.TextMuted);
-        Ui.Button(card, "RateBtn", 0, -140, 340, 90, Palette.Green, nameof(RatePopup.RateBtnClicked), rate.RateBtnClicked, "RATE NOW", fontSize: 36);
-        Popups.CloseButton(card, content, 700, 440, nameof(RatePopup.Rate_CloseBtnClicked), rate.Rate_CloseBtnClicked);
         popup.AddComponent(rate);
         return popup;
     }
 
     private static GameObject SharePrompt(Transform canvas, GameContent content)
     {
-        var (popup, card) = Popups.Frame(canvas, "SharePopup", 700, 440, "SHARE THE FUN");
         var share = new SharePopup();
+        var (popup, card) = Popups.Prompt(canvas, content, "SharePopup", "SHARE THE FUN", "Know someone who loves big trucks? Send them the game!",
+            ("ShareBtn", "SHARE", Palette.Blue, nameof(SharePopup.ShareBtnClicked), share.ShareBtnClicked),
+            (nameof(SharePopup.Close_ShareBtnClicked), share.Close_ShareBtnClicked));
         Ui.Icon(card, "ShareIcon", content.Ui("share"), 0, 60, 110, Palette.Yellow);
-        Ui.Label(card, "Message", "Know someone who loves big trucks? Send them the game!", 0, -40, 620, 50, 28, Palette.TextMuted);
-        Ui.Button(card, "ShareBtn", 0, -140, 340, 90, Palette.Blue, nameof(SharePopup.ShareBtnClicked), share.ShareBtnClicked, "SHARE", fontSize: 36);
-        Popups.CloseButton(card, content, 700, 440, nameof(SharePopup.Close_ShareBtnClicked), share.Close_ShareBtnClicked);
         popup.AddComponent(share);
         return popup;
     }

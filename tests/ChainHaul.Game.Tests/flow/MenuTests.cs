@@ -6,25 +6,10 @@ namespace ChainHaul.Game.Tests.flow;
 
 public sealed class MenuTests
 {
-    private static async Task<GameHarness> AtMenu(int coins = 0)
-    {
-        var game = await GameHarness.StartAsync();
-        game.Store.SetString("useragreement", "true");
-        game.Store.SetString("welcomeBonus", "true");
-        if (coins > 0)
-        {
-            game.Store.SetInt("coins", coins);
-        }
-
-        game.UntilScene(SceneNames.Menu);
-        game.Run.Frame();
-        return game;
-    }
-
     [Fact]
     public async Task First_launch_shows_no_coins_one_level_and_only_the_first_vehicle()
     {
-        await using var game = await AtMenu();
+        await using var game = await GameHarness.AtMenuAsync();
 
         Assert.Equal("0", game.TextOf("totalCoinsText"));
         Assert.Equal(1, GameEnums.LevelsUnlocked);
@@ -35,7 +20,7 @@ public sealed class MenuTests
     [Fact]
     public async Task Play_goes_through_the_loading_screen_to_the_level_selection()
     {
-        await using var game = await AtMenu();
+        await using var game = await GameHarness.AtMenuAsync();
 
         game.Click("PlayBtnClicked");
         game.Run.Frame();
@@ -47,7 +32,7 @@ public sealed class MenuTests
     [Fact]
     public async Task Coins_paid_while_the_menu_is_shown_appear_at_once()
     {
-        await using var game = await AtMenu(coins: 40);
+        await using var game = await GameHarness.AtMenuAsync(coins: 40);
 
         VESKConfigs.AddCoinsInPages(100);
 
@@ -58,7 +43,7 @@ public sealed class MenuTests
     [Fact]
     public async Task Achievements_and_leaderboard_only_click()
     {
-        await using var game = await AtMenu(coins: 10);
+        await using var game = await GameHarness.AtMenuAsync(coins: 10);
         var before = game.Store.Entries();
 
         game.Click("AchievementClicked");
@@ -73,7 +58,7 @@ public sealed class MenuTests
     [Fact]
     public async Task Settings_open_over_the_menu_and_close_back_to_it()
     {
-        await using var game = await AtMenu();
+        await using var game = await GameHarness.AtMenuAsync();
 
         game.Click("SettingsBtnClicked");
         Assert.False(game.IsActive("menuPage"));
@@ -94,7 +79,7 @@ public sealed class MenuTests
     [Fact]
     public async Task Rate_opens_this_apps_store_page()
     {
-        await using var game = await AtMenu();
+        await using var game = await GameHarness.AtMenuAsync();
 
         game.Click("RateClicked");
 

@@ -6,21 +6,6 @@ namespace ChainHaul.Game.Tests.rewards;
 
 public sealed class SocialPopupTests
 {
-    private static async Task<GameHarness> AtMenu(params (string Key, string Value)[] flags)
-    {
-        var game = await GameHarness.StartAsync();
-        game.Store.SetString("useragreement", "true");
-        game.Store.SetString("welcomeBonus", "true");
-        foreach (var (key, value) in flags)
-        {
-            game.Store.SetString(key, value);
-        }
-
-        game.UntilScene(SceneNames.Menu);
-        game.Run.Frame();
-        return game;
-    }
-
     [Theory]
     [InlineData("true", false)]
     [InlineData("True", true)]
@@ -28,7 +13,7 @@ public sealed class SocialPopupTests
     [InlineData("", true)]
     public async Task A_follow_button_is_hidden_only_when_its_flag_holds_exactly_true(string stored, bool shown)
     {
-        await using var game = await AtMenu(("isSubscribed", stored));
+        await using var game = await GameHarness.AtMenuAsync(0, ("isSubscribed", stored));
 
         game.Click("FreeGiftBtnClicked");
         game.Run.Frame();
@@ -41,7 +26,7 @@ public sealed class SocialPopupTests
     [Fact]
     public async Task A_follow_opens_its_page_sets_its_flag_hides_for_good_and_pays_once()
     {
-        await using var game = await AtMenu();
+        await using var game = await GameHarness.AtMenuAsync();
         game.Click("FreeGiftBtnClicked");
         game.Run.Frame();
 
@@ -67,7 +52,7 @@ public sealed class SocialPopupTests
     [Fact]
     public async Task With_every_flag_set_the_popup_still_pulses_a_bottom_button_and_closes()
     {
-        await using var game = await AtMenu(("isFBLiked", "true"), ("isSubscribed", "true"), ("isInstagram", "true"), ("isTwitterFollowed", "true"));
+        await using var game = await GameHarness.AtMenuAsync(0, ("isFBLiked", "true"), ("isSubscribed", "true"), ("isInstagram", "true"), ("isTwitterFollowed", "true"));
         game.Click("FreeGiftBtnClicked");
         game.Run.Frame();
 
@@ -84,7 +69,7 @@ public sealed class SocialPopupTests
     [Fact]
     public async Task The_pulse_keeps_restarting_on_the_same_button()
     {
-        await using var game = await AtMenu();
+        await using var game = await GameHarness.AtMenuAsync();
         game.Click("FreeGiftBtnClicked");
         game.Run.Seconds(1.1);
         var popup = game.Find("RewardsPopup")!.GetComponent<RewardPopup>()!;

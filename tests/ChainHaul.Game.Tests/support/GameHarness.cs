@@ -46,6 +46,27 @@ public sealed class GameHarness : IAsyncDisposable
         return new GameHarness(dataPath ?? Directory.CreateTempSubdirectory("chainhaul-game-").FullName, server);
     }
 
+    /// <summary>A returning player's game, agreement accepted and bonus taken, on the menu.</summary>
+    public static async Task<GameHarness> AtMenuAsync(int coins = 0, params (string Key, string Value)[] flags)
+    {
+        var game = await StartAsync();
+        game.Store.SetString("useragreement", "true");
+        game.Store.SetString("welcomeBonus", "true");
+        if (coins > 0)
+        {
+            game.Store.SetInt("coins", coins);
+        }
+
+        foreach (var (key, value) in flags)
+        {
+            game.Store.SetString(key, value);
+        }
+
+        game.UntilScene(SceneNames.Menu);
+        game.Run.Frame();
+        return game;
+    }
+
     /// <summary>The next run of the app on the same data folder (and server).</summary>
     public void Restart()
     {

@@ -16,7 +16,7 @@ namespace ChainHaul.Game.scenes;
 /// </summary>
 public static class StartupScene
 {
-    public const int LoadingSeconds = 4;
+    public const int LoadingSeconds = 3;
     public const int WelcomeCoins = 500;
     public const int CanvasOrder = 100;
 

@@ -19,6 +19,7 @@ public sealed class ConfigServerHost : IAsyncDisposable
 
     private readonly WebApplication app;
     private int stopped;
+    private int disposed;
 
     private ConfigServerHost(WebApplication app, string rootFolder, Uri baseUrl)
     {
@@ -41,6 +42,13 @@ public sealed class ConfigServerHost : IAsyncDisposable
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(rootFolder);
         ArgumentException.ThrowIfNullOrWhiteSpace(urls);
+        foreach (var url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            // Plain HTTP only: the files are public and the default listener never leaves the machine.
+            if (!url.StartsWith("http://", StringComparison.OrdinalIgnoreCase))
+                throw new ArgumentException($"Only http:// addresses can be served: {url}", nameof(urls));
+        }
+
         var resolver = new RootedFileResolver(rootFolder);
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
@@ -50,20 +58,27 @@ public sealed class ConfigServerHost : IAsyncDisposable
         });
         builder.WebHost.UseKestrelCore().UseUrls(urls);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
-        builder.Logging.SetMinimumLevel(LogLevel.Warning).AddSimpleConsole();
+        // The game shares this console: only trouble is worth a line, and a failed start is
+        // thrown to the caller rather than logged as well.
+        builder.Logging.SetMinimumLevel(LogLevel.Warning)
+            .AddFilter("Microsoft.Extensions.Hosting", LogLevel.None)
+            .AddSimpleConsole();
         builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
 
         var app = builder.Build();
         var endpoint = new StaticFileEndpoint(resolver);
         app.Run(endpoint.HandleAsync);
-        await app.StartAsync(cancellationToken).ConfigureAwait(false);
-
-        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
-        var first = addresses?.FirstOrDefault();
-        if (first is null)
+        string? first;
+        try
+        {
+            await app.StartAsync(cancellationToken).ConfigureAwait(false);
+            first = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+                ?? throw new InvalidOperationException($"The server bound no address for {urls}.");
+        }
+        catch
         {
             await app.DisposeAsync().ConfigureAwait(false);
-            throw new InvalidOperationException($"The server bound no address for {urls}.");
+            throw;
         }
 
         return new ConfigServerHost(app, resolver.Root, BaseUrlOf(first));
@@ -79,6 +94,8 @@ public sealed class ConfigServerHost : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref disposed, 1) != 0)
+            return;
         await StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
     }

@@ -41,7 +41,7 @@ public static class Program
         {
             server = await ConfigServerHost.StartAsync(root, urls).ConfigureAwait(false);
         }
-        catch (Exception ex) when (ex is DirectoryNotFoundException or IOException or UriFormatException or InvalidOperationException)
+        catch (Exception ex) when (ex is DirectoryNotFoundException or IOException or ArgumentException or FormatException or InvalidOperationException)
         {
             await Console.Error.WriteLineAsync($"cannot start the configuration server: {ex.Message}").ConfigureAwait(false);
             return 1;

@@ -51,4 +51,26 @@ public sealed class ConfigServerHostTests
 
         await Assert.ThrowsAsync<DirectoryNotFoundException>(() => ConfigServerHost.StartAsync(missing));
     }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("https://127.0.0.1:0")]
+    [InlineData("ftp://127.0.0.1:0")]
+    [InlineData("http://127.0.0.1:0;file:///tmp")]
+    public async Task Addresses_other_than_plain_http_are_refused_before_anything_listens(string urls)
+    {
+        await Assert.ThrowsAsync<ArgumentException>(() => ConfigServerHost.StartAsync(RepositoryFolders.ConfigServer, urls));
+    }
+
+    [Fact]
+    public async Task A_port_already_taken_fails_to_start_and_leaves_the_first_server_serving()
+    {
+        await using var first = await ConfigServerHost.StartAsync(RepositoryFolders.ConfigServer);
+
+        await Assert.ThrowsAsync<IOException>(() => ConfigServerHost.StartAsync(RepositoryFolders.ConfigServer, first.BaseUrl.TrimEnd('/')));
+
+        using var client = new HttpClient();
+        using var response = await client.GetAsync(new Uri(new Uri(first.BaseUrl), "adorder.xml"));
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+    }
 }

@@ -20,7 +20,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int UnusedFramesBeforeFree = 120;
     private static readonly Matrix4x4 mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
     private static readonly Matrix4x4 cylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-    private static readonly Raylib_cs.Color emptyBackground = new(30, 34, 44, 255);
+    private static readonly Raylib_cs.Color emptyTop = new(44, 52, 70, 255);
+    private static readonly Raylib_cs.Color emptyBottom = new(18, 20, 28, 255);
 
     private readonly LightingShader shader;
     private readonly TextureCache textures;
@@ -67,7 +68,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         FindCamera(runtime.Scenes.Persistent);
         if (camera is null)
         {
-            Raylib.ClearBackground(emptyBackground);
+            // A scene of only UI still gets a calm backdrop rather than a flat fill.
+            Raylib.DrawRectangleGradientV(0, 0, width, height, emptyTop, emptyBottom);
             FreeUnused();
             return;
         }

@@ -1,0 +1,49 @@
+using ChainHaul.Desktop.hosting;
+using ChainHaul.Engine.time;
+
+namespace ChainHaul.Desktop.Tests.support;
+
+/// <summary>
+/// The test assembly doubles as a tiny program that shows <see cref="SampleScene"/> in a real
+/// window (a window needs its own process), for the render test and for looking at the look:
+/// <c>dotnet ChainHaul.Desktop.Tests.dll sample-window FRAMES SCREENSHOT DATA_DIR</c>.
+/// </summary>
+public static class SampleWindowProgram
+{
+    public const string Verb = "sample-window";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 4 || args[0] != Verb || !int.TryParse(args[1], out var frames))
+        {
+            Console.Error.WriteLine($"usage: {Verb} FRAMES SCREENSHOT DATA_DIR");
+            return 2;
+        }
+
+        var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+        using var window = GameWindow.Open(1280, 720, fullscreen: false, "ChainHaul sample", fonts);
+        var factory = new RuntimeFactory
+        {
+            DataFolder = args[3],
+            Clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero)),
+            Seed = 1,
+            Install = SampleScene.Install,
+            Audio = window.Audio,
+            ShareSheet = window.ShareSheet,
+        };
+        using var session = new GameSession(factory);
+        window.Attach(session);
+        window.AcceptsPlayerInput = false;
+        window.Frames(frames);
+        session.Runtime.Platform.ShowToast("Copied to clipboard");
+        window.Frames(20);
+        var error = window.Screenshot(Path.GetFullPath(args[2]));
+        if (error is not null)
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+
+        return 0;
+    }
+}

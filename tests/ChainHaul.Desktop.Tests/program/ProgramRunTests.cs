@@ -44,7 +44,7 @@ public sealed class ProgramRunTests
     }
 
     [Fact]
-    public async Task The_sample_scene_draws_solids_panels_and_texts_in_many_colours()
+    public async Task The_sample_scene_draws_solids_panels_and_texts_in_many_colours_without_allocating_per_frame()
     {
         var folder = ChainhaulProcess.TempFolder();
         var shot = Path.Combine(folder, "sample.png");
@@ -54,6 +54,7 @@ public sealed class ProgramRunTests
 
         Assert.True(code == 0, output);
         Assert.True(DistinctColours(shot) > 500, output);
+        Assert.Contains(SampleWindowProgram.AllocationReport + "0" + Environment.NewLine, output, StringComparison.Ordinal);
     }
 
     private static int DistinctColours(string png)

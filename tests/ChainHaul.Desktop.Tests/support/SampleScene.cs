@@ -59,7 +59,7 @@ public static class SampleScene
 
         var canvas = MakeCanvas(b, "Canvas");
         var panel = Panel(b, "Panel", canvas, new Vector2(640, 610), new Vector2(560, 130), Color.White.WithAlpha(0.95f), 28f);
-        Label(b, "Title", panel, Vector2.Zero, new Vector2(520, 60), "ChainHaul · Level 3 — 75% Straße", 44f, Color.Hex("#2E3440"), bold: true).Transform.LocalPosition = new Vector3(0, 18, 0);
+        Label(b, "Title", panel, Vector2.Zero, new Vector2(520, 60), "Level 3 — Straße · 75%", 44f, Color.Hex("#2E3440"), bold: true).Transform.LocalPosition = new Vector3(0, 18, 0);
         Label(b, "Subtitle", panel, Vector2.Zero, new Vector2(520, 40), "Pull the tanker to the depot without snapping the chain", 22f, Color.Hex("#5E6A7D"), bold: false).Transform.LocalPosition = new Vector3(0, -32, 0);
 
         var play = Panel(b, "PlayButton", canvas, new Vector2(640, 150), new Vector2(300, 96), Color.Hex("#F29C38"), 30f);

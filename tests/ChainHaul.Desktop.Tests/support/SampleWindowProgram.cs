@@ -11,6 +11,7 @@ namespace ChainHaul.Desktop.Tests.support;
 public static class SampleWindowProgram
 {
     public const string Verb = "sample-window";
+    public const string AllocationReport = "bytes allocated over 60 steady frames: ";
 
     public static int Main(string[] args)
     {
@@ -35,6 +36,19 @@ public static class SampleWindowProgram
         window.Attach(session);
         window.AcceptsPlayerInput = false;
         window.Frames(frames);
+
+        // Steady state: frames allocate nothing. The runtime's own one-time work (first calls
+        // through native stubs, compilation) can land in any window, so the quietest one counts.
+        var quietest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            window.Frames(60);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Console.WriteLine($"{AllocationReport}{quietest}");
+
         session.Runtime.Platform.ShowToast("Copied to clipboard");
         window.Frames(20);
         var error = window.Screenshot(Path.GetFullPath(args[2]));

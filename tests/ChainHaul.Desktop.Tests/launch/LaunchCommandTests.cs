@@ -43,7 +43,8 @@ public sealed class LaunchCommandTests
     [Theory]
     [InlineData("--offline", "--config-server", "http://127.0.0.1:5000")]
     [InlineData("--headless", "--screenshot", "shot.png")]
-    public void Options_that_exclude_each_other_are_a_parse_error(string first, string second, string value)
+    [InlineData("--fullscreen", "--screenshot", "shot.png")]
+    public void Options_that_exclude_or_need_each_other_are_checked(string first, string second, string value)
     {
         var result = new LaunchCommand().Root.Parse([first, second, value]);
 

@@ -47,6 +47,12 @@ public sealed class GameWindow : IFrameDriver, IDisposable
 
     public bool CanScreenshot => true;
 
+    /// <summary>Sprite textures on the GPU, for tests.</summary>
+    internal int TextureCount => textures?.Count ?? 0;
+
+    /// <summary>Uploaded meshes of generated geometry, for tests.</summary>
+    internal int GeneratedMeshCount => scene?.GeneratedMeshCount ?? 0;
+
     /// <summary>Opens the window and the audio device; <paramref name="fontsFolder"/> holds the UI font.</summary>
     public static GameWindow Open(int width, int height, bool fullscreen, string title, string fontsFolder)
     {

@@ -57,6 +57,34 @@ public sealed class ProgramRunTests
         Assert.Contains(SampleWindowProgram.AllocationReport + "0" + Environment.NewLine, output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task Textures_and_meshes_are_freed_once_their_sprite_is_released_or_their_object_is_gone()
+    {
+        var folder = ChainhaulProcess.TempFolder();
+        var self = Path.Combine(AppContext.BaseDirectory, "ChainHaul.Desktop.Tests");
+
+        var (code, output) = await ChainhaulProcess.Run(self, needsDisplay: true, SampleWindowProgram.Verb, "10", Path.Combine(folder, "sample.png"), Path.Combine(folder, "data"));
+
+        Assert.True(code == 0, output);
+        Assert.Contains(SampleWindowProgram.ResourceReport + "1 textures, 1 meshes", output, StringComparison.Ordinal);
+        Assert.Contains(SampleWindowProgram.ResourceReport + "0 textures, 0 meshes", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_script_runs_in_the_window_and_saves_screenshots_on_the_way()
+    {
+        var folder = ChainhaulProcess.TempFolder();
+        var script = Path.Combine(folder, "tour.txt");
+        var during = Path.Combine(folder, "during.png");
+        await File.WriteAllLinesAsync(script, ["wait 0.5", "expect scene Splash", $"screenshot {during}", "focus lost", "focus gained", "frames 5"]);
+
+        var (code, output) = await ChainhaulProcess.Run(ChainhaulProcess.ProgramPath, needsDisplay: true, "--script", script, "--screenshot", Path.Combine(folder, "end.png"), "--offline", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(code == 0, output);
+        Assert.True(DistinctColours(during) > 8, output);
+        Assert.True(DistinctColours(Path.Combine(folder, "end.png")) > 8, output);
+    }
+
     private static int DistinctColours(string png)
     {
         Assert.True(File.Exists(png), $"no screenshot at {png}");

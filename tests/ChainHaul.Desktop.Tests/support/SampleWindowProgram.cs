@@ -1,5 +1,6 @@
 using ChainHaul.Desktop.hosting;
 using ChainHaul.Engine.time;
+using ChainHaul.Engine.ui;
 
 namespace ChainHaul.Desktop.Tests.support;
 
@@ -12,6 +13,7 @@ public static class SampleWindowProgram
 {
     public const string Verb = "sample-window";
     public const string AllocationReport = "bytes allocated over 60 steady frames: ";
+    public const string ResourceReport = "held on the GPU: ";
 
     public static int Main(string[] args)
     {
@@ -58,6 +60,12 @@ public static class SampleWindowProgram
             return 1;
         }
 
+        // GPU resources follow the scene: a released sprite and a destroyed mesh are freed.
+        Console.WriteLine($"{ResourceReport}{window.TextureCount} textures, {window.GeneratedMeshCount} meshes");
+        session.Runtime.Scenes.Find("CoinIcon")!.GetComponent<Image>()!.Sprite!.Release();
+        session.Runtime.Scenes.Find("Hill")!.Destroy();
+        window.Frames(150);
+        Console.WriteLine($"{ResourceReport}{window.TextureCount} textures, {window.GeneratedMeshCount} meshes");
         return 0;
     }
 }

@@ -22,6 +22,7 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     private static readonly Raylib_cs.Color barColor = new(0, 0, 0, 255);
 
     private readonly WindowInput input = new();
+    private readonly NotificationPresenter notifications = new(desktop: true);
     private GameSession? session;
     private FontSet? fonts;
     private TextureCache? textures;
@@ -183,6 +184,8 @@ public sealed class GameWindow : IFrameDriver, IDisposable
         {
             runtime.Platform.ShowToast(ClipboardShareSheet.CopiedToast);
         }
+
+        notifications.Update(runtime);
 
         // A scene switch or restart may have replaced the runtime during the step.
         runtime = session.Runtime;

@@ -54,12 +54,25 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     /// <summary>Uploaded meshes of generated geometry, for tests.</summary>
     internal int GeneratedMeshCount => scene?.GeneratedMeshCount ?? 0;
 
-    /// <summary>Opens the window and the audio device; <paramref name="fontsFolder"/> holds the UI font.</summary>
-    public static GameWindow Open(int width, int height, bool fullscreen, string title, string fontsFolder)
+    /// <summary>
+    /// Opens the window and the audio device; <paramref name="fontsFolder"/> holds the UI font.
+    /// Null when there is no display to open it on (raylib would crash rather than fail).
+    /// </summary>
+    public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose = false)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(60);

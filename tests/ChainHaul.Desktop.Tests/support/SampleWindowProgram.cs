@@ -25,6 +25,12 @@ public static class SampleWindowProgram
 
         var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
         using var window = GameWindow.Open(1280, 720, fullscreen: false, "ChainHaul sample", fonts);
+        if (window is null)
+        {
+            Console.Error.WriteLine("no display");
+            return GameLauncher.NoWindow;
+        }
+
         var factory = new RuntimeFactory
         {
             DataFolder = args[3],

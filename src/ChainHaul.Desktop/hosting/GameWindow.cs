@@ -200,8 +200,6 @@ public sealed class GameWindow : IFrameDriver, IDisposable
 
         notifications.Update(runtime);
 
-        // A scene switch or restart may have replaced the runtime during the step.
-        runtime = session.Runtime;
         Raylib.BeginDrawing();
         Draw(runtime);
         Raylib.EndDrawing();

@@ -7,7 +7,8 @@ namespace ChainHaul.Desktop.Tests.support;
 /// <summary>
 /// The test assembly doubles as a tiny program that shows <see cref="SampleScene"/> in a real
 /// window (a window needs its own process), for the render test and for looking at the look:
-/// <c>dotnet ChainHaul.Desktop.Tests.dll sample-window FRAMES SCREENSHOT DATA_DIR</c>.
+/// <c>dotnet ChainHaul.Desktop.Tests.dll sample-window FRAMES SCREENSHOT DATA_DIR [WIDTH HEIGHT]</c>.
+/// The screenshot shows a toast and the play button held down.
 /// </summary>
 public static class SampleWindowProgram
 {
@@ -17,14 +18,17 @@ public static class SampleWindowProgram
 
     public static int Main(string[] args)
     {
-        if (args.Length != 4 || args[0] != Verb || !int.TryParse(args[1], out var frames))
+        var width = 1280;
+        var height = 720;
+        if (args.Length is not (4 or 6) || args[0] != Verb || !int.TryParse(args[1], out var frames)
+            || (args.Length == 6 && (!int.TryParse(args[4], out width) || !int.TryParse(args[5], out height))))
         {
-            Console.Error.WriteLine($"usage: {Verb} FRAMES SCREENSHOT DATA_DIR");
+            Console.Error.WriteLine($"usage: {Verb} FRAMES SCREENSHOT DATA_DIR [WIDTH HEIGHT]");
             return 2;
         }
 
         var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
-        using var window = GameWindow.Open(1280, 720, fullscreen: false, "ChainHaul sample", fonts);
+        using var window = GameWindow.Open(width, height, fullscreen: false, "ChainHaul sample", fonts);
         if (window is null)
         {
             Console.Error.WriteLine("no display");
@@ -58,6 +62,8 @@ public static class SampleWindowProgram
         Console.WriteLine($"{AllocationReport}{quietest}");
 
         session.Runtime.Platform.ShowToast("Copied to clipboard");
+        var play = session.Runtime.Scenes.Find("PlayButton")!.GetComponent<Button>()!;
+        session.Runtime.Input.Pointer(30, ChainHaul.Engine.input.PointerPhase.Down, play.Center);
         window.Frames(20);
         var error = window.Screenshot(Path.GetFullPath(args[2]));
         if (error is not null)

@@ -66,7 +66,7 @@ public sealed class ProgramRunTests
         var (code, output) = await ChainhaulProcess.Run(self, needsDisplay: true, SampleWindowProgram.Verb, "10", Path.Combine(folder, "sample.png"), Path.Combine(folder, "data"));
 
         Assert.True(code == 0, output);
-        Assert.Contains(SampleWindowProgram.ResourceReport + "1 textures, 1 meshes", output, StringComparison.Ordinal);
+        Assert.Contains(SampleWindowProgram.ResourceReport + "2 textures, 1 meshes", output, StringComparison.Ordinal);
         Assert.Contains(SampleWindowProgram.ResourceReport + "0 textures, 0 meshes", output, StringComparison.Ordinal);
     }
 

@@ -47,7 +47,8 @@ public static class SampleScene
         }
 
         Solid(b, "Ball", PrimitiveShape.Sphere, new Vector3(-5, 1, 6), new Vector3(2, 2, 2), Color.Hex("#4F8FE6"));
-        Solid(b, "Crate", PrimitiveShape.Box, new Vector3(5, 0.75f, 8), new Vector3(1.5f, 1.5f, 1.5f), Color.Hex("#B07B46"), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
+        var crate = Solid(b, "Crate", PrimitiveShape.Box, new Vector3(5, 0.75f, 8), new Vector3(1.5f, 1.5f, 1.5f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
+        crate.GetComponent<MeshRenderer>()!.Texture = PlankSprite();
         var hill = b.Create("Hill");
         hill.Transform.Position = new Vector3(-14, 0, 30);
         hill.Transform.LocalScale = new Vector3(14, 7, 14);
@@ -147,6 +148,26 @@ public static class SampleScene
         Vector3[] v = [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f), new(0, 1, 0)];
         Color[] c = [Color.Hex("#5E9E45"), Color.Hex("#5E9E45"), Color.Hex("#5E9E45"), Color.Hex("#5E9E45"), Color.Hex("#EEF3F6")];
         return new Mesh(v, [0, 4, 1, 1, 4, 2, 2, 4, 3, 3, 4, 0], c);
+    }
+
+    private static Sprite PlankSprite()
+    {
+        const int size = 32;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var i = ((y * size) + x) * 4;
+                var edge = x < 2 || y < 2 || x >= size - 2 || y >= size - 2 || y % 8 == 0;
+                pixels[i] = (byte)(edge ? 110 : 186);
+                pixels[i + 1] = (byte)(edge ? 70 : 128);
+                pixels[i + 2] = (byte)(edge ? 36 : 72);
+                pixels[i + 3] = 255;
+            }
+        }
+
+        return Sprite.FromPixels("planks", size, size, pixels);
     }
 
     private static Sprite CoinSprite()

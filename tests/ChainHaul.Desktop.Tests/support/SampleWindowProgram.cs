@@ -72,11 +72,12 @@ public static class SampleWindowProgram
             return 1;
         }
 
-        // GPU resources follow the scene: a released sprite and a destroyed mesh are freed.
+        // GPU resources follow the scene: a released sprite, and the mesh and texture of destroyed objects, are freed.
         Console.WriteLine($"{ResourceReport}{window.TextureCount} textures, {window.GeneratedMeshCount} meshes");
         session.Runtime.Scenes.Find("CoinIcon")!.GetComponent<Image>()!.Sprite!.Release();
         session.Runtime.Scenes.Find("Hill")!.Destroy();
-        window.Frames(150);
+        session.Runtime.Scenes.Find("Crate")!.Destroy();
+        window.Frames(200);
         Console.WriteLine($"{ResourceReport}{window.TextureCount} textures, {window.GeneratedMeshCount} meshes");
         return 0;
     }

@@ -19,6 +19,9 @@ public static class GameLauncher
     public const string ContentFolder = "content";
     public const string ConfigServerFolder = "config-server";
 
+    /// <summary>Exit code when a window was wanted and none could be opened.</summary>
+    public const int NoWindow = 3;
+
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
         var baseDir = AppContext.BaseDirectory;
@@ -103,7 +106,13 @@ public static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, DesktopSettings settings, GameSettings game, string dataFolder, TimeProvider clock, int seed, string[]? script, List<string> notes, TextWriter output)
     {
-        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(game.ContentRoot, "fonts"));
+        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(game.ContentRoot, "fonts"), options.Verbose);
+        if (window is null)
+        {
+            output.WriteLine("No display to open a window on: run with --headless, or under xvfb-run.");
+            return NoWindow;
+        }
+
         if (window.Audio is null)
         {
             notes.Add("Audio device not available: playing silently");

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ChainHaul.Desktop.audio;
 using ChainHaul.Desktop.input;
 using ChainHaul.Desktop.platform;
@@ -11,8 +10,8 @@ using Raylib_cs;
 namespace ChainHaul.Desktop.hosting;
 
 /// <summary>
-/// The native window: each frame feeds input, steps the runtime, draws the 3D view into a
-/// letterboxed render target and the UI over it at the window's resolution. Everything
+/// The native window: each frame feeds input, steps the runtime, draws the 3D view into the
+/// letterboxed part of the window and the UI over it at the window's resolution. Everything
 /// raylib owns is created and freed on the thread that opened the window.
 /// </summary>
 public sealed class GameWindow : IFrameDriver, IDisposable
@@ -22,13 +21,13 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     private static readonly Raylib_cs.Color barColor = new(0, 0, 0, 255);
 
     private readonly WindowInput input = new();
+    private readonly NotificationPresenter notifications = new(desktop: true);
     private GameSession? session;
     private FontSet? fonts;
     private TextureCache? textures;
     private LightingShader? shader;
     private SceneRenderer? scene;
     private UiRenderer? ui;
-    private RenderTexture2D view;
     private bool closed;
 
     private GameWindow()
@@ -47,12 +46,31 @@ public sealed class GameWindow : IFrameDriver, IDisposable
 
     public bool CanScreenshot => true;
 
-    /// <summary>Opens the window and the audio device; <paramref name="fontsFolder"/> holds the UI font.</summary>
-    public static GameWindow Open(int width, int height, bool fullscreen, string title, string fontsFolder)
+    /// <summary>Sprite textures on the GPU, for tests.</summary>
+    internal int TextureCount => textures?.Count ?? 0;
+
+    /// <summary>Uploaded meshes of generated geometry, for tests.</summary>
+    internal int GeneratedMeshCount => scene?.GeneratedMeshCount ?? 0;
+
+    /// <summary>
+    /// Opens the window and the audio device; <paramref name="fontsFolder"/> holds the UI font.
+    /// Null when there is no display to open it on (raylib would crash rather than fail).
+    /// </summary>
+    public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose = false)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(60);
@@ -143,11 +161,6 @@ public sealed class GameWindow : IFrameDriver, IDisposable
         shader?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
-        if (view.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(view);
-        }
-
         if (Audio is not null)
         {
             Audio.Dispose();
@@ -178,8 +191,8 @@ public sealed class GameWindow : IFrameDriver, IDisposable
             runtime.Platform.ShowToast(ClipboardShareSheet.CopiedToast);
         }
 
-        // A scene switch or restart may have replaced the runtime during the step.
-        runtime = session.Runtime;
+        notifications.Update(runtime);
+
         Raylib.BeginDrawing();
         Draw(runtime);
         Raylib.EndDrawing();
@@ -190,38 +203,9 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     private void Draw(Runtime runtime)
     {
         var box = Box();
-        EnsureView(box.ViewWidth, box.ViewHeight);
-
-        Raylib.BeginTextureMode(view);
-        scene!.Draw(runtime, view.Texture.Width, view.Texture.Height);
-        Raylib.EndTextureMode();
-
         Raylib.ClearBackground(barColor);
-
-        // Render textures come out upside down: flip the source rectangle.
-        var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
-        var dest = new Rectangle(box.OffsetX, box.OffsetY, box.ViewWidth, box.ViewHeight);
-        Raylib.DrawTexturePro(view.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-
+        scene!.Draw(runtime, (int)box.OffsetX, (int)box.OffsetY, box.ViewWidth, box.ViewHeight);
         ui!.Draw(runtime, box);
         textures!.EndFrame();
-    }
-
-    private void EnsureView(int width, int height)
-    {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        if (view.Id != 0 && view.Texture.Width == width && view.Texture.Height == height)
-        {
-            return;
-        }
-
-        if (view.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(view);
-        }
-
-        view = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
     }
 }

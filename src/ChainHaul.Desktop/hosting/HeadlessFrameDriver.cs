@@ -1,3 +1,4 @@
+using ChainHaul.Desktop.platform;
 using ChainHaul.Desktop.scripting;
 using ChainHaul.Engine.runtime;
 
@@ -6,6 +7,7 @@ namespace ChainHaul.Desktop.hosting;
 /// <summary>Frames with no window: each one a fixed 1/60 s of game clock, run as fast as the machine allows.</summary>
 public sealed class HeadlessFrameDriver(GameSession session) : IFrameDriver
 {
+    private readonly NotificationPresenter notifications = new(desktop: false);
     private HeadlessRunner runner = new(session.Runtime);
 
     public bool IsRunning => !session.Runtime.Platform.QuitRequested;
@@ -21,6 +23,7 @@ public sealed class HeadlessFrameDriver(GameSession session) : IFrameDriver
         }
 
         runner.Frame();
+        notifications.Update(runner.Runtime);
     }
 
     public string? Screenshot(string path) => "screenshot needs a window; this run is headless";

@@ -66,6 +66,11 @@ public sealed class LaunchCommand
             {
                 r.AddError("--screenshot needs a window; drop --headless");
             }
+
+            if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null && r.GetValue(script) is null)
+            {
+                r.AddError("--screenshot is taken after --frames N or at the end of --script FILE; give one of them");
+            }
         });
     }
 

@@ -13,8 +13,7 @@ public sealed class XdgUrlLauncher : IUrlLauncher
 {
     public void Open(Uri url)
     {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(url.AbsoluteUri);
+        var start = StartInfo(url);
         _ = Task.Run(async () =>
         {
             try
@@ -31,5 +30,12 @@ public sealed class XdgUrlLauncher : IUrlLauncher
                 await Console.Error.WriteLineAsync($"Could not open {url.AbsoluteUri}: {e.Message}").ConfigureAwait(false);
             }
         });
+    }
+
+    internal static ProcessStartInfo StartInfo(Uri url)
+    {
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url.AbsoluteUri);
+        return start;
     }
 }

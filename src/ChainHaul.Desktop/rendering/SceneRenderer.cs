@@ -20,7 +20,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int UnusedFramesBeforeFree = 120;
     private static readonly Matrix4x4 mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
     private static readonly Matrix4x4 cylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
-    private static readonly Raylib_cs.Color emptyBackground = new(30, 34, 44, 255);
+    private static readonly Raylib_cs.Color emptyTop = new(44, 52, 70, 255);
+    private static readonly Raylib_cs.Color emptyBottom = new(18, 20, 28, 255);
 
     private readonly LightingShader shader;
     private readonly TextureCache textures;
@@ -58,8 +59,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes uploaded for the game's generated geometry, for tests and diagnostics.</summary>
     public int GeneratedMeshCount => generated.Count;
 
-    /// <summary>Draws into the current render target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
-    public void Draw(Runtime runtime, int width, int height)
+    /// <summary>
+    /// Draws into the window's rectangle <paramref name="x"/>, <paramref name="y"/> (top-left),
+    /// <paramref name="width"/>×<paramref name="height"/>, straight into the window's
+    /// multisampled buffer so solid edges come out smooth.
+    /// </summary>
+    public void Draw(Runtime runtime, int x, int y, int width, int height)
     {
         frame++;
         camera = null;
@@ -67,32 +72,39 @@ public sealed unsafe class SceneRenderer : IDisposable
         FindCamera(runtime.Scenes.Persistent);
         if (camera is null)
         {
-            Raylib.ClearBackground(emptyBackground);
+            // A scene of only UI still gets a calm backdrop rather than a flat fill.
+            Raylib.DrawRectangleGradientV(x, y, width, height, emptyTop, emptyBottom);
             FreeUnused();
             return;
         }
 
         var cam = camera;
         var sky = cam.SkyColor;
-        Raylib.ClearBackground(ColorConversion.ToRay(sky with { A = 1f }));
+        Raylib.DrawRectangle(x, y, width, height, ColorConversion.ToRay(sky with { A = 1f }));
 
         var t = cam.Transform;
         cameraPosition = t.Position;
         var eye = Mirror(cameraPosition);
         var view = new Camera3D(eye, eye + Mirror(t.Forward), Mirror(t.Up), cam.FieldOfView, CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(MathF.Max(0.01f, cam.Near), MathF.Max(cam.Near + 0.01f, cam.Far));
         shader.SetView(eye, new Vector3(sky.R, sky.G, sky.B), cam.FogDensity);
 
         Raylib.BeginMode3D(view);
+
+        // raylib sizes the projection for the whole window; the view is the letterboxed part.
+        var near = MathF.Max(0.01f, cam.Near);
+        var far = MathF.Max(near + 0.01f, cam.Far);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * (MathF.PI / 180f), (double)width / Math.Max(1, height), near, far));
+        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - height, width, height);
         Rlgl.DisableBackfaceCulling();
         DrawScene(runtime.Scenes.Active);
         DrawScene(runtime.Scenes.Persistent);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
         if (cam.Fade > 0f)
         {
-            Raylib.DrawRectangle(0, 0, width, height, ColorConversion.ToRay(cam.FadeColor with { A = 1f }, Math.Clamp(cam.Fade, 0f, 1f)));
+            Raylib.DrawRectangle(x, y, width, height, ColorConversion.ToRay(cam.FadeColor with { A = 1f }, Math.Clamp(cam.Fade, 0f, 1f)));
         }
 
         FreeUnused();

@@ -5,7 +5,8 @@ namespace ChainHaul.Desktop.rendering;
 
 /// <summary>
 /// A text broken into lines that fit a width, each kept as a zero-terminated UTF-8 buffer so
-/// drawing allocates nothing. Built again only when the text, size, width or face changes.
+/// drawing allocates nothing. Built again only when the text, size, width or face changes
+/// (a new string with the same characters is no change).
 /// Sizes are in canvas pixels.
 /// </summary>
 public sealed unsafe class TextLayout
@@ -36,7 +37,7 @@ public sealed unsafe class TextLayout
     public float LineWidth(int index) => widths[index];
 
     public bool Matches(string value, float fontSize, float maxWidth, bool bold) =>
-        ReferenceEquals(value, Value) && fontSize == FontSize && maxWidth == MaxWidth && bold == Bold;
+        string.Equals(value, Value, StringComparison.Ordinal) && fontSize == FontSize && maxWidth == MaxWidth && bold == Bold;
 
     public void Build(Font font, string value, float fontSize, float maxWidth, bool bold)
     {

@@ -180,7 +180,9 @@ public sealed class ScriptRunner
         var at = button.Center;
         Runtime.Input.Pointer(ClickPointerId, PointerPhase.Down, at);
         Runtime.Input.Pointer(ClickPointerId, PointerPhase.Up, at);
-        RunFrames(1, c.Line);
+
+        // Loads and toasts a handler asks for take effect on the frame after it runs.
+        RunFrames(2, c.Line);
         return null;
     }
 

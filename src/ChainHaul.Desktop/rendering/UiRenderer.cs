@@ -19,7 +19,7 @@ public sealed unsafe class UiRenderer : IDisposable
     private const int RoundSegments = 10;
     private const float ToastFontSize = 26f;
     private const float ToastHeight = 56f;
-    private const float ToastCentreY = 104f;
+    private const float ToastCentreY = 52f;
     private static readonly RayColor toastColor = new(24, 26, 34, 228);
 
     private readonly FontSet fonts;

@@ -14,7 +14,7 @@ Usage:
 
 --only a,b renders just the named icons; --scale N enlarges the sheet.
 --sheet writes a contact sheet (icons over a dark background) for a quick
-visual check; it is a debugging aid and not part of the game content.
+visual check; it is a debugging aid, not game content.
 """
 
 import math

@@ -11,7 +11,7 @@ namespace ChainHaul.Desktop.hosting;
 
 /// <summary>
 /// The native window: each frame feeds input, steps the runtime, draws the 3D view into the
-/// letterboxed part of the window and the UI over it at the window's resolution. Everything
+/// letterboxed area of the window and the UI over it at the window's resolution. Everything
 /// raylib owns is created and freed on the thread that opened the window.
 /// </summary>
 public sealed class GameWindow : IFrameDriver, IDisposable

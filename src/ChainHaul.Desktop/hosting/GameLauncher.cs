@@ -69,14 +69,8 @@ public static class GameLauncher
         }
         finally
         {
-            if ((object?)server is IAsyncDisposable asyncDisposable)
-            {
-                asyncDisposable.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            }
-            else if ((object?)server is IDisposable disposable)
-            {
-                disposable.Dispose();
-            }
+            // After the last frame: nothing is left to stall.
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 

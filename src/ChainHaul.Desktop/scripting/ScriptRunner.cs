@@ -331,7 +331,7 @@ public sealed class ScriptRunner
             case ScriptVerb.ExpectPrefMissing:
                 return Runtime.Store.HasKey(c.Name) ? Mismatch($"expect pref {c.Name}", "missing", DescribePref(c.Name)) : null;
             case ScriptVerb.ExpectLog:
-                return ExpectSeen("log", c.Text!, Runtime.Log.TakeSince(0), ref logCursor);
+                return ExpectLog(c.Text!);
             case ScriptVerb.ExpectToast:
                 var toastTexts = new List<string>();
                 foreach (var t in Runtime.Platform.Toasts)
@@ -369,6 +369,21 @@ public sealed class ScriptRunner
               && MathF.Abs(want - got) <= 1e-5f * MathF.Max(1f, MathF.Abs(want))
             : e.Value == c.Text;
         return same ? null : Mismatch($"expect pref {c.Name}", c.Text!, DescribePref(c.Name));
+    }
+
+    /// <summary>The log keeps only its latest lines, so its cursor is a line number, not a list index.</summary>
+    private string? ExpectLog(string text)
+    {
+        var lines = Runtime.Log.TakeSince(logCursor);
+        var first = Runtime.Log.TotalLines - lines.Count;
+        var matched = 0;
+        var failure = ExpectSeen("log", text, lines, ref matched);
+        if (failure is null)
+        {
+            logCursor = first + matched;
+        }
+
+        return failure;
     }
 
     private string? ExpectSeen(string kind, string text, IReadOnlyList<string> items, ref int cursor)

@@ -1,37 +1,45 @@
 namespace ChainHaul.Engine.log;
 
 /// <summary>
-/// The developer log: lines for the people building the game, never shown to players.
-/// Keeps the most recent lines in memory and forwards each to the attached sinks.
-/// Main thread only.
+/// The developer log: lines for the people building the game, never shown to players. Lines
+/// are numbered from 0 in the order written; the most recent <see cref="Capacity"/> are kept
+/// in memory (older ones are dropped, so a long session does not grow without bound) and each
+/// is forwarded to the attached sinks. Main thread only.
 /// </summary>
 public sealed class DevLog
 {
-    private readonly Queue<string> recent = new();
-    private readonly List<string> all = [];
+    private readonly List<string> kept = [];
+    private int firstKept;
 
-    /// <summary>How many lines are kept in <see cref="Recent"/>.</summary>
-    public int Capacity { get; init; } = 2000;
+    /// <summary>How many of the latest lines are kept.</summary>
+    public int Capacity { get; init; } = 10_000;
 
-    public IEnumerable<string> Recent => recent;
+    /// <summary>The kept lines, oldest first.</summary>
+    public IReadOnlyList<string> Recent => kept;
 
-    /// <summary>Every line written since start, for script expectations; cleared by <see cref="TakeSince"/> callers.</summary>
-    public int TotalLines => all.Count;
+    /// <summary>How many lines were written since start; the number the next line gets.</summary>
+    public int TotalLines => firstKept + kept.Count;
 
     public event Action<string>? LineWritten;
 
     public void Write(string line)
     {
-        recent.Enqueue(line);
-        while (recent.Count > Capacity)
+        if (kept.Count >= Capacity)
         {
-            recent.Dequeue();
+            // Drop a tenth at once so writing stays cheap.
+            var drop = Math.Max(1, Capacity / 10);
+            kept.RemoveRange(0, drop);
+            firstKept += drop;
         }
 
-        all.Add(line);
+        kept.Add(line);
         LineWritten?.Invoke(line);
     }
 
-    /// <summary>The lines written since line number <paramref name="index"/> (0-based).</summary>
-    public IReadOnlyList<string> TakeSince(int index) => index >= all.Count ? [] : all.GetRange(index, all.Count - index);
+    /// <summary>The kept lines numbered <paramref name="number"/> and later.</summary>
+    public IReadOnlyList<string> TakeSince(int number)
+    {
+        var start = Math.Max(0, number - firstKept);
+        return start >= kept.Count ? [] : kept.GetRange(start, kept.Count - start);
+    }
 }

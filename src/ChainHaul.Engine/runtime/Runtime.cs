@@ -21,6 +21,7 @@ namespace ChainHaul.Engine.runtime;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
+    private readonly List<IDisposable> owned = [];
     private float physicsAccumulator;
 
     private Runtime(RuntimeOptions options)
@@ -44,7 +45,20 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         Events = new EventSystem(Scenes);
         Audio = new AudioSystem(Time, options.Audio ?? new SilentAudioOutput());
-        Web = new WebRequests(options.Http ?? new HttpClientBackend(TimeSpan.FromSeconds(10), 8 * 1024 * 1024), Platform);
+        if (options.Store is null)
+        {
+            owned.Add((IDisposable)Store);
+        }
+
+        var http = options.Http;
+        if (http is null)
+        {
+            var backend = new HttpClientBackend(TimeSpan.FromSeconds(10), 8 * 1024 * 1024);
+            owned.Add(backend);
+            http = backend;
+        }
+
+        Web = new WebRequests(http, Platform);
     }
 
     public TimeProvider Clock { get; }
@@ -151,8 +165,14 @@ public sealed class Runtime : IDisposable
         Lifecycle.BroadcastFocus(hasFocus);
     }
 
+    /// <summary>Closes what the runtime opened itself (its store, its HTTP client); what the host passed in stays the host's.</summary>
     public void Dispose()
     {
-        (Store as IDisposable)?.Dispose();
+        foreach (var resource in owned)
+        {
+            resource.Dispose();
+        }
+
+        owned.Clear();
     }
 }

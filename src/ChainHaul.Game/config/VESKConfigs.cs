@@ -157,7 +157,7 @@ public sealed partial class VESKConfigs : Behaviour
         {
             File.WriteAllBytes(path, www.Bytes);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Write($"Config not stored:: {e.Message}");
             return;

@@ -89,4 +89,19 @@ public sealed class StartupFlowTests
         Assert.False(game.IsActive("loadingPage"));
         Assert.True(game.IsActive("welcomeBonusPopup"));
     }
+
+    [Fact]
+    public async Task A_garbage_store_file_is_moved_aside_and_the_game_starts_fresh()
+    {
+        var data = Directory.CreateTempSubdirectory("chainhaul-garbage-").FullName;
+        await File.WriteAllBytesAsync(Path.Combine(data, "prefs.db"), [.. Enumerable.Range(0, 4096).Select(i => (byte)(i * 37))]);
+
+        await using var game = await GameHarness.StartAsync(dataPath: data);
+        game.UntilScene(SceneNames.Startup);
+
+        Assert.Single(Directory.GetFiles(data, "prefs.db.corrupt-*"));
+        Assert.Single(game.Log, l => l.StartsWith("Store damaged, moved aside::", StringComparison.Ordinal));
+        Assert.Equal(0, GameEnums.TotalCoins);
+        Assert.True(game.Run.Until(() => game.IsActive("UserAgreementPage"), 2));
+    }
 }

@@ -13,7 +13,8 @@ public sealed class AdsController : Behaviour
     /// <summary>The rotation that serves the requests; none means every request is skipped.</summary>
     public IAdMediation? Mediation { get; set; }
 
-    public static bool Exists => instance is { IsAlive: true };
+    /// <summary>The published controller while it is alive, else null; callers skip ads on null.</summary>
+    public static AdsController? Live => instance is { IsAlive: true } ? instance : null;
 
     protected override void Awake()
     {

@@ -30,10 +30,7 @@ public sealed partial class VESKConfigs
                 break;
             case Pagetype.levelselection:
                 HideRewardUI();
-                if (AdsController.Exists)
-                {
-                    AdsController.instance!.RequestInterstitialAdAsPerPriority();
-                }
+                AdsController.Live?.RequestInterstitialAdAsPerPriority();
 
                 InterstitialCheck(1);
                 ShowDailyRewards();
@@ -43,10 +40,7 @@ public sealed partial class VESKConfigs
                 InterstitialCheck(2);
                 break;
             case Pagetype.playarea:
-                if (AdsController.Exists)
-                {
-                    AdsController.instance!.RequestInterstitialAdAsPerPriority();
-                }
+                AdsController.Live?.RequestInterstitialAdAsPerPriority();
 
                 break;
             case Pagetype.levelcomplete:
@@ -66,9 +60,9 @@ public sealed partial class VESKConfigs
 
     private void InterstitialCheck(int entry)
     {
-        if (showAds == 1 && ConfigValues.IsOn(adsInPageType, entry) && AdsController.Exists)
+        if (showAds == 1 && ConfigValues.IsOn(adsInPageType, entry))
         {
-            AdsController.instance!.ShowInterstitialAd();
+            AdsController.Live?.ShowInterstitialAd();
         }
     }
 
@@ -157,7 +151,7 @@ public sealed partial class VESKConfigs
     {
         GameEnums.TotalCoins += coins;
         var total = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
-        if (Live.Is(MenuScene._instance) && MenuScene._instance!.totalCoinsText is { } menuText)
+        if (MenuScene._instance is { IsAlive: true, totalCoinsText: { } menuText })
         {
             menuText.Value = total;
         }

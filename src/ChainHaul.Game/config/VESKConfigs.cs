@@ -85,11 +85,12 @@ public sealed partial class VESKConfigs : Behaviour
     public string ExitAdImgLink3 = "";
     public string ExitAdImgLink4 = "";
 
-    public static bool Exists => instance is { IsAlive: true };
+    /// <summary>The published object while it is alive, else null; callers skip their step on null.</summary>
+    public static VESKConfigs? Live => instance is { IsAlive: true } ? instance : null;
 
     /// <summary>Whether the internet is reachable over a carrier data network or a local area network.</summary>
     public static bool isWifi_OR_Data_Availble() =>
-        Exists && instance!.Platform.InternetReachability is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork;
+        Live?.Platform.InternetReachability is NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork;
 
     protected override void Awake()
     {

@@ -24,10 +24,7 @@ public sealed class MenuScene : Behaviour
             totalCoinsText.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (VESKConfigs.Exists)
-        {
-            VESKConfigs.instance!.RunActions(VESKConfigs.Pagetype.menu, 1, 0);
-        }
+        VESKConfigs.Live?.RunActions(VESKConfigs.Pagetype.menu, 1, 0);
     }
 
     public void PlayBtnClicked()
@@ -39,19 +36,13 @@ public sealed class MenuScene : Behaviour
     public void RateClicked()
     {
         SoundManager.Click();
-        if (VESKConfigs.Exists)
-        {
-            VESKConfigs.instance!.RateOurGame();
-        }
+        VESKConfigs.Live?.RateOurGame();
     }
 
     public void FreeGiftBtnClicked()
     {
         SoundManager.Click();
-        if (VESKConfigs.Exists)
-        {
-            VESKConfigs.instance!.ShowSocialRewardsPopup();
-        }
+        VESKConfigs.Live?.ShowSocialRewardsPopup();
     }
 
     public void SettingsBtnClicked()
@@ -71,19 +62,13 @@ public sealed class MenuScene : Behaviour
     public void Settings_MoreGamesBtnClicked()
     {
         SoundManager.Click();
-        if (VESKConfigs.Exists)
-        {
-            VESKConfigs.instance!.ShowMoreGames();
-        }
+        VESKConfigs.Live?.ShowMoreGames();
     }
 
     public void Settings_LanguageBtnClicked()
     {
         SoundManager.Click();
-        if (VESKConfigs.Exists)
-        {
-            VESKConfigs.instance!.OpenLocalizePopup();
-        }
+        VESKConfigs.Live?.OpenLocalizePopup();
     }
 
     public void AchievementClicked() => SoundManager.Click();

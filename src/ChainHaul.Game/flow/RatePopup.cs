@@ -8,10 +8,7 @@ public sealed class RatePopup : Behaviour
 {
     public void RateBtnClicked()
     {
-        if (VESKConfigs.Exists)
-        {
-            VESKConfigs.instance!.RateOurGame();
-        }
+        VESKConfigs.Live?.RateOurGame();
 
         Invoke(nameof(Rate_CloseBtnClicked), 2f);
     }

@@ -8,10 +8,7 @@ public sealed class SharePopup : Behaviour
 {
     public void ShareBtnClicked()
     {
-        if (VESKConfigs.Exists)
-        {
-            VESKConfigs.instance!.ShareOurGame();
-        }
+        VESKConfigs.Live?.ShareOurGame();
 
         Invoke(nameof(Close_ShareBtnClicked), 2f);
     }

@@ -16,10 +16,7 @@ public sealed class UserAgreement : Behaviour
     public void GuestBtnClicked()
     {
         GameEnums.Store.SetString(VESKConfigs.useragreement, "true");
-        if (VESKConfigs.Exists)
-        {
-            VESKConfigs.instance!.ShowWelcomeBonusPopup();
-        }
+        VESKConfigs.Live?.ShowWelcomeBonusPopup();
 
         GameObject.SetActive(false);
     }
@@ -30,18 +27,12 @@ public sealed class UserAgreement : Behaviour
 
     public void PPClicked()
     {
-        if (VESKConfigs.Exists)
-        {
-            VESKConfigs.instance!.PrivacyPolicy();
-        }
+        VESKConfigs.Live?.PrivacyPolicy();
     }
 
     public void AgreementClicked()
     {
-        if (VESKConfigs.Exists)
-        {
-            VESKConfigs.instance!.TermsOfService();
-        }
+        VESKConfigs.Live?.TermsOfService();
     }
 
     public void LanguagesBtnClicked()

@@ -67,7 +67,7 @@ public sealed class RewardPopup : Behaviour
         }
 
         var pick = AllBottomBtns[Runtime.Random.Range(0, AllBottomBtns.Length)];
-        if (Live.Is(pick))
+        if (pick.IsAlive)
         {
             PulsedButton = pick;
             Tweens.ScaleTo(pick, 1.08f, 1.08f, 0.25f).SetLoopRestart();
@@ -113,10 +113,7 @@ public sealed class RewardPopup : Behaviour
         {
             var amount = SocialAmounts[amountIndex];
             VESKConfigs.AddCoinsInPages(amount);
-            if (VESKConfigs.Exists)
-            {
-                VESKConfigs.instance!.ShowToast(amount.ToString(CultureInfo.InvariantCulture) + " Coins added Successfully.");
-            }
+            VESKConfigs.Live?.ShowToast(amount.ToString(CultureInfo.InvariantCulture) + " Coins added Successfully.");
         }
     }
 

@@ -20,12 +20,12 @@ public sealed class WelcomeBonus : Behaviour
     /// <summary>Pays the bonus once: the flag is stored before the coins and before the next scene loads.</summary>
     public void OkayBtn()
     {
-        if (!VESKConfigs.Exists)
+        var configs = VESKConfigs.Live;
+        if (configs is null)
         {
             return;
         }
 
-        var configs = VESKConfigs.instance!;
         GameEnums.Store.SetString(VESKConfigs.welcomeBonus, "true");
         GameEnums.TotalCoins += configs.WelcomeBonus;
         GameObject.SetActive(false);

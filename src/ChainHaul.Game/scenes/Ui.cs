@@ -63,27 +63,13 @@ public static class Ui
 
     /// <summary>A rounded button with an optional icon left of (or instead of) its label.</summary>
     public static Button Button(Transform parent, string name, float x, float y, float w, float h, Color color,
-        string handler, Action action, string? label = null, Sprite? icon = null, float fontSize = 30)
-    {
-        var obj = Node(parent, name, x, y);
-        obj.AddComponent(new Image { Size = new Vector2(w, h), Color = color, CornerRadius = MathF.Min(h / 2.6f, 26), Shadow = true });
-        var button = obj.AddComponent(new Button { Size = new Vector2(w, h) });
-        button.Bind(handler, action);
-        Decorate(obj.Transform, w, h, label, icon, fontSize);
-        return button;
-    }
+        string handler, Action action, string? label = null, Sprite? icon = null, float fontSize = 30) =>
+        LabelledButton(parent, name, x, y, w, h, color, label, icon, fontSize).Bind(handler, action);
 
     /// <summary>As <see cref="Button(Transform,string,float,float,float,float,Color,string,Action,string?,Sprite?,float)"/>, bound with an argument.</summary>
     public static Button Button(Transform parent, string name, float x, float y, float w, float h, Color color,
-        string handler, string argument, Action<string> action, string? label = null, Sprite? icon = null, float fontSize = 30)
-    {
-        var obj = Node(parent, name, x, y);
-        obj.AddComponent(new Image { Size = new Vector2(w, h), Color = color, CornerRadius = MathF.Min(h / 2.6f, 26), Shadow = true });
-        var button = obj.AddComponent(new Button { Size = new Vector2(w, h) });
-        button.Bind(handler, argument, action);
-        Decorate(obj.Transform, w, h, label, icon, fontSize);
-        return button;
-    }
+        string handler, string argument, Action<string> action, string? label = null, Sprite? icon = null, float fontSize = 30) =>
+        LabelledButton(parent, name, x, y, w, h, color, label, icon, fontSize).Bind(handler, argument, action);
 
     /// <summary>A round icon button.</summary>
     public static Button IconButton(Transform parent, string name, float x, float y, float size, Color color, Sprite icon, string handler, Action action)
@@ -102,6 +88,15 @@ public static class Ui
         var pill = Panel(parent, textName + "Pill", x, y, 230, 64, Palette.Panel.WithAlpha(0.92f), 32);
         Icon(pill.Transform, "CoinIcon", coin, -80, 0, 54);
         return Label(pill.Transform, textName, amount, 22, 0, 150, 56, 34, Palette.Yellow, TextAlign.Center, bold: true);
+    }
+
+    private static Button LabelledButton(Transform parent, string name, float x, float y, float w, float h, Color color, string? label, Sprite? icon, float fontSize)
+    {
+        var obj = Node(parent, name, x, y);
+        obj.AddComponent(new Image { Size = new Vector2(w, h), Color = color, CornerRadius = MathF.Min(h / 2.6f, 26), Shadow = true });
+        var button = obj.AddComponent(new Button { Size = new Vector2(w, h) });
+        Decorate(obj.Transform, w, h, label, icon, fontSize);
+        return button;
     }
 
     private static void Decorate(Transform button, float w, float h, string? label, Sprite? icon, float fontSize)

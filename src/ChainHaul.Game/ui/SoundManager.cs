@@ -20,8 +20,8 @@ public sealed class SoundManager : Behaviour
     public AudioSource? Sound_LF;
     public AudioSource? Sound_RaceFinish;
 
-    /// <summary>True when a live manager exists; callers skip their sounds otherwise.</summary>
-    public static bool Exists => instance is { IsAlive: true };
+    /// <summary>The surviving manager while it is alive, else null; callers skip their sounds on null.</summary>
+    public static SoundManager? Live => instance is { IsAlive: true } ? instance : null;
 
     protected override void Awake()
     {
@@ -62,13 +62,7 @@ public sealed class SoundManager : Behaviour
     public void PlayButtonSound() => PlaySound(Sound_Button);
 
     /// <summary>The click every button handler starts with, when a manager exists.</summary>
-    public static void Click()
-    {
-        if (Exists)
-        {
-            instance!.PlayButtonSound();
-        }
-    }
+    public static void Click() => Live?.PlayButtonSound();
 
     internal static void ResetStatics()
     {

@@ -67,13 +67,13 @@ public sealed class LoadingScreenTests
         game.Runtime.Scenes.Load(SceneNames.Menu);
         game.Run.Frames(2);
         var menu = MenuScene._instance;
-        Assert.True(Live.Is(menu));
+        Assert.True(menu is { IsAlive: true });
 
         game.Runtime.Scenes.Load(SceneNames.CarSelection);
         game.Run.Frame();
 
         Assert.Same(menu, MenuScene._instance);
-        Assert.False(Live.Is(menu));
+        Assert.False(menu is { IsAlive: true });
         Assert.False(((Component)menu!).IsAlive);
     }
 }

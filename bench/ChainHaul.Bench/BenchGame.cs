@@ -1,8 +1,8 @@
-using ChainHaul.Engine.platform;
-using ChainHaul.Engine.runtime;
-using ChainHaul.Engine.store;
-using ChainHaul.Engine.time;
-using ChainHaul.Game.core;
+using ChainHaul.Engine;
+using ChainHaul.Engine.Services;
+using ChainHaul.Engine.Storage;
+using ChainHaul.Engine.Timing;
+using ChainHaul.Game.Core;
 
 namespace ChainHaul.Bench;
 

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using ChainHaul.Game.core;
+using ChainHaul.Game.Core;
 
 namespace ChainHaul.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using ChainHaul.Game.core;
+using ChainHaul.Game.Core;
 
 namespace ChainHaul.Bench;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using ChainHaul.Engine.log;
-using ChainHaul.Engine.store;
+using ChainHaul.Engine.Logging;
+using ChainHaul.Engine.Storage;
 
 namespace ChainHaul.Bench;
 

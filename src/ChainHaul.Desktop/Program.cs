@@ -1,5 +1,5 @@
-using ChainHaul.Desktop.hosting;
-using ChainHaul.Desktop.launch;
+using ChainHaul.Desktop.Hosting;
+using ChainHaul.Desktop.Launch;
 
 namespace ChainHaul.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using ChainHaul.ConfigServer.Tests.support;
+using ChainHaul.ConfigServer.Tests.ServedFiles;
 
 namespace ChainHaul.ConfigServer.Tests;
 

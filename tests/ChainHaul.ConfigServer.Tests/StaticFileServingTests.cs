@@ -1,5 +1,5 @@
 using System.Net;
-using ChainHaul.ConfigServer.Tests.support;
+using ChainHaul.ConfigServer.Tests.ServedFiles;
 
 namespace ChainHaul.ConfigServer.Tests;
 

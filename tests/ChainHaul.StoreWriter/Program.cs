@@ -1,6 +1,6 @@
 using System.Globalization;
-using ChainHaul.Engine.log;
-using ChainHaul.Engine.store;
+using ChainHaul.Engine.Logging;
+using ChainHaul.Engine.Storage;
 
 // Writes keys "k0", "k1", ... into the store file named by the first argument, one committed
 // write at a time, and prints each key only after its write has returned. A test kills this

@@ -1,0 +1,93 @@
+using System.Text;
+using Raylib_cs;
+
+namespace ChainHaul.Desktop.Drawing;
+
+/// <summary>
+/// A text broken into lines that fit a width, each kept as a zero-terminated UTF-8 buffer so
+/// drawing allocates nothing. Built again only when the text, size, width or face changes
+/// (a new string with the same characters is no change).
+/// Sizes are in canvas pixels.
+/// </summary>
+public sealed unsafe class TextLayout
+{
+    public const float LineSpacing = 1.15f;
+
+    private readonly List<byte[]> lines = [];
+    private readonly List<float> widths = [];
+
+    public string Value { get; private set; } = "";
+
+    public float FontSize { get; private set; }
+
+    public float MaxWidth { get; private set; }
+
+    public bool Bold { get; private set; }
+
+    public int LineCount => lines.Count;
+
+    public float LineHeight => FontSize * LineSpacing;
+
+    public float Height => lines.Count * LineHeight;
+
+    public static float Spacing(float fontSize) => fontSize / 48f;
+
+    public byte[] Line(int index) => lines[index];
+
+    public float LineWidth(int index) => widths[index];
+
+    public bool Matches(string value, float fontSize, float maxWidth, bool bold) =>
+        string.Equals(value, Value, StringComparison.Ordinal) && fontSize == FontSize && maxWidth == MaxWidth && bold == Bold;
+
+    public void Build(Font font, string value, float fontSize, float maxWidth, bool bold)
+    {
+        Value = value;
+        FontSize = fontSize;
+        MaxWidth = maxWidth;
+        Bold = bold;
+        lines.Clear();
+        widths.Clear();
+        foreach (var paragraph in value.Split('\n'))
+        {
+            var current = new StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Measure(font, candidate, fontSize) > maxWidth)
+                {
+                    Add(font, current.ToString(), fontSize);
+                    current.Clear().Append(word);
+                }
+                else
+                {
+                    current.Clear().Append(candidate);
+                }
+            }
+
+            Add(font, current.ToString(), fontSize);
+        }
+    }
+
+    private void Add(Font font, string line, float fontSize)
+    {
+        var trimmed = line.TrimEnd('\r');
+        lines.Add(Utf8(trimmed));
+        widths.Add(Measure(font, trimmed, fontSize));
+    }
+
+    public static byte[] Utf8(string text)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        return bytes;
+    }
+
+    public static float Measure(Font font, string text, float fontSize)
+    {
+        var bytes = Utf8(text);
+        fixed (byte* p = bytes)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)p, fontSize, Spacing(fontSize)).X;
+        }
+    }
+}

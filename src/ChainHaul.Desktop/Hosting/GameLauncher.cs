@@ -1,0 +1,210 @@
+using System.Security.Cryptography;
+using ChainHaul.ConfigServer;
+using ChainHaul.Desktop.Integration;
+using ChainHaul.Desktop.Launch;
+using ChainHaul.Desktop.Scripting;
+using ChainHaul.Engine.Audio;
+using ChainHaul.Engine.Services;
+using ChainHaul.Engine.Timing;
+using ChainHaul.Game.Core;
+
+namespace ChainHaul.Desktop.Hosting;
+
+/// <summary>
+/// Puts a run together from the command line: settings, data folder, clock, configuration
+/// server, then the window or the headless loop, with or without a script.
+/// </summary>
+public static class GameLauncher
+{
+    public const string ContentFolder = "content";
+    public const string ConfigServerFolder = "config-server";
+
+    /// <summary>Exit code when a window was wanted and none could be opened.</summary>
+    public const int NoWindow = 3;
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        var baseDir = AppContext.BaseDirectory;
+        var notes = new List<string>();
+        var settings = DesktopSettings.Load(Path.Combine(baseDir, DesktopSettings.FileName), out var problem).With(options);
+        if (problem is not null)
+        {
+            notes.Add(problem);
+        }
+
+        string[]? script = null;
+        if (options.ScriptFile is { } scriptFile)
+        {
+            try
+            {
+                script = File.ReadAllLines(scriptFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"Cannot read the script {scriptFile}: {e.Message}");
+                return ScriptRunner.BadScript;
+            }
+        }
+
+        // Scripts always get a manual clock, so "clock +1d" can move it and runs repeat.
+        TimeProvider clock = options.StartTime is { } start ? new ManualClock(start)
+            : script is not null ? new ManualClock(TimeProvider.System.GetLocalNow())
+            : TimeProvider.System;
+        var seed = options.Seed ?? (script is not null ? 0 : RandomNumberGenerator.GetInt32(int.MaxValue));
+
+        var server = StartConfigServer(options, settings, baseDir, notes, out var configUrl);
+        try
+        {
+            var game = new GameSettings
+            {
+                ContentRoot = Path.Combine(baseDir, ContentFolder),
+                ConfigServerBaseUrl = configUrl,
+                StoreBaseUrl = settings.StoreBaseUrl,
+                DeveloperPageUrl = settings.DeveloperPageUrl,
+            };
+            var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            return options.Headless
+                ? RunHeadless(options, settings, game, dataFolder, clock, seed, script, notes, output)
+                : RunWindow(options, settings, game, dataFolder, clock, seed, script, notes, output);
+        }
+        finally
+        {
+            // After the last frame: nothing is left to stall.
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options, DesktopSettings settings, GameSettings game, string dataFolder, TimeProvider clock, int seed, string[]? script, List<string> notes, TextWriter output)
+    {
+        // No browser and no clipboard headless: URLs and shares are only recorded.
+        var factory = Factory(options, settings, game, dataFolder, clock, seed, notes);
+        using var session = new GameSession(factory);
+        var driver = new HeadlessFrameDriver(session);
+        var code = ScriptRunner.Passed;
+        if (script is not null)
+        {
+            code = new ScriptRunner(session, driver, new UnavailableAdsControl(), output).Run(script);
+        }
+
+        if (code == ScriptRunner.Passed && (options.Frames is not null || script is null))
+        {
+            // Without a script or a frame count, run until the game quits.
+            for (var i = 0; (options.Frames is null || i < options.Frames) && driver.IsRunning; i++)
+            {
+                driver.Frame();
+            }
+        }
+
+        return code;
+    }
+
+    private static int RunWindow(LaunchOptions options, DesktopSettings settings, GameSettings game, string dataFolder, TimeProvider clock, int seed, string[]? script, List<string> notes, TextWriter output)
+    {
+        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(game.ContentRoot, "fonts"), options.Verbose);
+        if (window is null)
+        {
+            output.WriteLine("No display to open a window on: run with --headless, or under xvfb-run.");
+            return NoWindow;
+        }
+
+        if (window.Audio is null)
+        {
+            notes.Add("Audio device not available: playing silently");
+        }
+
+        var factory = Factory(options, settings, game, dataFolder, clock, seed, notes, window.Audio, new XdgUrlLauncher(), window.ShareSheet);
+        using var session = new GameSession(factory);
+        window.Attach(session);
+        var code = ScriptRunner.Passed;
+        if (script is not null)
+        {
+            window.AcceptsPlayerInput = false;
+            code = new ScriptRunner(session, window, new UnavailableAdsControl(), output).Run(script);
+        }
+
+        if (options.Frames is { } frames)
+        {
+            window.Frames(frames);
+        }
+        else if (script is null)
+        {
+            window.RunUntilClosed();
+        }
+
+        if (options.ScreenshotFile is { } shot && code != ScriptRunner.BadScript)
+        {
+            var error = window.Screenshot(Path.GetFullPath(shot));
+            if (error is not null)
+            {
+                output.WriteLine(error);
+                code = code == ScriptRunner.Passed ? ScriptRunner.Failed : code;
+            }
+        }
+
+        return code;
+    }
+
+    private static RuntimeFactory Factory(
+        LaunchOptions options,
+        DesktopSettings settings,
+        GameSettings game,
+        string dataFolder,
+        TimeProvider clock,
+        int seed,
+        List<string> notes,
+        IAudioOutput? audio = null,
+        IUrlLauncher? urlLauncher = null,
+        IShareSheet? shareSheet = null)
+    {
+        var factory = new RuntimeFactory
+        {
+            DataFolder = dataFolder,
+            Clock = clock,
+            Seed = seed,
+            ApplicationIdentifier = settings.ApplicationIdentifier,
+            ProductName = settings.ProductName,
+            Verbose = options.Verbose,
+            Audio = audio,
+            UrlLauncher = urlLauncher,
+            ShareSheet = shareSheet,
+            Install = runtime => ChainHaulGame.Install(runtime, game),
+        };
+        factory.StartupNotes.AddRange(notes);
+        return factory;
+    }
+
+    /// <summary>
+    /// The embedded server unless the settings or the command line name one or ask for none.
+    /// A server that will not start leaves the game offline, as a phone without network would be.
+    /// </summary>
+    private static ConfigServerHost? StartConfigServer(LaunchOptions options, DesktopSettings settings, string baseDir, List<string> notes, out string baseUrl)
+    {
+        baseUrl = "";
+        if (options.Offline)
+        {
+            notes.Add("Offline: no configuration server");
+            return null;
+        }
+
+        if (settings.ConfigServerBaseUrl.Length > 0)
+        {
+            baseUrl = DesktopSettings.WithTrailingSlash(settings.ConfigServerBaseUrl);
+            notes.Add($"Configuration server:: {baseUrl}");
+            return null;
+        }
+
+        try
+        {
+            // Startup, before any frame runs: there is no frame thread to stall yet.
+            var host = ConfigServerHost.StartAsync(Path.Combine(baseDir, ConfigServerFolder), "http://127.0.0.1:0").GetAwaiter().GetResult();
+            baseUrl = host.BaseUrl;
+            notes.Add($"Embedded configuration server:: {baseUrl}");
+            return host;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Net.Sockets.SocketException)
+        {
+            notes.Add($"Configuration server did not start, running offline:: {e.Message}");
+            return null;
+        }
+    }
+}

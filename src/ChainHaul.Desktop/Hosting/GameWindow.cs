@@ -1,0 +1,210 @@
+using ChainHaul.Desktop.Devices;
+using ChainHaul.Desktop.Drawing;
+using ChainHaul.Desktop.Integration;
+using ChainHaul.Desktop.Scripting;
+using ChainHaul.Engine;
+using ChainHaul.Engine.Timing;
+using Raylib_cs;
+
+namespace ChainHaul.Desktop.Hosting;
+
+/// <summary>
+/// The native window: each frame feeds input, steps the runtime, draws the 3D view into the
+/// letterboxed area of the window and the UI over it at the window's resolution. Everything
+/// raylib owns is created and freed on the thread that opened the window.
+/// </summary>
+public sealed class GameWindow : IFrameDriver, IDisposable
+{
+    public const float MaxFrameSeconds = 0.1f;
+    private const float ScriptFrameSeconds = 1f / 60f;
+    private static readonly Raylib_cs.Color barColor = new(0, 0, 0, 255);
+
+    private readonly WindowInput input = new();
+    private readonly NotificationPresenter notifications = new(desktop: true);
+    private GameSession? session;
+    private FontSet? fonts;
+    private TextureCache? textures;
+    private LightingShader? shader;
+    private SceneRenderer? scene;
+    private UiRenderer? ui;
+    private bool closed;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>The audio output when the device is ready, else null (the game then plays silently).</summary>
+    public RaylibAudioOutput? Audio { get; private set; }
+
+    public ClipboardShareSheet ShareSheet { get; } = new();
+
+    /// <summary>When false (scripted runs) the player's keyboard and mouse are ignored.</summary>
+    public bool AcceptsPlayerInput { get; set; } = true;
+
+    public bool IsRunning => !closed && !Raylib.WindowShouldClose() && session is { Runtime.Platform.QuitRequested: false };
+
+    public bool CanScreenshot => true;
+
+    /// <summary>Sprite textures on the GPU, for tests.</summary>
+    internal int TextureCount => textures?.Count ?? 0;
+
+    /// <summary>Uploaded meshes of generated geometry, for tests.</summary>
+    internal int GeneratedMeshCount => scene?.GeneratedMeshCount ?? 0;
+
+    /// <summary>
+    /// Opens the window and the audio device; <paramref name="fontsFolder"/> holds the UI font.
+    /// Null when there is no display to open it on (raylib would crash rather than fail).
+    /// </summary>
+    public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose = false)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(60);
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var window = new GameWindow();
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            window.Audio = new RaylibAudioOutput();
+        }
+
+        window.fonts = new FontSet(fontsFolder);
+        window.textures = new TextureCache();
+        window.shader = new LightingShader();
+        window.scene = new SceneRenderer(window.shader, window.textures);
+        window.ui = new UiRenderer(window.fonts, window.textures);
+        return window;
+    }
+
+    public void Attach(GameSession gameSession)
+    {
+        session = gameSession;
+        session.Restarted += _ => input.Reset();
+        if (fonts!.IsFallback)
+        {
+            session.Runtime.Log.Write("UI font not found: drawing with raylib's built-in font");
+        }
+
+        if (!shader!.IsValid)
+        {
+            session.Runtime.Log.Write("Lighting shader did not compile: drawing unlit");
+        }
+    }
+
+    /// <summary>Plays until the window closes or the game quits, at the real frame time.</summary>
+    public void RunUntilClosed()
+    {
+        while (IsRunning)
+        {
+            Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+        }
+    }
+
+    /// <summary>One scripted frame: a fixed 1/60 s, drawn like any other.</summary>
+    public void Frame() => Step(ScriptFrameSeconds);
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count && IsRunning; i++)
+        {
+            Frame();
+        }
+    }
+
+    public string? Screenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Draws the current state again and reads it back before the buffers swap.
+        Raylib.BeginDrawing();
+        Draw(session!.Runtime);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return saved ? null : $"screenshot: could not write {path}";
+    }
+
+    public void Dispose()
+    {
+        if (closed)
+        {
+            return;
+        }
+
+        closed = true;
+        ui?.Dispose();
+        scene?.Dispose();
+        shader?.Dispose();
+        textures?.Dispose();
+        fonts?.Dispose();
+        if (Audio is not null)
+        {
+            Audio.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    private void Step(float seconds)
+    {
+        var runtime = session!.Runtime;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (AcceptsPlayerInput)
+        {
+            input.Poll(runtime, Box());
+        }
+
+        runtime.Step(seconds);
+        (runtime.Clock as ManualClock)?.Advance(TimeSpan.FromSeconds(seconds));
+        Audio?.Update();
+        if (ShareSheet.TakeCopied())
+        {
+            runtime.Platform.ShowToast(ClipboardShareSheet.CopiedToast);
+        }
+
+        notifications.Update(runtime);
+
+        Raylib.BeginDrawing();
+        Draw(runtime);
+        Raylib.EndDrawing();
+    }
+
+    private static Letterbox Box() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private void Draw(Runtime runtime)
+    {
+        var box = Box();
+        Raylib.ClearBackground(barColor);
+        scene!.Draw(runtime, (int)box.OffsetX, (int)box.OffsetY, box.ViewWidth, box.ViewHeight);
+        ui!.Draw(runtime, box);
+        textures!.EndFrame();
+    }
+}

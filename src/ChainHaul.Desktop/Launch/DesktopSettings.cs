@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace ChainHaul.Desktop.Launch;
+
+/// <summary>
+/// The settings file next to the program (<see cref="FileName"/>). A missing key keeps its
+/// default; a file that is missing or not valid JSON gives the defaults and a note.
+/// An empty <see cref="ConfigServerBaseUrl"/> means "start the embedded server".
+/// </summary>
+public sealed record DesktopSettings
+{
+    public const string FileName = "chainhaul.settings.json";
+
+    public string ConfigServerBaseUrl { get; init; } = "";
+
+    public string StoreBaseUrl { get; init; } = "https://play.google.com";
+
+    public string DeveloperPageUrl { get; init; } = "https://play.google.com/store/apps/developer?id=ChainHaul+Studio";
+
+    public string ApplicationIdentifier { get; init; } = "com.chainhaul.heavyloadrun";
+
+    public string ProductName { get; init; } = "ChainHaul";
+
+    /// <summary>Reads <paramref name="path"/>; <paramref name="problem"/> says why defaults were used, or is null.</summary>
+    public static DesktopSettings Load(string path, out string? problem)
+    {
+        problem = null;
+        var defaults = new DesktopSettings();
+        if (!File.Exists(path))
+        {
+            problem = $"Settings file not found, using defaults:: {path}";
+            return defaults;
+        }
+
+        try
+        {
+            using var stream = File.OpenRead(path);
+            using var doc = JsonDocument.Parse(stream, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = $"Settings file is not a JSON object, using defaults:: {path}";
+                return defaults;
+            }
+
+            return new DesktopSettings
+            {
+                ConfigServerBaseUrl = Read(root, "configServerBaseUrl", defaults.ConfigServerBaseUrl),
+                StoreBaseUrl = Read(root, "storeBaseUrl", defaults.StoreBaseUrl),
+                DeveloperPageUrl = Read(root, "developerPageUrl", defaults.DeveloperPageUrl),
+                ApplicationIdentifier = Read(root, "applicationIdentifier", defaults.ApplicationIdentifier),
+                ProductName = Read(root, "productName", defaults.ProductName),
+            };
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            problem = $"Settings file unreadable, using defaults:: {path}: {e.Message}";
+            return defaults;
+        }
+    }
+
+    /// <summary>The command line's values win over the file's. Whether to go offline is the host's call, not a setting.</summary>
+    public DesktopSettings With(LaunchOptions options) => this with
+    {
+        ConfigServerBaseUrl = options.ConfigServer is { } server ? WithTrailingSlash(server) : ConfigServerBaseUrl,
+        StoreBaseUrl = (options.StoreUrl ?? StoreBaseUrl).TrimEnd('/'),
+        DeveloperPageUrl = options.DeveloperUrl ?? DeveloperPageUrl,
+        ApplicationIdentifier = options.AppId ?? ApplicationIdentifier,
+        ProductName = options.ProductName ?? ProductName,
+    };
+
+    public static string WithTrailingSlash(string url) => url.EndsWith('/') ? url : url + "/";
+
+    private static string Read(JsonElement root, string key, string fallback) =>
+        root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? fallback : fallback;
+}

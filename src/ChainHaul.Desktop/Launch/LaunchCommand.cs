@@ -1,0 +1,118 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace ChainHaul.Desktop.Launch;
+
+/// <summary>The <c>chainhaul</c> command line: options, their checks and the parsed <see cref="LaunchOptions"/>.</summary>
+public sealed class LaunchCommand
+{
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for the store and the game's files (default: $XDG_DATA_HOME/chainhaul or ~/.local/share/chainhaul)", HelpName = "DIR" };
+    private readonly Option<bool> headless = new("--headless") { Description = "Run without a window at a fixed 60 frames per second of game clock, as fast as possible" };
+    private readonly Option<string?> script = new("--script") { Description = "Drive the game with a script file (see docs/scripting.md); the exit code is the script's", HelpName = "FILE" };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the window after --frames or at the end of the script, then exit", HelpName = "FILE" };
+    private readonly Option<int?> frames = new("--frames") { Description = "Run this many frames, then exit", HelpName = "N" };
+    private readonly Option<int> width = new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280, HelpName = "PIXELS" };
+    private readonly Option<int> height = new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720, HelpName = "PIXELS" };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in borderless fullscreen (F11 toggles)" };
+    private readonly Option<int?> seed = new("--seed") { Description = "Seed of the game's random source (default: fresh each run, 0 for scripts)", HelpName = "N" };
+    private readonly Option<string?> startTime = new("--start-time") { Description = "Local clock start as an ISO date-time; the clock then moves with the frames", HelpName = "ISO" };
+    private readonly Option<bool> verbose = new("--verbose") { Description = "Write the developer log to the console" };
+    private readonly Option<string?> configServer = new("--config-server") { Description = "Use this configuration server instead of the embedded one", HelpName = "URL" };
+    private readonly Option<bool> offline = new("--offline") { Description = "Use no configuration server" };
+    private readonly Option<string?> storeUrl = new("--store-url") { Description = "Base URL of the app store", HelpName = "URL" };
+    private readonly Option<string?> developerUrl = new("--developer-url") { Description = "The developer's page in the app store", HelpName = "URL" };
+    private readonly Option<string?> appId = new("--app-id") { Description = "Application identifier", HelpName = "ID" };
+    private readonly Option<string?> productName = new("--product-name") { Description = "Product name", HelpName = "NAME" };
+
+    public LaunchCommand()
+    {
+        Root = new RootCommand("ChainHaul: drive a heavy load chained to a partner truck through every level.")
+        {
+            dataDir, headless, script, screenshot, frames, width, height, fullscreen, seed, startTime, verbose,
+            configServer, offline, storeUrl, developerUrl, appId, productName,
+        };
+        frames.Validators.Add(static r => RequireAtLeast(r, r.GetValueOrDefault<int?>(), 0));
+        width.Validators.Add(static r => RequireAtLeast(r, r.GetValueOrDefault<int>(), 320));
+        height.Validators.Add(static r => RequireAtLeast(r, r.GetValueOrDefault<int>(), 180));
+        startTime.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is not null && !TryParseStartTime(text, out _))
+            {
+                r.AddError($"--start-time: not an ISO date-time: {text}");
+            }
+        });
+        foreach (var url in new[] { configServer, storeUrl, developerUrl })
+        {
+            url.Validators.Add(r =>
+            {
+                var text = r.GetValueOrDefault<string?>();
+                if (text is not null && !IsWebUrl(text))
+                {
+                    r.AddError($"{r.Option.Name}: not an absolute http or https URL: {text}");
+                }
+            });
+        }
+
+        Root.Validators.Add(r =>
+        {
+            if (r.GetValue(offline) && r.GetValue(configServer) is not null)
+            {
+                r.AddError("--offline and --config-server exclude each other");
+            }
+
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+            {
+                r.AddError("--screenshot needs a window; drop --headless");
+            }
+
+            if (r.GetValue(screenshot) is not null && r.GetValue(frames) is null && r.GetValue(script) is null)
+            {
+                r.AddError("--screenshot is taken after --frames N or at the end of --script FILE; give one of them");
+            }
+        });
+    }
+
+    public RootCommand Root { get; }
+
+    public LaunchOptions Read(ParseResult result)
+    {
+        var start = result.GetValue(startTime);
+        return new LaunchOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            Headless = result.GetValue(headless),
+            ScriptFile = result.GetValue(script),
+            ScreenshotFile = result.GetValue(screenshot),
+            Frames = result.GetValue(frames),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen),
+            Seed = result.GetValue(seed),
+            StartTime = start is not null && TryParseStartTime(start, out var at) ? at : null,
+            Verbose = result.GetValue(verbose),
+            ConfigServer = result.GetValue(configServer),
+            Offline = result.GetValue(offline),
+            StoreUrl = result.GetValue(storeUrl),
+            DeveloperUrl = result.GetValue(developerUrl),
+            AppId = result.GetValue(appId),
+            ProductName = result.GetValue(productName),
+        };
+    }
+
+    /// <summary>A date-time without an offset is local time.</summary>
+    public static bool TryParseStartTime(string text, out DateTimeOffset value) =>
+        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out value);
+
+    public static bool IsWebUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static void RequireAtLeast(OptionResult result, int? value, int minimum)
+    {
+        if (value is not null && value < minimum)
+        {
+            result.AddError($"{result.Option.Name} must be at least {minimum}");
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using ChainHaul.Engine.Input;
+using ChainHaul.Engine.Storage;
+
+namespace ChainHaul.Desktop.Scripting;
+
+/// <summary>
+/// One parsed script line. Which fields mean something depends on <see cref="Verb"/>:
+/// <see cref="Name"/> is the handler, object, key, pref key, file or print topic;
+/// <see cref="Text"/> the rest of the line (argument, expected text or value).
+/// </summary>
+public sealed record ScriptCommand(int Line, ScriptVerb Verb)
+{
+    public string Name { get; init; } = "";
+
+    public string? Text { get; init; }
+
+    /// <summary>Seconds for wait, frames for frames, the expected time scale, the pointer id for touch.</summary>
+    public double Number { get; init; }
+
+    public Vector2 Position { get; init; }
+
+    public Key Key { get; init; }
+
+    public TimeSpan ClockShift { get; init; }
+
+    public bool Flag { get; init; }
+
+    public StoreKind PrefKind { get; init; }
+}

@@ -1,0 +1,380 @@
+using System.Globalization;
+using System.Numerics;
+using ChainHaul.Engine.Input;
+using ChainHaul.Engine.Storage;
+
+namespace ChainHaul.Desktop.Scripting;
+
+/// <summary>
+/// Reads a whole script before anything runs: one command a line, <c>#</c> starts a comment
+/// line, blank lines are skipped. Every line that does not parse is reported with its number.
+/// </summary>
+public static class ScriptParser
+{
+    private static readonly string[] printTopics = ["scene", "prefs", "pref", "text", "objects", "log", "toasts", "urls", "notifications", "ads"];
+
+    public static (List<ScriptCommand> Commands, List<string> Errors) Parse(IEnumerable<string> lines)
+    {
+        var commands = new List<ScriptCommand>();
+        var errors = new List<string>();
+        var number = 0;
+        foreach (var raw in lines)
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+
+            var error = ParseLine(number, line, out var command);
+            if (error is not null)
+            {
+                errors.Add($"line {number}: {error}: {line}");
+            }
+            else
+            {
+                commands.Add(command!);
+            }
+        }
+
+        return (commands, errors);
+    }
+
+    private static string? ParseLine(int n, string line, out ScriptCommand? command)
+    {
+        command = null;
+        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var verb = words[0].ToLowerInvariant();
+        switch (verb)
+        {
+            case "wait":
+                if (words.Length != 2 || !TryNumber(words[1], out var seconds) || seconds < 0)
+                {
+                    return "expected: wait SECONDS";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Wait) { Number = seconds };
+                return null;
+            case "frames":
+                if (words.Length != 2 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
+                {
+                    return "expected: frames N";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Frames) { Number = frames };
+                return null;
+            case "click":
+                if (words.Length < 2)
+                {
+                    return "expected: click HANDLER [ARG]";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Click) { Name = words[1], Text = words.Length > 2 ? Rest(line, 2) : null };
+                return null;
+            case "hold":
+            case "release":
+                if (words.Length != 2)
+                {
+                    return $"expected: {verb} HANDLER";
+                }
+
+                command = new ScriptCommand(n, verb == "hold" ? ScriptVerb.Hold : ScriptVerb.Release) { Name = words[1] };
+                return null;
+            case "key":
+            case "keydown":
+            case "keyup":
+                if (words.Length != 2 || !TryKey(words[1], out var key))
+                {
+                    return $"expected: {verb} KEY (one of {string.Join(", ", Enum.GetNames<Key>())})";
+                }
+
+                command = new ScriptCommand(n, verb switch { "key" => ScriptVerb.Key, "keydown" => ScriptVerb.KeyDown, _ => ScriptVerb.KeyUp }) { Key = key };
+                return null;
+            case "touch":
+                return ParseTouch(n, words, out command);
+            case "clock":
+                if (words.Length != 2 || !TryClockShift(words[1], out var shift))
+                {
+                    return "expected: clock +N(s|m|h|d) or clock -N(s|m|h|d)";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Clock) { ClockShift = shift };
+                return null;
+            case "net":
+                if (words.Length != 2 || (words[1] != "on" && words[1] != "off"))
+                {
+                    return "expected: net on|off";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Net) { Flag = words[1] == "on" };
+                return null;
+            case "ads":
+                if (words.Length == 4 && (words[3] == "ready" || words[3] == "unready"))
+                {
+                    command = new ScriptCommand(n, ScriptVerb.AdsReady) { Name = words[1], Text = words[2], Flag = words[3] == "ready" };
+                    return null;
+                }
+
+                if (words.Length == 3 && words[1] == "next" && (words[2] == "complete" || words[2] == "skip" || words[2] == "fail"))
+                {
+                    command = new ScriptCommand(n, ScriptVerb.AdsNext) { Text = words[2] };
+                    return null;
+                }
+
+                return "expected: ads NETWORK FORMAT ready|unready, or ads next complete|skip|fail";
+            case "focus":
+                if (words.Length != 2 || (words[1] != "lost" && words[1] != "gained"))
+                {
+                    return "expected: focus lost|gained";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Focus) { Flag = words[1] == "gained" };
+                return null;
+            case "restart":
+                if (words.Length == 1)
+                {
+                    command = new ScriptCommand(n, ScriptVerb.Restart);
+                    return null;
+                }
+
+                if (words.Length >= 3 && words[1] == "--from-notification")
+                {
+                    command = new ScriptCommand(n, ScriptVerb.Restart) { Text = Rest(line, 2) };
+                    return null;
+                }
+
+                return "expected: restart [--from-notification TEXT]";
+            case "set":
+                return ParseSet(n, line, words, out command);
+            case "expect":
+                return ParseExpect(n, line, words, out command);
+            case "print":
+                if (words.Length < 2 || Array.IndexOf(printTopics, words[1]) < 0)
+                {
+                    return $"expected: print {string.Join("|", printTopics)}";
+                }
+
+                if ((words[1] == "pref" || words[1] == "text") != (words.Length == 3) || words.Length > 3)
+                {
+                    return words[1] is "pref" or "text" ? $"expected: print {words[1]} NAME" : $"expected: print {words[1]}";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Print) { Name = words[1], Text = words.Length == 3 ? words[2] : null };
+                return null;
+            case "screenshot":
+                if (words.Length < 2)
+                {
+                    return "expected: screenshot FILE";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Screenshot) { Name = Rest(line, 1) };
+                return null;
+            default:
+                return "unknown command";
+        }
+    }
+
+    private static string? ParseTouch(int n, string[] words, out ScriptCommand? command)
+    {
+        command = null;
+        const string usage = "expected: touch ID down X Y, touch ID move X Y or touch ID up";
+        if (words.Length < 3 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+        {
+            return usage;
+        }
+
+        switch (words[2])
+        {
+            case "down":
+            case "move":
+                if (words.Length != 5 || !TryNumber(words[3], out var x) || !TryNumber(words[4], out var y))
+                {
+                    return usage;
+                }
+
+                command = new ScriptCommand(n, words[2] == "down" ? ScriptVerb.TouchDown : ScriptVerb.TouchMove) { Number = id, Position = new Vector2((float)x, (float)y) };
+                return null;
+            case "up":
+                if (words.Length != 3)
+                {
+                    return usage;
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.TouchUp) { Number = id };
+                return null;
+            default:
+                return usage;
+        }
+    }
+
+    private static string? ParseSet(int n, string line, string[] words, out ScriptCommand? command)
+    {
+        command = null;
+        if (words.Length < 5 || words[1] != "pref")
+        {
+            return "expected: set pref KEY int|float|string VALUE";
+        }
+
+        var value = Rest(line, 4);
+        switch (words[3])
+        {
+            case "int" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _):
+                command = new ScriptCommand(n, ScriptVerb.SetPref) { Name = words[2], PrefKind = StoreKind.Int, Text = value };
+                return null;
+            case "float" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _):
+                command = new ScriptCommand(n, ScriptVerb.SetPref) { Name = words[2], PrefKind = StoreKind.Float, Text = value };
+                return null;
+            case "string":
+                command = new ScriptCommand(n, ScriptVerb.SetPref) { Name = words[2], PrefKind = StoreKind.String, Text = value };
+                return null;
+            default:
+                return "expected: set pref KEY int|float|string VALUE (an int or float value must be a number)";
+        }
+    }
+
+    private static string? ParseExpect(int n, string line, string[] words, out ScriptCommand? command)
+    {
+        command = null;
+        if (words.Length < 3)
+        {
+            return "expected: expect scene|active|inactive|text|pref|log|toast|url|file|timescale ...";
+        }
+
+        switch (words[1])
+        {
+            case "scene":
+            case "active":
+            case "inactive":
+            case "file":
+                if (words.Length != 3 && words[1] != "file")
+                {
+                    return $"expected: expect {words[1]} NAME";
+                }
+
+                var verb = words[1] switch
+                {
+                    "scene" => ScriptVerb.ExpectScene,
+                    "active" => ScriptVerb.ExpectActive,
+                    "inactive" => ScriptVerb.ExpectInactive,
+                    _ => ScriptVerb.ExpectFile,
+                };
+                command = new ScriptCommand(n, verb) { Name = words[1] == "file" ? Rest(line, 2) : words[2] };
+                return null;
+            case "text":
+                if (words.Length < 4)
+                {
+                    return "expected: expect text NAME TEXT";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.ExpectText) { Name = words[2], Text = Rest(line, 3) };
+                return null;
+            case "pref":
+                if (words.Length == 4 && words[3] == "missing")
+                {
+                    command = new ScriptCommand(n, ScriptVerb.ExpectPrefMissing) { Name = words[2] };
+                    return null;
+                }
+
+                if (words.Length < 4)
+                {
+                    return "expected: expect pref KEY VALUE, or expect pref KEY missing";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.ExpectPref) { Name = words[2], Text = Rest(line, 3) };
+                return null;
+            case "log":
+            case "toast":
+            case "url":
+                var seen = words[1] switch { "log" => ScriptVerb.ExpectLog, "toast" => ScriptVerb.ExpectToast, _ => ScriptVerb.ExpectUrl };
+                command = new ScriptCommand(n, seen) { Text = Rest(line, 2) };
+                return null;
+            case "timescale":
+                if (words.Length != 3 || !TryNumber(words[2], out var scale))
+                {
+                    return "expected: expect timescale NUMBER";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.ExpectTimescale) { Number = scale };
+                return null;
+            default:
+                return "expected: expect scene|active|inactive|text|pref|log|toast|url|file|timescale ...";
+        }
+    }
+
+    /// <summary>The line after its first <paramref name="skipWords"/> words, inner spacing kept.</summary>
+    private static string Rest(string line, int skipWords)
+    {
+        var i = 0;
+        for (var w = 0; w < skipWords; w++)
+        {
+            while (i < line.Length && char.IsWhiteSpace(line[i]))
+            {
+                i++;
+            }
+
+            while (i < line.Length && !char.IsWhiteSpace(line[i]))
+            {
+                i++;
+            }
+        }
+
+        return line[i..].Trim();
+    }
+
+    private static bool TryNumber(string text, out double value) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+
+    /// <summary>Key names as the <see cref="Key"/> enum spells them, any case, plus Esc/Back, Shift and Return.</summary>
+    public static bool TryKey(string name, out Key key)
+    {
+        switch (name.ToLowerInvariant())
+        {
+            case "esc":
+            case "back":
+                key = Key.Escape;
+                return true;
+            case "shift":
+                key = Key.LeftShift;
+                return true;
+            case "return":
+                key = Key.Enter;
+                return true;
+        }
+
+        // Enum parsing also takes numbers; names only.
+        key = default;
+        return char.IsLetter(name[0]) && Enum.TryParse(name, ignoreCase: true, out key);
+    }
+
+    private static bool TryClockShift(string text, out TimeSpan shift)
+    {
+        shift = TimeSpan.Zero;
+        if (text.Length < 3 || (text[0] != '+' && text[0] != '-'))
+        {
+            return false;
+        }
+
+        if (!double.TryParse(text.AsSpan(1, text.Length - 2), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var amount))
+        {
+            return false;
+        }
+
+        var sign = text[0] == '-' ? -1 : 1;
+        double? seconds = text[^1] switch
+        {
+            's' => amount,
+            'm' => amount * 60,
+            'h' => amount * 3600,
+            'd' => amount * 86400,
+            _ => null,
+        };
+        if (seconds is null)
+        {
+            return false;
+        }
+
+        shift = TimeSpan.FromSeconds(sign * seconds.Value);
+        return true;
+    }
+}

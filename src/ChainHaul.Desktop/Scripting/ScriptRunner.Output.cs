@@ -1,0 +1,91 @@
+using ChainHaul.Engine.Objects;
+
+namespace ChainHaul.Desktop.Scripting;
+
+// The print commands.
+public sealed partial class ScriptRunner
+{
+    private void Print(ScriptCommand c)
+    {
+        var rt = Runtime;
+        switch (c.Name)
+        {
+            case "scene":
+                output.WriteLine($"scene: {rt.Scenes.Active.Name}");
+                break;
+            case "prefs":
+                var entries = rt.Store.Entries();
+                output.WriteLine($"prefs ({entries.Count}):");
+                foreach (var e in entries)
+                {
+                    output.WriteLine($"  {e.Key} = {e.Value} ({e.Kind.ToString().ToLowerInvariant()})");
+                }
+
+                break;
+            case "pref":
+                output.WriteLine($"pref {c.Text} = {DescribePref(c.Text!)}");
+                break;
+            case "text":
+                var text = FindText(c.Text!, out var why);
+                output.WriteLine(text is null ? $"text {c.Text}: {why}" : $"text {c.Text} = \"{text.Value}\"");
+                break;
+            case "objects":
+                output.WriteLine($"scene {rt.Scenes.Active.Name}:");
+                foreach (var root in rt.Scenes.Active.Roots)
+                {
+                    PrintTree(root, 1);
+                }
+
+                output.WriteLine("persistent:");
+                foreach (var root in rt.Scenes.Persistent.Roots)
+                {
+                    PrintTree(root, 1);
+                }
+
+                break;
+            case "log":
+                foreach (var line in rt.Log.TakeSince(0))
+                {
+                    output.WriteLine($"log: {line}");
+                }
+
+                break;
+            case "toasts":
+                foreach (var t in rt.Platform.Toasts)
+                {
+                    output.WriteLine($"toast: {t.Text}");
+                }
+
+                break;
+            case "urls":
+                foreach (var u in rt.Platform.OpenedUrls)
+                {
+                    output.WriteLine($"url: {u}");
+                }
+
+                break;
+            case "notifications":
+                var n = rt.Platform.Notifications;
+                output.WriteLine($"opened with: {n.OpenedWith ?? "(none)"}");
+                foreach (var p in n.Pending)
+                {
+                    output.WriteLine($"notification {p.Id}: \"{p.Title}\" / \"{p.Text}\" at {p.FireAt:O} data \"{p.IntentData}\"");
+                }
+
+                break;
+            default:
+                output.WriteLine($"ads: {ads.Describe()}");
+                break;
+        }
+    }
+
+    private void PrintTree(GameObject obj, int depth)
+    {
+        output.Write(new string(' ', depth * 2));
+        output.WriteLine(obj.ActiveSelf ? obj.Name : obj.Name + " (inactive)");
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            PrintTree(obj.Transform.GetChild(i).GameObject, depth + 1);
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using ChainHaul.Engine.Objects;
+
+namespace ChainHaul.Engine.Audio;
+
+/// <summary>
+/// A player of one clip. <see cref="IsPlaying"/> stays true until the clip's length has passed
+/// in unscaled time (forever when looping) or until stopped; sources keep playing across
+/// scene loads when their object survives.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private float volume = 1f;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    /// <summary>0 to 1, multiplied by the listener volume.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (IsAlive)
+            {
+                GameObject.Runtime.Audio.VolumeChanged(this);
+            }
+        }
+    }
+
+    public bool IsPlaying { get; internal set; }
+
+    /// <summary>Unscaled time at which the current play started.</summary>
+    internal double StartedAt { get; set; }
+
+    /// <summary>Starts the clip from its beginning, restarting it when it was playing.</summary>
+    public void Play()
+    {
+        if (IsAlive && Clip is not null)
+        {
+            GameObject.Runtime.Audio.Play(this);
+        }
+    }
+
+    public void Stop()
+    {
+        if (IsAlive)
+        {
+            GameObject.Runtime.Audio.Stop(this);
+        }
+    }
+
+    protected internal override void OnDetached()
+    {
+        if (IsPlaying)
+        {
+            GameObject.Runtime.Audio.Stop(this);
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using ChainHaul.Engine.Timing;
+
+namespace ChainHaul.Engine.Audio;
+
+/// <summary>
+/// Tracks which sources play and ends one-shot clips when their length has passed; forwards
+/// everything to the device output. The listener volume (0 to 1) scales every source at once.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly GameTime time;
+    private readonly IAudioOutput output;
+    private readonly List<AudioSource> playing = [];
+    private float listenerVolume = 1f;
+
+    internal AudioSystem(GameTime time, IAudioOutput output)
+    {
+        this.time = time;
+        this.output = output;
+    }
+
+    public IAudioOutput Output => output;
+
+    public float ListenerVolume
+    {
+        get => listenerVolume;
+        set
+        {
+            // Clamp passes NaN through, and a NaN gain would poison the whole mix.
+            listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            output.SetListenerVolume(listenerVolume);
+        }
+    }
+
+    public IReadOnlyList<AudioSource> Playing => playing;
+
+    internal void Play(AudioSource source)
+    {
+        if (source.IsPlaying)
+        {
+            output.Stop(source);
+        }
+        else
+        {
+            playing.Add(source);
+        }
+
+        source.IsPlaying = true;
+        source.StartedAt = time.UnscaledTime;
+        output.Play(source);
+    }
+
+    internal void Stop(AudioSource source)
+    {
+        if (!source.IsPlaying)
+        {
+            return;
+        }
+
+        source.IsPlaying = false;
+        playing.Remove(source);
+        output.Stop(source);
+    }
+
+    internal void VolumeChanged(AudioSource source) => output.SetVolume(source, source.Volume);
+
+    internal void Update()
+    {
+        for (var i = playing.Count - 1; i >= 0; i--)
+        {
+            var s = playing[i];
+            var clip = s.Clip;
+            if (!s.Loop && (clip is null || time.UnscaledTime - s.StartedAt >= clip.Length))
+            {
+                s.IsPlaying = false;
+                playing.RemoveAt(i);
+                output.Stop(s);
+            }
+        }
+    }
+}

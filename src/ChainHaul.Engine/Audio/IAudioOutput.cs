@@ -1,0 +1,17 @@
+namespace ChainHaul.Engine.Audio;
+
+/// <summary>
+/// The device side of audio. The engine decides what plays and for how long; the output only
+/// makes it audible. Calls come from the frame thread.
+/// </summary>
+public interface IAudioOutput
+{
+    void Play(AudioSource source);
+
+    void Stop(AudioSource source);
+
+    void SetVolume(AudioSource source, float volume);
+
+    /// <summary>Master volume, 0 (silent) to 1.</summary>
+    void SetListenerVolume(float volume);
+}

@@ -1,0 +1,8 @@
+namespace ChainHaul.Engine.Input;
+
+public enum PointerPhase
+{
+    Down,
+    Move,
+    Up,
+}

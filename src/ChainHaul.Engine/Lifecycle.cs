@@ -1,0 +1,85 @@
+using ChainHaul.Engine.Objects;
+
+namespace ChainHaul.Engine;
+
+/// <summary>The list of live behaviours and the Start queue the frame loop walks.</summary>
+internal sealed class Lifecycle
+{
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> startQueue = [];
+    private readonly List<Behaviour> startBatch = [];
+    private bool dirty;
+
+    public void Register(Behaviour behaviour) => behaviours.Add(behaviour);
+
+    public void QueueStart(Behaviour behaviour) => startQueue.Add(behaviour);
+
+    public void MarkDirty() => dirty = true;
+
+    public void RunStarts()
+    {
+        // A Start may activate more behaviours; those start in this pass too.
+        while (startQueue.Count > 0)
+        {
+            startBatch.AddRange(startQueue);
+            startQueue.Clear();
+            foreach (var b in startBatch)
+            {
+                b.RunStart();
+            }
+
+            startBatch.Clear();
+        }
+    }
+
+    public void RunUpdates()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                b.Update();
+            }
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                b.LateUpdate();
+            }
+        }
+    }
+
+    public void BroadcastFocus(bool hasFocus)
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.IsAlive)
+            {
+                b.OnApplicationFocus(hasFocus);
+            }
+        }
+    }
+
+    /// <summary>Drops destroyed behaviours; runs at the end of a frame, never during iteration.</summary>
+    public void Compact()
+    {
+        if (!dirty)
+        {
+            return;
+        }
+
+        behaviours.RemoveAll(static b => !b.IsAlive);
+        dirty = false;
+    }
+}

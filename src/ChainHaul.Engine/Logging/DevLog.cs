@@ -1,0 +1,45 @@
+namespace ChainHaul.Engine.Logging;
+
+/// <summary>
+/// The developer log: lines for the people building the game, never shown to players. Lines
+/// are numbered from 0 in the order written; the most recent <see cref="Capacity"/> are kept
+/// in memory (older ones are dropped, so a long session does not grow without bound) and each
+/// is forwarded to the attached sinks. Main thread only.
+/// </summary>
+public sealed class DevLog
+{
+    private readonly List<string> kept = [];
+    private int firstKept;
+
+    /// <summary>How many of the latest lines are kept.</summary>
+    public int Capacity { get; init; } = 10_000;
+
+    /// <summary>The kept lines, oldest first.</summary>
+    public IReadOnlyList<string> Recent => kept;
+
+    /// <summary>How many lines were written since start; the number the next line gets.</summary>
+    public int TotalLines => firstKept + kept.Count;
+
+    public event Action<string>? LineWritten;
+
+    public void Write(string line)
+    {
+        if (kept.Count >= Capacity)
+        {
+            // Drop a tenth at once so writing stays cheap.
+            var drop = Math.Max(1, Capacity / 10);
+            kept.RemoveRange(0, drop);
+            firstKept += drop;
+        }
+
+        kept.Add(line);
+        LineWritten?.Invoke(line);
+    }
+
+    /// <summary>The kept lines numbered <paramref name="number"/> and later.</summary>
+    public IReadOnlyList<string> TakeSince(int number)
+    {
+        var start = Math.Max(0, number - firstKept);
+        return start >= kept.Count ? [] : kept.GetRange(start, kept.Count - start);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Collections;
+using ChainHaul.Engine.Logging;
+using ChainHaul.Engine.Scenes;
+using ChainHaul.Engine.Scheduling;
+using ChainHaul.Engine.Services;
+using ChainHaul.Engine.Storage;
+using ChainHaul.Engine.Timing;
+using ChainHaul.Engine.Tweens;
+
+namespace ChainHaul.Engine.Objects;
+
+/// <summary>
+/// A component with a lifecycle, driven by the runtime's frame loop:
+/// <list type="bullet">
+/// <item><c>Awake</c> once, when added to an active object, or at the object's first activation.</item>
+/// <item><c>OnEnable</c> after <c>Awake</c> and whenever the behaviour becomes active and enabled again.</item>
+/// <item><c>Start</c> once, in the update phase of the first frame the behaviour is active, before its first <c>Update</c>.</item>
+/// <item><c>Update</c> and <c>LateUpdate</c> every frame while active and enabled.</item>
+/// <item><c>OnDisable</c> when deactivated, disabled or destroyed while enabled; <c>OnDestroy</c> once, when destroyed.</item>
+/// <item><c>OnApplicationFocus</c> when the app gains or loses focus, for every live behaviour.</item>
+/// </list>
+/// Deactivating the object stops the behaviour's routines; destroying it also drops its
+/// timed calls. The frame order is documented on <see cref="Runtime.Step"/>.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+
+    internal bool Awoken { get; private set; }
+
+    internal bool EnableCalled { get; private set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (!IsAlive || !GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                Activate();
+            }
+            else
+            {
+                Deactivate();
+            }
+        }
+    }
+
+    /// <summary>Active in the hierarchy, enabled and alive: receives Update.</summary>
+    public bool IsActiveAndEnabled => enabled && IsAlive && GameObject.ActiveInHierarchy;
+
+    protected Runtime Runtime => GameObject.Runtime;
+
+    protected GameTime Time => Runtime.Time;
+
+    protected IKeyValueStore Store => Runtime.Store;
+
+    protected DevLog Log => Runtime.Log;
+
+    protected Platform Platform => Runtime.Platform;
+
+    protected SceneManager Scenes => Runtime.Scenes;
+
+    protected TweenEngine Tweens => Runtime.Tweens;
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
+    /// <summary>Runs the parameterless method <paramref name="methodName"/> of this behaviour after <paramref name="seconds"/> of game time.</summary>
+    public void Invoke(string methodName, float seconds) => Runtime.TimedCalls.Schedule(this, methodName, seconds);
+
+    /// <summary>Cancels every pending timed call of <paramref name="methodName"/> on this behaviour.</summary>
+    public void CancelInvoke(string methodName) => Runtime.TimedCalls.Cancel(this, methodName);
+
+    public void CancelInvoke() => Runtime.TimedCalls.Cancel(this, null);
+
+    public bool IsInvoking(string methodName) => Runtime.TimedCalls.IsPending(this, methodName);
+
+    /// <summary>Starts a frame-stepped routine; it runs to its first wait at once.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine routine) => routine.Stop();
+
+    public void StopAllCoroutines() => Runtime.Routines.StopAll(this);
+
+    internal void Activate()
+    {
+        if (!Awoken)
+        {
+            Awoken = true;
+            Awake();
+            if (!IsAlive || !GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (enabled && !EnableCalled)
+        {
+            EnableCalled = true;
+            OnEnable();
+            if (!Started && !StartQueued && IsAlive)
+            {
+                StartQueued = true;
+                Runtime.Lifecycle.QueueStart(this);
+            }
+        }
+    }
+
+    internal void Deactivate()
+    {
+        if (!EnableCalled)
+        {
+            return;
+        }
+
+        EnableCalled = false;
+        Runtime.Routines.StopAll(this);
+        OnDisable();
+    }
+
+    internal void Destroyed()
+    {
+        if (Awoken)
+        {
+            OnDestroy();
+        }
+    }
+
+    internal void RunStart()
+    {
+        StartQueued = false;
+        if (Started || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        Started = true;
+        Start();
+    }
+}

@@ -1,0 +1,229 @@
+using ChainHaul.Engine.Scenes;
+
+namespace ChainHaul.Engine.Objects;
+
+/// <summary>
+/// A named node of a scene with a transform and components. Created through
+/// <see cref="Runtime.CreateObject"/> (or a scene builder); lives until it is destroyed or its
+/// scene is replaced. A destroyed object tests as not alive and takes no further callbacks.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    internal GameObject(Runtime runtime, Scene scene, string name)
+    {
+        Runtime = runtime;
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The scene the object belongs to; the persistent scene once marked to survive loads.</summary>
+    public Scene Scene { get; internal set; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public bool IsAlive { get; private set; } = true;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => IsAlive && activeSelf && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+
+    public IReadOnlyList<Component> Components => components;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>
+    /// Attaches a component. A behaviour on an active object is woken and enabled at once;
+    /// on an inactive one, at its first activation.
+    /// </summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        if (!IsAlive)
+        {
+            return component;
+        }
+
+        components.Add(component);
+        component.OnAttached();
+        if (component is Behaviour behaviour)
+        {
+            Runtime.Lifecycle.Register(behaviour);
+            if (ActiveInHierarchy)
+            {
+                behaviour.Activate();
+            }
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.ChildList)
+        {
+            if (!includeInactive && !child.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Activates or deactivates the object; behaviours below it get OnEnable / OnDisable.</summary>
+    public void SetActive(bool value)
+    {
+        if (!IsAlive || activeSelf == value)
+        {
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        ApplyHierarchyChange(wasActive);
+    }
+
+    internal void OnParentChanged(bool wasActive) => ApplyHierarchyChange(wasActive);
+
+    private void ApplyHierarchyChange(bool wasActive)
+    {
+        var nowActive = ActiveInHierarchy;
+        if (nowActive == wasActive)
+        {
+            return;
+        }
+
+        if (nowActive)
+        {
+            PropagateActivate();
+        }
+        else
+        {
+            PropagateDeactivate();
+        }
+    }
+
+    private void PropagateActivate()
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b)
+            {
+                b.Activate();
+                if (!IsAlive || !activeSelf)
+                {
+                    return;
+                }
+            }
+        }
+
+        var kids = Transform.ChildList;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            if (kids[i].GameObject.activeSelf)
+            {
+                kids[i].GameObject.PropagateActivate();
+            }
+        }
+    }
+
+    private void PropagateDeactivate()
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b)
+            {
+                b.Deactivate();
+            }
+        }
+
+        var kids = Transform.ChildList;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            if (kids[i].GameObject.activeSelf)
+            {
+                kids[i].GameObject.PropagateDeactivate();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Destroys the object and its children at once: OnDisable (when active), then OnDestroy,
+    /// then it leaves its parent and scene. Its timed calls, routines and tweens never run again.
+    /// </summary>
+    public void Destroy()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        if (ActiveInHierarchy)
+        {
+            PropagateDeactivate();
+        }
+
+        DestroyTree();
+        Transform.Parent?.ChildList.Remove(Transform);
+        Scene.RemoveRoot(this);
+    }
+
+    private void DestroyTree()
+    {
+        IsAlive = false;
+        Runtime.Lifecycle.MarkDirty();
+        foreach (var c in components)
+        {
+            if (c is Behaviour b)
+            {
+                b.Destroyed();
+            }
+
+            c.OnDetached();
+        }
+
+        foreach (var child in Transform.ChildList)
+        {
+            child.GameObject.DestroyTree();
+        }
+    }
+
+    public override string ToString() => Name;
+}

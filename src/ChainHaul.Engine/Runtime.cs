@@ -1,0 +1,178 @@
+using ChainHaul.Engine.Audio;
+using ChainHaul.Engine.Input;
+using ChainHaul.Engine.Logging;
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Randomness;
+using ChainHaul.Engine.Scenes;
+using ChainHaul.Engine.Scheduling;
+using ChainHaul.Engine.Services;
+using ChainHaul.Engine.Storage;
+using ChainHaul.Engine.Timing;
+using ChainHaul.Engine.Tweens;
+using ChainHaul.Engine.UI;
+using ChainHaul.Engine.Web;
+
+namespace ChainHaul.Engine;
+
+/// <summary>
+/// The engine's composition root and frame loop. <see cref="Create"/> builds every service once;
+/// game code reaches them through the runtime (behaviours through their object), never through
+/// globals. One runtime runs on one thread, its frame thread.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private readonly List<IDisposable> owned = [];
+    private float physicsAccumulator;
+
+    private Runtime(RuntimeOptions options)
+    {
+        Clock = options.Clock;
+        Time = new GameTime();
+        Log = new DevLog();
+        if (options.VerboseLog)
+        {
+            Log.LineWritten += static line => Console.Error.WriteLine(line);
+        }
+
+        Platform = new Platform(options.Platform, Time, Log);
+        Store = options.Store ?? SqliteKeyValueStore.Open(Path.Combine(Platform.PersistentDataPath, "prefs.db"), Log, Clock);
+        Random = new GameRandom(options.Seed);
+        Lifecycle = new Lifecycle();
+        Scenes = new SceneManager(this);
+        TimedCalls = new TimedCalls(Time);
+        Routines = new Routines(Time);
+        Tweens = new TweenEngine(Time);
+        Input = new InputState();
+        Events = new EventSystem(Scenes);
+        Audio = new AudioSystem(Time, options.Audio ?? new SilentAudioOutput());
+        if (options.Store is null)
+        {
+            owned.Add((IDisposable)Store);
+        }
+
+        var http = options.Http;
+        if (http is null)
+        {
+            var backend = new HttpClientBackend(TimeSpan.FromSeconds(10), 8 * 1024 * 1024);
+            owned.Add(backend);
+            http = backend;
+        }
+
+        Web = new WebRequests(http, Platform);
+    }
+
+    public TimeProvider Clock { get; }
+
+    public GameTime Time { get; }
+
+    public DevLog Log { get; }
+
+    public Platform Platform { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public GameRandom Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TimedCalls TimedCalls { get; }
+
+    public Routines Routines { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public InputState Input { get; }
+
+    public EventSystem Events { get; }
+
+    public AudioSystem Audio { get; }
+
+    public WebRequests Web { get; }
+
+    /// <summary>The physics world, once a scene sets one up.</summary>
+    public IPhysicsStepper? Physics { get; set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    internal Lifecycle Lifecycle { get; }
+
+    public static Runtime Create(RuntimeOptions options) => new(options);
+
+    /// <summary>Creates an object in the active scene, or under <paramref name="parent"/> in the parent's scene.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => Scenes.Create(name, parent);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="frameSeconds"/> real time, in this order:
+    /// <list type="number">
+    /// <item>finished web requests are handed over; pointer events reach the UI (input);</item>
+    /// <item>a pending scene load takes effect (old scene destroyed, new one built, Awake/OnEnable run); toasts asked for last frame appear;</item>
+    /// <item>physics runs as many fixed steps as the game time allows, with its contact callbacks;</item>
+    /// <item>Start of newly active behaviours, then Update of every active behaviour;</item>
+    /// <item>timed calls that are due;</item>
+    /// <item>routines whose wait is over;</item>
+    /// <item>tweens;</item>
+    /// <item>LateUpdate; audio bookkeeping; one-frame input flags are cleared.</item>
+    /// </list>
+    /// The host renders after this returns.
+    /// </summary>
+    public void Step(float frameSeconds)
+    {
+        Time.Advance(frameSeconds);
+        Web.Pump();
+        Events.Process(Input);
+
+        Scenes.RunSwitchPhase();
+        Platform.PublishToasts();
+
+        if (Physics is not null)
+        {
+            physicsAccumulator += Time.DeltaTime;
+            var step = Time.FixedDeltaTime;
+            var steps = 0;
+            while (physicsAccumulator >= step && steps < 8)
+            {
+                Physics.Simulate(step);
+                physicsAccumulator -= step;
+                steps++;
+            }
+
+            if (steps == 8)
+            {
+                physicsAccumulator = 0f;
+            }
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        TimedCalls.RunPhase();
+        Routines.RunPhase();
+        Tweens.RunPhase();
+        Lifecycle.RunLateUpdates();
+        Audio.Update();
+        Input.EndFrame();
+        Lifecycle.Compact();
+    }
+
+    /// <summary>The app gained or lost focus; every live behaviour hears of it at once.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        Lifecycle.BroadcastFocus(hasFocus);
+    }
+
+    /// <summary>Closes what the runtime opened itself (its store, its HTTP client); what the host passed in stays the host's.</summary>
+    public void Dispose()
+    {
+        foreach (var resource in owned)
+        {
+            resource.Dispose();
+        }
+
+        owned.Clear();
+    }
+}

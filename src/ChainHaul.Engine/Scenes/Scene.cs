@@ -1,0 +1,76 @@
+using ChainHaul.Engine.Objects;
+
+namespace ChainHaul.Engine.Scenes;
+
+/// <summary>A loaded scene: its root objects. The persistent scene holds the objects that survive loads.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = [];
+
+    internal Scene(string name, bool persistent)
+    {
+        Name = name;
+        IsPersistent = persistent;
+    }
+
+    public string Name { get; }
+
+    public bool IsPersistent { get; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal void AddRoot(GameObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    /// <summary>Finds an object by name, inactive ones included, depth first over the roots.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            if (root.Name == name)
+            {
+                return root;
+            }
+
+            var found = root.Transform.Find(name);
+            if (found is not null)
+            {
+                return found.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Visits every object of the scene, parents before children.</summary>
+    public void Visit(Action<GameObject> visitor)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            VisitTree(root, visitor);
+        }
+    }
+
+    private static void VisitTree(GameObject obj, Action<GameObject> visitor)
+    {
+        visitor(obj);
+        var kids = obj.Transform.ChildList;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            VisitTree(kids[i].GameObject, visitor);
+        }
+    }
+
+    internal void DestroyAll()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            root.Destroy();
+        }
+
+        roots.Clear();
+    }
+
+    public override string ToString() => Name;
+}

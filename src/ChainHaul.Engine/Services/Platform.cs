@@ -1,0 +1,113 @@
+using ChainHaul.Engine.Logging;
+using ChainHaul.Engine.Timing;
+
+namespace ChainHaul.Engine.Services;
+
+/// <summary>
+/// What the game needs from the device: identity, the data folder, reachability, URLs,
+/// toasts, the share sheet, notifications, keep-awake and quit. Every URL, toast and share
+/// is also recorded, so tests and the script runner can see what the player would.
+/// Main thread only.
+/// </summary>
+public sealed class Platform
+{
+    private readonly GameTime time;
+    private readonly DevLog log;
+    private readonly IUrlLauncher? launcher;
+    private readonly IShareSheet? shareSheet;
+    private readonly List<string> openedUrls = [];
+    private readonly List<Toast> toasts = [];
+    private readonly List<(string Text, long Frame)> pendingToasts = [];
+    private readonly List<(string Subject, string Body)> shares = [];
+
+    internal Platform(PlatformSettings settings, GameTime time, DevLog log)
+    {
+        this.time = time;
+        this.log = log;
+        launcher = settings.UrlLauncher;
+        shareSheet = settings.ShareSheet;
+        ApplicationIdentifier = settings.ApplicationIdentifier;
+        ProductName = settings.ProductName;
+        PersistentDataPath = settings.PersistentDataPath;
+        Notifications = settings.Notifications ?? new NotificationList();
+        Directory.CreateDirectory(PersistentDataPath);
+    }
+
+    public string ApplicationIdentifier { get; }
+
+    public string ProductName { get; }
+
+    /// <summary>Absolute path of the folder where the game keeps its files.</summary>
+    public string PersistentDataPath { get; }
+
+    public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    public ILocalNotifications Notifications { get; }
+
+    /// <summary>True while the game asks the display not to sleep.</summary>
+    public bool KeepAwake { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>How long a toast stays on screen, in unscaled seconds.</summary>
+    public float ToastSeconds { get; set; } = 2.5f;
+
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    public IReadOnlyList<Toast> Toasts => toasts;
+
+    public IReadOnlyList<(string Subject, string Body)> Shares => shares;
+
+    /// <summary>The toast to draw now, or null.</summary>
+    public Toast? CurrentToast =>
+        toasts.Count > 0 && time.UnscaledTime - toasts[^1].ShownAt < ToastSeconds ? toasts[^1] : null;
+
+    /// <summary>
+    /// Opens an absolute http or https URL; anything else is refused with a log line.
+    /// Returns whether the URL was handed on.
+    /// </summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log.Write($"URL refused:: {url}");
+            return false;
+        }
+
+        openedUrls.Add(uri.AbsoluteUri);
+        launcher?.Open(uri);
+        return true;
+    }
+
+    /// <summary>
+    /// Asks for a toast. Like a device toast it appears on the next frame, after that frame's
+    /// scene switch, so a toast asked for just before a scene load shows over the new scene.
+    /// </summary>
+    public void ShowToast(string text) => pendingToasts.Add((text, time.FrameCount));
+
+    internal void PublishToasts()
+    {
+        if (pendingToasts.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < pendingToasts.Count; i++)
+        {
+            if (pendingToasts[i].Frame < time.FrameCount)
+            {
+                toasts.Add(new Toast(pendingToasts[i].Text, time.UnscaledTime));
+                pendingToasts.RemoveAt(i);
+                i--;
+            }
+        }
+    }
+
+    public void Share(string subject, string body)
+    {
+        shares.Add((subject, body));
+        shareSheet?.Share(subject, body);
+    }
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,28 @@
+namespace ChainHaul.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store of 32-bit integers, 32-bit floats and strings. Every write
+/// is committed before it returns; reads come from memory and never create a key. A key keeps
+/// the kind it was first written with: writing another kind throws
+/// <see cref="InvalidOperationException"/>, reading it as another kind yields the default.
+/// Main thread only.
+/// </summary>
+public interface IKeyValueStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    /// <summary>Every stored entry, ordered by key, for tools and the script runner's listing.</summary>
+    IReadOnlyList<StoreEntry> Entries();
+}

@@ -1,0 +1,3 @@
+namespace ChainHaul.Engine.Storage;
+
+public readonly record struct StoreEntry(string Key, StoreKind Kind, string Value);

@@ -1,0 +1,8 @@
+namespace ChainHaul.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,97 @@
+using System.Text;
+
+namespace ChainHaul.Engine.Web;
+
+/// <summary>
+/// GET over <see cref="HttpClient"/> with a whole-request timeout and a body size cap that
+/// holds for streamed bodies too (the client's own cap does not). Redirects stay on http/https.
+/// </summary>
+public sealed class HttpClientBackend : IHttpBackend, IDisposable
+{
+    private readonly HttpClient client;
+    private readonly TimeSpan timeout;
+    private readonly long maxBytes;
+
+    /// <param name="timeout">Longest a request may take from start to the last byte.</param>
+    /// <param name="maxBytes">Largest body accepted, in bytes.</param>
+    public HttpClientBackend(TimeSpan timeout, long maxBytes)
+    {
+        this.timeout = timeout;
+        this.maxBytes = maxBytes;
+        var handler = new SocketsHttpHandler
+        {
+            ConnectTimeout = timeout,
+            MaxAutomaticRedirections = 5,
+            AllowAutoRedirect = true,
+        };
+        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    public void Get(Uri url, Action<WebResponse> done) => _ = Run(url, done);
+
+    private async Task Run(Uri url, Action<WebResponse> done)
+    {
+        using var cts = new CancellationTokenSource(timeout);
+        WebResponse result;
+        try
+        {
+            using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (!response.IsSuccessStatusCode)
+            {
+                result = new WebResponse(status, $"HTTP/1.1 {status} {response.ReasonPhrase}", [], "");
+            }
+            else if (response.Content.Headers.ContentLength > maxBytes)
+            {
+                result = new WebResponse(status, "Response too large", [], "");
+            }
+            else
+            {
+                var body = await ReadCapped(response.Content, cts.Token).ConfigureAwait(false);
+                result = body is null
+                    ? new WebResponse(status, "Response too large", [], "")
+                    : new WebResponse(status, "", body, Encoding.UTF8.GetString(body));
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            result = new WebResponse(0, "Request timeout", [], "");
+        }
+        catch (HttpRequestException e)
+        {
+            result = new WebResponse(0, e.Message, [], "");
+        }
+        catch (IOException e)
+        {
+            result = new WebResponse(0, e.Message, [], "");
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ObjectDisposedException)
+        {
+            // Whatever else goes wrong, the request must still finish, or its routine waits for ever.
+            result = new WebResponse(0, e.Message, [], "");
+        }
+
+        done(result);
+    }
+
+    private async Task<byte[]?> ReadCapped(HttpContent content, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > maxBytes)
+            {
+                return null;
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
+    }
+
+    public void Dispose() => client.Dispose();
+}

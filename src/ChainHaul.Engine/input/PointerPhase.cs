@@ -1,8 +1,0 @@
-namespace ChainHaul.Engine.input;
-
-public enum PointerPhase
-{
-    Down,
-    Move,
-    Up,
-}

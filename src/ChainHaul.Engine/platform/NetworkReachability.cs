@@ -1,8 +1,0 @@
-namespace ChainHaul.Engine.platform;
-
-public enum NetworkReachability
-{
-    NotReachable = 0,
-    ReachableViaCarrierDataNetwork = 1,
-    ReachableViaLocalAreaNetwork = 2,
-}

@@ -1,9 +1,0 @@
-namespace ChainHaul.Engine.tweens;
-
-/// <summary>One coordinate of a position or scale.</summary>
-public enum Axis
-{
-    X,
-    Y,
-    Z,
-}

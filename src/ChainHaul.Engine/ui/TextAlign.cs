@@ -1,8 +1,0 @@
-namespace ChainHaul.Engine.ui;
-
-public enum TextAlign
-{
-    Left,
-    Center,
-    Right,
-}

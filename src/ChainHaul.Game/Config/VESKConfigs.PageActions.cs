@@ -1,0 +1,159 @@
+using System.Globalization;
+using ChainHaul.Game.Ads;
+using ChainHaul.Game.Core;
+using ChainHaul.Game.Flow;
+
+namespace ChainHaul.Game.Config;
+
+public sealed partial class VESKConfigs
+{
+    private const string ShareBody = "Hey..! PLAY THIS AWESOME GAME. GET IT ON THE PLAYSTORE AT LINK @ ";
+
+    /// <summary>
+    /// What the remote configuration wants on a page, run once when the page opens.
+    /// <paramref name="lvlScore"/> is accepted for callers and not used.
+    /// </summary>
+    public void RunActions(Pagetype pagetype, int lvlNum, int lvlScore)
+    {
+        _ = lvlScore;
+        levelNumber = lvlNum;
+        switch (pagetype)
+        {
+            case Pagetype.menu:
+                loadingPage?.SetActive(false);
+                if (showMenuAd == 1 && isWifi_OR_Data_Availble())
+                {
+                    Invoke(nameof(ShowMenuAd), menuAdDelay);
+                }
+
+                InterstitialCheck(0);
+                break;
+            case Pagetype.levelselection:
+                HideRewardUI();
+                AdsController.Live?.RequestInterstitialAdAsPerPriority();
+
+                InterstitialCheck(1);
+                ShowDailyRewards();
+                break;
+            case Pagetype.upgrade:
+                HideRewardUI();
+                InterstitialCheck(2);
+                break;
+            case Pagetype.playarea:
+                AdsController.Live?.RequestInterstitialAdAsPerPriority();
+
+                break;
+            case Pagetype.levelcomplete:
+                InterstitialCheck(3);
+                Invoke(nameof(ShowRateOrsharePopup), 1f);
+                break;
+            case Pagetype.levelfail:
+                InterstitialCheck(4);
+                break;
+            case Pagetype.pause:
+                InterstitialCheck(5);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private void InterstitialCheck(int entry)
+    {
+        if (showAds == 1 && ConfigValues.IsOn(adsInPageType, entry))
+        {
+            AdsController.Live?.ShowInterstitialAd();
+        }
+    }
+
+    /// <summary>The rate and share prompts, for the level number of the last page.</summary>
+    public void ShowRateOrsharePopup()
+    {
+        if (ConfigValues.Matches(RateData, 0, levelNumber) || ConfigValues.Matches(RateData, 1, levelNumber))
+        {
+            RatePopup?.SetActive(true);
+        }
+
+        if (ConfigValues.Matches(ShareData, 0, levelNumber) || ConfigValues.Matches(ShareData, 1, levelNumber))
+        {
+            SharePopup?.SetActive(true);
+        }
+    }
+
+    /// <summary>
+    /// The daily bonus check, while fewer than seven bonuses were collected. The level
+    /// selection's daily bonus controller answers it once that screen carries one.
+    /// </summary>
+    public void ShowDailyRewards()
+    {
+        if (Store.GetInt("dailybonusday", 0) <= 6)
+        {
+            DailyBonusCheckRequested?.Invoke();
+        }
+    }
+
+    /// <summary>Raised by <see cref="ShowDailyRewards"/> for the daily bonus controller of the open screen.</summary>
+    public event Action? DailyBonusCheckRequested;
+
+    /// <summary>The menu ad, once per run; its picture and link come with the category file.</summary>
+    public void ShowMenuAd()
+    {
+        if (showMenuAd == 1 && !isMenuAdShown)
+        {
+            menuAdPopup?.SetActive(true);
+            isMenuAdShown = true;
+        }
+    }
+
+    public void HideRewardUI() => RewardsPopup?.SetActive(false);
+
+    public void ShowSocialRewardsPopup() => RewardsPopup?.SetActive(true);
+
+    public void ShowRewardsUI()
+    {
+        if (pagetype != Pagetype.menu && pagetype != Pagetype.playarea)
+        {
+            RewardsPopup?.SetActive(true);
+        }
+    }
+
+    public void OpenLocalizePopup() => LanguagesPopup?.SetActive(true);
+
+    public void ShowMoreGames() => Platform.OpenUrl(developerPageUrl);
+
+    /// <summary>This app's page in the app store, for the identifier read now.</summary>
+    public string StoreAppPageUrl => storeBaseUrl + "/store/apps/details?id=" + Platform.ApplicationIdentifier;
+
+    public void RateOurGame() => Platform.OpenUrl(StoreAppPageUrl);
+
+    public void ShareOurGame() => Platform.Share(Platform.ProductName, ShareBody + StoreAppPageUrl);
+
+    public void TermsOfService() => OpenDocument("useagreement.txt");
+
+    public void PrivacyPolicy() => OpenDocument("privacypolicy.txt");
+
+    private void OpenDocument(string name)
+    {
+        var url = ResolveUrl(name);
+        if (url.Length == 0)
+        {
+            Log.Write($"Document unavailable offline:: {name}");
+            return;
+        }
+
+        Platform.OpenUrl(url);
+    }
+
+    public void ShowToast(string mystr) => Platform.ShowToast(mystr);
+
+    /// <summary>Pays coins outside the result screens and refreshes the coin labels of the screens that are alive.</summary>
+    public static void AddCoinsInPages(int coins)
+    {
+        GameEnums.TotalCoins += coins;
+        var total = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
+        if (MenuScene._instance is { IsAlive: true, totalCoinsText: { } menuText })
+        {
+            menuText.Value = total;
+        }
+    }
+}

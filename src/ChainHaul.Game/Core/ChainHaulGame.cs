@@ -1,0 +1,50 @@
+using ChainHaul.Engine;
+using ChainHaul.Game.Ads;
+using ChainHaul.Game.Config;
+using ChainHaul.Game.Flow;
+using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Loading;
+using ChainHaul.Game.Screens.Menu;
+using ChainHaul.Game.Screens.Pending;
+using ChainHaul.Game.Screens.Splash;
+using ChainHaul.Game.Screens.Startup;
+
+namespace ChainHaul.Game.Core;
+
+/// <summary>
+/// The game's entry point: resets the game's statics for a fresh run, binds them to the
+/// runtime's store, registers every scene and loads the first one.
+/// </summary>
+public static class ChainHaulGame
+{
+    public const string FirstScene = SceneNames.Splash;
+
+    public static void Install(Runtime runtime, GameSettings settings)
+    {
+        ResetStatics();
+        GameEnums.Bind(runtime.Store);
+        var content = new GameContent(settings);
+        var scenes = runtime.Scenes;
+        scenes.Register(SceneNames.Splash, b => SplashScene.Build(b, content));
+        scenes.Register(SceneNames.Startup, b => StartupScene.Build(b, content));
+        scenes.Register(SceneNames.Loading, b => LoadingScene.Build(b, content));
+        scenes.Register(SceneNames.Menu, b => MenuSceneBuilder.Build(b, content));
+        scenes.Register(SceneNames.LevelSelection, b => PendingScene.Build(b, content, "LEVEL SELECTION"));
+        scenes.Register(SceneNames.CarSelection, b => PendingScene.Build(b, content, "GARAGE"));
+        scenes.Register(SceneNames.InGame, b => PendingScene.Build(b, content, "ON THE ROAD"));
+        scenes.Register(SceneNames.LevelComplete, b => PendingScene.Build(b, content, "LEVEL COMPLETE"));
+        scenes.Register(SceneNames.LevelFail, b => PendingScene.Build(b, content, "LEVEL FAILED"));
+        scenes.Load(FirstScene);
+    }
+
+    private static void ResetStatics()
+    {
+        LoadGameScript.ResetStatics();
+        SoundManager.ResetStatics();
+        SoundBtn.ResetStatics();
+        MenuScene.ResetStatics();
+        VESKConfigs.ResetStatics();
+        AdsController.ResetStatics();
+    }
+}

@@ -1,0 +1,20 @@
+namespace ChainHaul.Game.Core;
+
+/// <summary>
+/// Settings of the platform the game runs on, read from the settings file and the command
+/// line by the host. URLs are absolute; an empty <see cref="ConfigServerBaseUrl"/> means offline.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>Folder holding audio/, fonts/, courses and vehicle sets.</summary>
+    public required string ContentRoot { get; init; }
+
+    /// <summary>Base URL of the configuration server, ending in "/", or "" when offline.</summary>
+    public string ConfigServerBaseUrl { get; init; } = "";
+
+    /// <summary>Base URL of the app store, without a trailing "/".</summary>
+    public string StoreBaseUrl { get; init; } = "https://play.google.com";
+
+    /// <summary>The developer's page in the app store.</summary>
+    public string DeveloperPageUrl { get; init; } = "https://play.google.com/store/apps/developer?id=ChainHaul+Studio";
+}

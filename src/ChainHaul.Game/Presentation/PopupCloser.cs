@@ -1,0 +1,13 @@
+using ChainHaul.Engine.Objects;
+
+namespace ChainHaul.Game.Presentation;
+
+/// <summary>Closes the popup it sits on; for popups that have no behaviour of their own.</summary>
+public sealed class PopupCloser : Behaviour
+{
+    public void ClosePopup()
+    {
+        SoundManager.Click();
+        GameObject.SetActive(false);
+    }
+}

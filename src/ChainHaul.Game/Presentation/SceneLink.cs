@@ -1,0 +1,13 @@
+using ChainHaul.Engine.Objects;
+
+namespace ChainHaul.Game.Presentation;
+
+/// <summary>Switches to the scene named by its button's argument, for screens whose own controller is not built yet.</summary>
+public sealed class SceneLink : Behaviour
+{
+    public void Open(string sceneName)
+    {
+        SoundManager.Click();
+        Scenes.Load(sceneName);
+    }
+}

@@ -1,0 +1,38 @@
+using ChainHaul.Engine.Audio;
+using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Core;
+
+namespace ChainHaul.Game.Screens.Kit;
+
+/// <summary>Pictures and sounds from the content folder, loaded once per runtime.</summary>
+public sealed class GameContent(GameSettings settings)
+{
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    public GameSettings Settings { get; } = settings;
+
+    /// <summary>A picture from content/ui by file name without extension.</summary>
+    public Sprite Ui(string name)
+    {
+        if (!sprites.TryGetValue(name, out var sprite))
+        {
+            sprite = Sprite.FromFile(name, Path.Combine(Settings.ContentRoot, "ui", name + ".png"));
+            sprites[name] = sprite;
+        }
+
+        return sprite;
+    }
+
+    /// <summary>A sound from content/audio by file name without extension.</summary>
+    public AudioClip Clip(string name)
+    {
+        if (!clips.TryGetValue(name, out var clip))
+        {
+            clip = AudioClip.FromWav(name, Path.Combine(Settings.ContentRoot, "audio", name + ".wav"));
+            clips[name] = clip;
+        }
+
+        return clip;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.UI;
+using ChainHaul.Game.Flow;
+using ChainHaul.Game.Screens.Kit;
+
+namespace ChainHaul.Game.Screens.Startup;
+
+/// <summary>The first-launch agreement page with its two ticked rows and the accept button.</summary>
+public static class AgreementPage
+{
+    public static GameObject Build(Transform canvas, GameContent content)
+    {
+        var page = Ui.Node(canvas, "UserAgreementPage");
+        Ui.Backdrop(page.Transform, "Background", Palette.Background);
+        var card = Ui.Panel(page.Transform, "Card", Ui.Width / 2, Ui.Height / 2, 860, 600, Palette.Panel, 30).Transform;
+        Ui.Icon(card, "Logo", content.Ui("logo"), 0, 220, 420).Size = new Vector2(420, 140);
+        Ui.Label(card, "Intro", "Before you hit the road, please read and accept our terms.", 0, 120, 780, 50, 28, Palette.TextMuted);
+
+        var agreement = new UserAgreement();
+        agreement.UATick = CheckRow(card, content, "UA", 30, "I accept the User Agreement", nameof(UserAgreement.Checkbox_UA), agreement.Checkbox_UA,
+            nameof(UserAgreement.AgreementClicked), agreement.AgreementClicked);
+        agreement.PPTick = CheckRow(card, content, "PP", -60, "I accept the Privacy Policy", nameof(UserAgreement.Checkbox_PP), agreement.Checkbox_PP,
+            nameof(UserAgreement.PPClicked), agreement.PPClicked);
+        Ui.Button(card, "GuestBtn", 0, -200, 420, 100, Palette.Green, nameof(UserAgreement.GuestBtnClicked), agreement.GuestBtnClicked, "ACCEPT & PLAY", fontSize: 38);
+        page.SetActive(false);
+        page.AddComponent(agreement);
+        return page;
+    }
+
+    private static GameObject CheckRow(Transform card, GameContent content, string id, float y, string text,
+        string toggleHandler, Action toggle, string readHandler, Action read)
+    {
+        var box = Ui.Button(card, id + "Checkbox", -320, y, 64, 64, Palette.Card, toggleHandler, toggle);
+        var tick = Ui.Icon(box.Transform, id + "Tick", content.Ui("check"), 0, 0, 52, Palette.Green);
+        Ui.Label(card, id + "Text", text, -30, y, 480, 60, 30, Palette.Text, TextAlign.Left);
+        Ui.Button(card, id + "ReadBtn", 300, y, 150, 60, Palette.Blue, readHandler, read, "READ", fontSize: 26);
+        return tick.GameObject;
+    }
+}

@@ -1,0 +1,59 @@
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Rewards;
+using ChainHaul.Game.Screens.Kit;
+
+namespace ChainHaul.Game.Screens.Startup;
+
+/// <summary>The social follow popup: four follow tiles with their coin amounts and a close button.</summary>
+public static class SocialRewardsPopup
+{
+    public static GameObject Build(Transform canvas, GameContent content)
+    {
+        var (popup, card) = Popups.Frame(canvas, "RewardsPopup", 980, 540, "FREE COINS");
+        var reward = new RewardPopup
+        {
+            FBPageLink = "https://www.facebook.com/chainhaulgame",
+            YoutubeChannelLink = "https://www.youtube.com/@chainhaulgame",
+            InstaPageLink = "https://www.instagram.com/chainhaulgame",
+            twitterPageLink = "https://twitter.com/chainhaulgame",
+        };
+        Ui.Label(card, "Message", "Follow us and collect a reward for each page!", 0, 150, 880, 50, 30, Palette.TextMuted);
+
+        (string Name, string Icon, string Caption, Color Color)[] tiles =
+        [
+            ("FbLike", "facebook", "LIKE", Palette.Blue),
+            ("Subscribe", "youtube", "SUBSCRIBE", Palette.Red),
+            ("Instagram", "instagram", "FOLLOW", Palette.Purple),
+            ("Twitter", "twitter", "FOLLOW", Palette.Sky),
+        ];
+        var buttons = new GameObject[4];
+        var labels = new GameObject[4];
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var (name, icon, caption, color) = tiles[i];
+            var tile = Ui.Button(card, name + "Btn", -345 + (i * 230), -20, 200, 250, color, nameof(RewardPopup.OnButtonClicked), name, reward.OnButtonClicked);
+            Ui.Icon(tile.Transform, "Icon", content.Ui(icon), 0, 60, 90);
+            Ui.Label(tile.Transform, "Caption", caption, 0, -10, 190, 40, 26, Palette.Text, bold: true);
+            var amount = Ui.Node(tile.Transform, name + "Amount", 0, -75);
+            Ui.Panel(amount.Transform, "Pill", 0, 0, 160, 54, Palette.Background.WithAlpha(0.55f), 27, shadow: false);
+            Ui.Icon(amount.Transform, "Coin", content.Ui("coin"), -45, 0, 40);
+            Ui.Label(amount.Transform, "Value", "", 20, 0, 100, 50, 30, Palette.Yellow, bold: true);
+            buttons[i] = tile.GameObject;
+            labels[i] = amount;
+        }
+
+        reward.fbLikeBtn = buttons[0];
+        reward.subscribeBtn = buttons[1];
+        reward.instagramBtn = buttons[2];
+        reward.twitterBtn = buttons[3];
+        reward.FbLikeText = labels[0];
+        reward.SubscribeText = labels[1];
+        reward.instagramText = labels[2];
+        reward.twitterText = labels[3];
+        reward.AllBottomBtns = buttons;
+        Ui.Button(card, "CloseBtn", 0, -205, 260, 76, Palette.Grey, nameof(RewardPopup.OnButtonClicked), "CloseBtn", reward.OnButtonClicked, "CLOSE", fontSize: 30);
+        popup.AddComponent(reward);
+        return popup;
+    }
+}

@@ -1,0 +1,50 @@
+using ChainHaul.Engine.Scenes;
+using ChainHaul.Engine.UI;
+using ChainHaul.Game.Config;
+using ChainHaul.Game.Core;
+using ChainHaul.Game.Screens.Kit;
+
+namespace ChainHaul.Game.Screens.Startup;
+
+/// <summary>
+/// The start-up scene: the long-lived configuration object with its loading page and popups,
+/// drawn on a canvas that survives every scene change above the screens' own canvases.
+/// </summary>
+public static class StartupScene
+{
+    public const int LoadingSeconds = 3;
+    public const int WelcomeCoins = 500;
+    public const int CanvasOrder = 100;
+
+    public static void Build(SceneBuilder b, GameContent content)
+    {
+        var settings = content.Settings;
+        var root = b.Create("VESKConfigs");
+        root.AddComponent<PersistAcrossScenes>();
+        var canvasObj = Ui.Node(root.Transform, "StartupCanvas");
+        canvasObj.AddComponent(new Canvas { SortOrder = CanvasOrder });
+        var canvas = canvasObj.Transform;
+
+        var configs = new VESKConfigs
+        {
+            game_category = VESKConfigs.GameCategory.Simulation,
+            configServerBaseUrl = settings.ConfigServerBaseUrl,
+            xmlLink = settings.ConfigServerBaseUrl.Length == 0 ? "" : settings.ConfigServerBaseUrl + VESKConfigs.ConfigFileName,
+            storeBaseUrl = settings.StoreBaseUrl,
+            developerPageUrl = settings.DeveloperPageUrl,
+            loadingTime = LoadingSeconds,
+            NextSceneName = SceneNames.Menu,
+            WelcomeBonus = WelcomeCoins,
+            menuAdDelay = 2f,
+        };
+
+        configs.loadingPage = LoadingPage.Build(canvas, content);
+        configs.welcomeBonusPopup = WelcomeBonusPopup.Build(canvas, content, WelcomeCoins);
+        configs.UserAgreementPage = AgreementPage.Build(canvas, content);
+        configs.RatePopup = RatePrompt.Build(canvas, content);
+        configs.SharePopup = SharePrompt.Build(canvas, content);
+        configs.RewardsPopup = SocialRewardsPopup.Build(canvas, content);
+        configs.LanguagesPopup = LanguagesPopup.Build(canvas, content);
+        root.AddComponent(configs);
+    }
+}

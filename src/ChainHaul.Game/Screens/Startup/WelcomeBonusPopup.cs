@@ -1,0 +1,33 @@
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.UI;
+using ChainHaul.Game.Rewards;
+using ChainHaul.Game.Screens.Kit;
+
+namespace ChainHaul.Game.Screens.Startup;
+
+/// <summary>The welcome bonus popup: the offer, then the claimed message.</summary>
+public static class WelcomeBonusPopup
+{
+    public static GameObject Build(Transform canvas, GameContent content, int coins)
+    {
+        var (popup, card) = Popups.Frame(canvas, "welcomeBonusPopup", 720, 480, "WELCOME BONUS!");
+        var welcome = new WelcomeBonus();
+
+        var offer = Ui.Node(card, "oldPopup");
+        Ui.Label(offer.Transform, "Message", "A gift to start your hauling career", 0, 110, 640, 50, 30, Palette.TextMuted);
+        Ui.Icon(offer.Transform, "Coin", content.Ui("coin"), -90, 10, 120);
+        Ui.Label(offer.Transform, "Amount", "+" + coins, 70, 10, 220, 100, 72, Palette.Yellow, TextAlign.Left, bold: true);
+        Ui.Button(offer.Transform, "TakeBonusBtn", 0, -150, 360, 96, Palette.Green, nameof(WelcomeBonus.TakeBounusBtn), welcome.TakeBounusBtn, "TAKE BONUS", fontSize: 36);
+
+        var claimed = Ui.Node(card, "ClaimedPopup");
+        Ui.Icon(claimed.Transform, "Check", content.Ui("check"), 0, 80, 110, Palette.Green);
+        Ui.Label(claimed.Transform, "Message", coins + " coins are yours. Spend them in the garage!", 0, -20, 640, 60, 30, Palette.Text);
+        Ui.Button(claimed.Transform, "OkayBtn", 0, -150, 300, 96, Palette.Orange, nameof(WelcomeBonus.OkayBtn), welcome.OkayBtn, "OKAY", fontSize: 38);
+        claimed.SetActive(false);
+
+        welcome.oldPopup = offer;
+        welcome.ClaimedPopup = claimed;
+        popup.AddComponent(welcome);
+        return popup;
+    }
+}

@@ -1,9 +1,0 @@
-using ChainHaul.Engine.objects;
-
-namespace ChainHaul.Game.core;
-
-/// <summary>Keeps its object, with its children, alive across every later scene change.</summary>
-public sealed class PersistAcrossScenes : Behaviour
-{
-    protected override void Awake() => Scenes.DontDestroyOnLoad(GameObject);
-}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace ChainHaul.Desktop.Tests.DesktopHarness;
+
+/// <summary>
+/// Starts the built programs as their own processes (a window cannot live in a test worker).
+/// Window runs go through <c>xvfb-run</c> when there is no display.
+/// </summary>
+public static class ChainhaulProcess
+{
+    private static readonly TimeSpan timeout = TimeSpan.FromMinutes(3);
+
+    /// <summary>The <c>chainhaul</c> program in the desktop project's own output folder.</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            // tests/ChainHaul.Desktop.Tests/bin/CONFIG/TFM/ → src/ChainHaul.Desktop/bin/CONFIG/TFM/
+            var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var tfm = output.Name;
+            var config = output.Parent!.Name;
+            var repo = output.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+            return Path.Combine(repo, "src", "ChainHaul.Desktop", "bin", config, tfm, "chainhaul");
+        }
+    }
+
+    public static async Task<(int ExitCode, string Output)> Run(string program, bool needsDisplay, params string[] arguments)
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", program })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        else
+        {
+            start.FileName = program;
+        }
+
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var cts = new CancellationTokenSource(timeout);
+        try
+        {
+            await process.WaitForExitAsync(cts.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
+
+        return (process.ExitCode, await stdout + await stderr);
+    }
+
+    public static string TempFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "chainhaul-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+}

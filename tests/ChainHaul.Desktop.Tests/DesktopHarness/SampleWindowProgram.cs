@@ -1,0 +1,85 @@
+using ChainHaul.Desktop.Hosting;
+using ChainHaul.Engine.Input;
+using ChainHaul.Engine.Timing;
+using ChainHaul.Engine.UI;
+
+namespace ChainHaul.Desktop.Tests.DesktopHarness;
+
+/// <summary>
+/// The test assembly doubles as a tiny program that shows <see cref="SampleScene"/> in a real
+/// window (a window needs its own process), for the render test and for looking at the look:
+/// <c>dotnet ChainHaul.Desktop.Tests.dll sample-window FRAMES SCREENSHOT DATA_DIR [WIDTH HEIGHT]</c>.
+/// The screenshot shows a toast and the play button held down.
+/// </summary>
+public static class SampleWindowProgram
+{
+    public const string Verb = "sample-window";
+    public const string AllocationReport = "bytes allocated over 60 steady frames: ";
+    public const string ResourceReport = "held on the GPU: ";
+
+    public static int Main(string[] args)
+    {
+        var width = 1280;
+        var height = 720;
+        if (args.Length is not (4 or 6) || args[0] != Verb || !int.TryParse(args[1], out var frames)
+            || (args.Length == 6 && (!int.TryParse(args[4], out width) || !int.TryParse(args[5], out height))))
+        {
+            Console.Error.WriteLine($"usage: {Verb} FRAMES SCREENSHOT DATA_DIR [WIDTH HEIGHT]");
+            return 2;
+        }
+
+        var fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+        using var window = GameWindow.Open(width, height, fullscreen: false, "ChainHaul sample", fonts);
+        if (window is null)
+        {
+            Console.Error.WriteLine("no display");
+            return GameLauncher.NoWindow;
+        }
+
+        var factory = new RuntimeFactory
+        {
+            DataFolder = args[3],
+            Clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero)),
+            Seed = 1,
+            Install = SampleScene.Install,
+            Audio = window.Audio,
+            ShareSheet = window.ShareSheet,
+        };
+        using var session = new GameSession(factory);
+        window.Attach(session);
+        window.AcceptsPlayerInput = false;
+        window.Frames(frames);
+
+        // Steady state: frames allocate nothing. The runtime's own one-time work (first calls
+        // through native stubs, compilation) can land in any window, so the quietest one counts.
+        var quietest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            window.Frames(60);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Console.WriteLine($"{AllocationReport}{quietest}");
+
+        session.Runtime.Platform.ShowToast("Copied to clipboard");
+        var play = session.Runtime.Scenes.Find("PlayButton")!.GetComponent<Button>()!;
+        session.Runtime.Input.Pointer(30, PointerPhase.Down, play.Center);
+        window.Frames(20);
+        var error = window.Screenshot(Path.GetFullPath(args[2]));
+        if (error is not null)
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+
+        // GPU resources follow the scene: a released sprite, and the mesh and texture of destroyed objects, are freed.
+        Console.WriteLine($"{ResourceReport}{window.TextureCount} textures, {window.GeneratedMeshCount} meshes");
+        session.Runtime.Scenes.Find("CoinIcon")!.GetComponent<Image>()!.Sprite!.Release();
+        session.Runtime.Scenes.Find("Hill")!.Destroy();
+        session.Runtime.Scenes.Find("Crate")!.Destroy();
+        window.Frames(200);
+        Console.WriteLine($"{ResourceReport}{window.TextureCount} textures, {window.GeneratedMeshCount} meshes");
+        return 0;
+    }
+}

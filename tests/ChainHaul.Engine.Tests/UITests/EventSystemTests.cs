@@ -1,0 +1,177 @@
+using System.Numerics;
+using ChainHaul.Engine.Input;
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Tests.EngineHarness;
+using ChainHaul.Engine.UI;
+
+namespace ChainHaul.Engine.Tests.UITests;
+
+public sealed class EventSystemTests : IDisposable
+{
+    private static readonly Vector2 middle = new(640, 360);
+    private readonly TestRuntime t = new();
+    private readonly List<string> clicks = [];
+    private readonly GameObject canvas;
+
+    public EventSystemTests()
+    {
+        GameObject? created = null;
+        t.StartScene("Menu", b =>
+        {
+            created = b.Create("Canvas");
+            created.AddComponent<Canvas>();
+        });
+        canvas = created!;
+    }
+
+    public void Dispose() => t.Dispose();
+
+    private Button AddButton(string name, Vector2 at, Transform? parent = null)
+    {
+        var obj = t.Runtime.CreateObject(name, parent ?? canvas.Transform);
+        obj.Transform.LocalPosition = new Vector3(at, 0);
+        var button = obj.AddComponent(new Button { Size = new Vector2(200, 80) });
+        button.Bind(name, () => clicks.Add(name));
+        return button;
+    }
+
+    private Image AddPanel(string name, bool catchesHits)
+    {
+        var obj = t.Runtime.CreateObject(name, canvas.Transform);
+        obj.Transform.LocalPosition = new Vector3(middle, 0);
+        return obj.AddComponent(new Image { Size = new Vector2(1280, 720), RaycastTarget = catchesHits });
+    }
+
+    private void Press(Vector2 at)
+    {
+        t.Runtime.Input.Pointer(0, PointerPhase.Down, at);
+        t.Run.Frame();
+    }
+
+    private void Release(Vector2 at)
+    {
+        t.Runtime.Input.Pointer(0, PointerPhase.Up, at);
+        t.Run.Frame();
+    }
+
+    private void Click(Vector2 at)
+    {
+        Press(at);
+        Release(at);
+    }
+
+    [Fact]
+    public void A_click_reaches_only_the_topmost_of_overlapping_buttons()
+    {
+        AddButton("PlayBtn", middle);
+        AddButton("PopupYes", middle + new Vector2(30, 0));
+
+        Click(middle + new Vector2(10, 0));
+
+        Assert.Equal(["PopupYes"], clicks);
+    }
+
+    [Theory]
+    [InlineData(true, new string[0])]
+    [InlineData(false, new[] { "PlayBtn" })]
+    public void A_covering_panel_blocks_the_button_beneath_only_when_it_catches_hits(bool catchesHits, string[] expected)
+    {
+        var play = AddButton("PlayBtn", middle);
+        AddPanel("Dim", catchesHits);
+
+        Click(middle);
+
+        Assert.Equal(expected, clicks);
+        Assert.Equal(catchesHits ? null : play, t.Runtime.Events.FindClickable("PlayBtn", null));
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_neither_clicks_nor_shrinks()
+    {
+        var button = AddButton("PlayBtn", middle);
+        button.Interactable = false;
+
+        Press(middle);
+        Assert.False(button.IsPressed);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Release(middle);
+
+        Assert.Empty(clicks);
+        Assert.Null(t.Runtime.Events.FindClickable("PlayBtn", null));
+    }
+
+    [Fact]
+    public void A_press_released_off_the_button_does_not_click()
+    {
+        AddButton("PlayBtn", middle);
+
+        Press(middle);
+        Release(new Vector2(10, 10));
+
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void A_button_hidden_while_pressed_is_released_and_never_clicks()
+    {
+        var button = AddButton("GasBtn", middle);
+        var changes = new List<bool>();
+        button.PressChanged += changes.Add;
+        Press(middle);
+        Assert.True(button.IsPressed);
+
+        button.GameObject.SetActive(false);
+        t.Run.Frame();
+
+        Assert.False(button.IsPressed);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Assert.Equal([true, false], changes);
+
+        button.GameObject.SetActive(true);
+        Release(middle);
+        Assert.Empty(clicks);
+    }
+
+    [Theory]
+    [InlineData("hidden button")]
+    [InlineData("hidden parent")]
+    [InlineData("covered")]
+    [InlineData("other argument")]
+    public void FindClickable_finds_no_button_a_click_could_not_reach(string situation)
+    {
+        var group = t.Runtime.CreateObject("Group", canvas.Transform);
+        var level = AddButton("LevelBtn", middle, group.Transform);
+        level.Bind("LevelBtn", "3", _ => clicks.Add("level"));
+        Assert.Same(level, t.Runtime.Events.FindClickable("LevelBtn", "3"));
+
+        var argument = "3";
+        switch (situation)
+        {
+            case "hidden button":
+                level.GameObject.SetActive(false);
+                break;
+            case "hidden parent":
+                group.SetActive(false);
+                break;
+            case "covered":
+                AddPanel("Popup", catchesHits: true);
+                break;
+            default:
+                argument = "4";
+                break;
+        }
+
+        Assert.Null(t.Runtime.Events.FindClickable("LevelBtn", argument));
+    }
+
+    [Fact]
+    public void FindClickable_prefers_the_visible_one_of_two_buttons_with_the_same_handler()
+    {
+        var under = AddButton("CloseBtn", middle);
+        AddPanel("Popup", catchesHits: true);
+        var onTop = AddButton("CloseBtn", new Vector2(100, 100));
+
+        Assert.Same(onTop, t.Runtime.Events.FindClickable("CloseBtn", null));
+        Assert.NotSame(under, onTop);
+    }
+}

@@ -1,0 +1,90 @@
+using ChainHaul.Game.Core;
+using ChainHaul.Game.Rewards;
+using ChainHaul.Game.Tests.Fixtures;
+
+namespace ChainHaul.Game.Tests.RewardTests;
+
+public sealed class SocialPopupTests
+{
+    [Theory]
+    [InlineData("true", false)]
+    [InlineData("True", true)]
+    [InlineData("1", true)]
+    [InlineData("", true)]
+    public async Task A_follow_button_is_hidden_only_when_its_flag_holds_exactly_true(string stored, bool shown)
+    {
+        await using var game = await GameHarness.AtMenuAsync(0, ("isSubscribed", stored));
+
+        game.Click("FreeGiftBtnClicked");
+        game.Run.Frame();
+
+        Assert.Equal(shown, game.IsActive("SubscribeBtn"));
+        Assert.True(game.IsActive("FbLikeBtn"));
+        Assert.Equal("250", game.TextOf("SubscribeAmount"));
+    }
+
+    [Fact]
+    public async Task A_follow_opens_its_page_sets_its_flag_hides_for_good_and_pays_once()
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        game.Click("FreeGiftBtnClicked");
+        game.Run.Frame();
+
+        game.Click("OnButtonClicked", "Instagram");
+
+        Assert.Equal("https://www.instagram.com/chainhaulgame", Assert.Single(game.Runtime.Platform.OpenedUrls));
+        Assert.Equal("true", game.Store.GetString("isInstagram"));
+        Assert.False(game.IsActive("InstagramBtn"));
+        Assert.Equal(200, game.Store.GetInt("coins"));
+        Assert.Equal("200", game.TextOf("totalCoinsText"));
+
+        game.Click("OnButtonClicked", "CloseBtn");
+        Assert.False(game.IsActive("RewardsPopup"));
+        game.Restart();
+        game.UntilScene(SceneNames.Menu);
+        game.Run.Frame();
+        game.Click("FreeGiftBtnClicked");
+        game.Run.Frame();
+        Assert.False(game.IsActive("InstagramBtn"));
+        Assert.Equal(200, game.Store.GetInt("coins"));
+    }
+
+    [Fact]
+    public async Task With_every_flag_set_the_popup_still_pulses_a_bottom_button_and_closes()
+    {
+        await using var game = await GameHarness.AtMenuAsync(0, ("isFBLiked", "true"), ("isSubscribed", "true"), ("isInstagram", "true"), ("isTwitterFollowed", "true"));
+        game.Click("FreeGiftBtnClicked");
+        game.Run.Frame();
+
+        Assert.False(game.IsActive("FbLikeBtn") || game.IsActive("SubscribeBtn") || game.IsActive("InstagramBtn") || game.IsActive("TwitterBtn"));
+        game.Run.Seconds(1.1);
+        var popup = game.Find("RewardsPopup")!.GetComponent<RewardPopup>()!;
+        Assert.NotNull(popup.PulsedButton);
+        Assert.True(game.Runtime.Tweens.IsTweening(popup.PulsedButton!));
+
+        game.Click("OnButtonClicked", "CloseBtn");
+        Assert.False(game.IsActive("RewardsPopup"));
+    }
+
+    [Fact]
+    public async Task The_pulse_keeps_restarting_on_the_same_button()
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        game.Click("FreeGiftBtnClicked");
+        game.Run.Seconds(1.1);
+        var popup = game.Find("RewardsPopup")!.GetComponent<RewardPopup>()!;
+        var pulsed = popup.PulsedButton!;
+
+        var peak = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            game.Run.Frame();
+            peak = MathF.Max(peak, pulsed.Transform.LocalScale.X);
+            Assert.InRange(pulsed.Transform.LocalScale.X, 0.99f, 1.081f);
+        }
+
+        Assert.True(peak > 1.06f);
+        Assert.Same(pulsed, popup.PulsedButton);
+        Assert.True(game.Runtime.Tweens.IsTweening(pulsed));
+    }
+}

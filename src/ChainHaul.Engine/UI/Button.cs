@@ -24,26 +24,37 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
 
     public float PressedScale { get; set; } = 0.92f;
 
+    /// <summary>
+    /// The main action of its screen or popup: keyboard and gamepad focus land here first
+    /// when it appears (see <see cref="EventSystem"/>).
+    /// </summary>
+    public bool FirstFocus { get; set; }
+
     public bool IsPressed => pressedBy >= 0;
 
     /// <summary>Raised when a press begins and ends, for controls that act while held.</summary>
     public event Action<bool>? PressChanged;
 
-    public Button Bind(string handler, Action action)
+    /// <summary>
+    /// Binds a click to <paramref name="handler"/>, a named method; its name becomes
+    /// <see cref="Handler"/>. A lambda is refused (see <see cref="HandlerName"/>).
+    /// </summary>
+    public Button Bind(Action handler)
     {
-        Handler = handler;
+        Handler = HandlerName.Of(handler);
         Argument = null;
-        onClick = action;
+        onClick = handler;
         onClickWithArgument = null;
         return this;
     }
 
-    public Button Bind(string handler, string argument, Action<string> action)
+    /// <summary>Binds a click to <paramref name="handler"/> called with <paramref name="argument"/>.</summary>
+    public Button Bind(Action<string> handler, string argument)
     {
-        Handler = handler;
+        Handler = HandlerName.Of(handler);
         Argument = argument;
         onClick = null;
-        onClickWithArgument = action;
+        onClickWithArgument = handler;
         return this;
     }
 

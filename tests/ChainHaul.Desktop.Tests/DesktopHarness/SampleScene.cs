@@ -27,7 +27,7 @@ public static class SampleScene
 
     private static void Build(SceneBuilder b)
     {
-        var rt = b.Runtime;
+        var actions = b.Create("Actions").AddComponent<SampleActions>();
         var cam = b.Create("Main Camera");
         cam.Transform.Position = new Vector3(7f, 5f, -11f);
         cam.Transform.LookAt(new Vector3(0f, 1f, 4f));
@@ -64,17 +64,11 @@ public static class SampleScene
         Label(b, "Subtitle", panel, Vector2.Zero, new Vector2(520, 40), "Pull the tanker to the depot without snapping the chain", 22f, Color.Hex("#5E6A7D"), bold: false).Transform.LocalPosition = new Vector3(0, -32, 0);
 
         var play = Panel(b, "PlayButton", canvas, new Vector2(640, 150), new Vector2(300, 96), Color.Hex("#F29C38"), 30f);
-        play.AddComponent<Button>().Bind("OnPlay", () =>
-        {
-            rt.Store.SetInt("plays", rt.Store.GetInt("plays") + 1);
-            rt.Platform.ShowToast("Let's go!");
-            rt.Log.Write("Play pressed");
-            rt.Platform.OpenUrl("https://example.com/play");
-        });
+        play.AddComponent<Button>().Bind(actions.OnPlay);
         Label(b, "PlayLabel", play, Vector2.Zero, new Vector2(280, 90), "PLAY", 48f, Color.White, bold: true);
 
         var level = Panel(b, "LevelButton", canvas, new Vector2(1130, 640), new Vector2(180, 80), Color.Hex("#5DADE2"), 20f);
-        level.AddComponent<Button>().Bind("OnLevel", "2", arg => rt.Scenes.Load(Next));
+        level.AddComponent<Button>().Bind(actions.OnLevel, "2");
         Label(b, "LevelLabel", level, Vector2.Zero, new Vector2(170, 70), "Level 2", 32f, Color.White, bold: true);
 
         var coins = Panel(b, "Coins", canvas, new Vector2(140, 660), new Vector2(220, 64), new Color(0, 0, 0, 0.45f), 32f);
@@ -86,11 +80,11 @@ public static class SampleScene
         Label(b, "CoinText", coins, new Vector2(24, 0), new Vector2(140, 56), "1,250", 34f, Color.White, bold: true);
 
         var hidden = Panel(b, "HiddenButton", canvas, new Vector2(200, 150), new Vector2(200, 80), Color.Hex("#8E44AD"), 20f);
-        hidden.AddComponent<Button>().Bind("OnHidden", () => rt.Log.Write("Hidden pressed"));
+        hidden.AddComponent<Button>().Bind(actions.OnHidden);
         hidden.SetActive(false);
 
         var covered = Panel(b, "CoveredButton", canvas, new Vector2(1080, 150), new Vector2(200, 80), Color.Hex("#27AE60"), 20f);
-        covered.AddComponent<Button>().Bind("OnCovered", () => rt.Log.Write("Covered pressed"));
+        covered.AddComponent<Button>().Bind(actions.OnCovered);
         Label(b, "CoveredLabel", covered, Vector2.Zero, new Vector2(190, 70), "Covered", 30f, Color.White, bold: true);
         var blocker = Panel(b, "Blocker", canvas, new Vector2(1080, 150), new Vector2(240, 110), Color.White.WithAlpha(0.0f), 0f);
         var frame = blocker.GetComponent<Image>()!;

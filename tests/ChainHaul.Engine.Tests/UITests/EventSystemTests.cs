@@ -10,7 +10,7 @@ public sealed class EventSystemTests : IDisposable
 {
     private static readonly Vector2 middle = new(640, 360);
     private readonly TestRuntime t = new();
-    private readonly List<string> clicks = [];
+    private readonly ClickLog log = new();
     private readonly GameObject canvas;
 
     public EventSystemTests()
@@ -26,12 +26,41 @@ public sealed class EventSystemTests : IDisposable
 
     public void Dispose() => t.Dispose();
 
+    private void NotAMethodOfItsOwn()
+    {
+    }
+
+    [Fact]
+    public void A_binding_takes_its_handler_name_from_the_bound_method()
+    {
+        var button = AddButton("PlayBtn", middle);
+        Assert.Equal("PlayBtn", button.Handler);
+
+        button.Bind(log.LevelBtn, "3");
+
+        Assert.Equal(("LevelBtn", "3"), (button.Handler, button.Argument));
+    }
+
+    [Fact]
+    public void Binding_a_lambda_or_local_function_is_refused_with_the_reason()
+    {
+        var button = AddButton("PlayBtn", middle);
+        void Local() => NotAMethodOfItsOwn();
+
+        var lambda = Assert.Throws<ArgumentException>(() => button.Bind(() => log.Clicks.Add("x")));
+        Assert.Throws<ArgumentException>(() => button.Bind(Local));
+        Assert.Throws<ArgumentException>(() => button.Bind(_ => NotAMethodOfItsOwn(), "3"));
+
+        Assert.Contains("named method", lambda.Message, StringComparison.Ordinal);
+        Assert.Equal("PlayBtn", button.Handler);
+    }
+
     private Button AddButton(string name, Vector2 at, Transform? parent = null)
     {
         var obj = t.Runtime.CreateObject(name, parent ?? canvas.Transform);
         obj.Transform.LocalPosition = new Vector3(at, 0);
         var button = obj.AddComponent(new Button { Size = new Vector2(200, 80) });
-        button.Bind(name, () => clicks.Add(name));
+        button.Bind(log.Handler(name));
         return button;
     }
 
@@ -68,7 +97,7 @@ public sealed class EventSystemTests : IDisposable
 
         Click(middle + new Vector2(10, 0));
 
-        Assert.Equal(["PopupYes"], clicks);
+        Assert.Equal(["PopupYes"], log.Clicks);
     }
 
     [Theory]
@@ -81,7 +110,7 @@ public sealed class EventSystemTests : IDisposable
 
         Click(middle);
 
-        Assert.Equal(expected, clicks);
+        Assert.Equal(expected, log.Clicks);
         Assert.Equal(catchesHits ? null : play, t.Runtime.Events.FindClickable("PlayBtn", null));
     }
 
@@ -96,7 +125,7 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
         Release(middle);
 
-        Assert.Empty(clicks);
+        Assert.Empty(log.Clicks);
         Assert.Null(t.Runtime.Events.FindClickable("PlayBtn", null));
     }
 
@@ -108,7 +137,7 @@ public sealed class EventSystemTests : IDisposable
         Press(middle);
         Release(new Vector2(10, 10));
 
-        Assert.Empty(clicks);
+        Assert.Empty(log.Clicks);
     }
 
     [Fact]
@@ -129,7 +158,7 @@ public sealed class EventSystemTests : IDisposable
 
         button.GameObject.SetActive(true);
         Release(middle);
-        Assert.Empty(clicks);
+        Assert.Empty(log.Clicks);
     }
 
     [Theory]
@@ -141,7 +170,7 @@ public sealed class EventSystemTests : IDisposable
     {
         var group = t.Runtime.CreateObject("Group", canvas.Transform);
         var level = AddButton("LevelBtn", middle, group.Transform);
-        level.Bind("LevelBtn", "3", _ => clicks.Add("level"));
+        level.Bind(log.LevelBtn, "3");
         Assert.Same(level, t.Runtime.Events.FindClickable("LevelBtn", "3"));
 
         var argument = "3";

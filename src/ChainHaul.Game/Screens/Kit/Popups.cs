@@ -20,17 +20,17 @@ public static class Popups
 
     /// <summary>A yes-or-later prompt: a message, one action button and the close button.</summary>
     public static (GameObject Root, Transform Card) Prompt(Transform parent, GameContent content, string name, string title, string message,
-        (string Name, string Label, Color Color, string Handler, Action Action) action, (string Handler, Action Action) close)
+        (string Name, string Label, Color Color, Action Handler) action, Action close)
     {
         const float width = 700, height = 440;
         var (root, card) = Frame(parent, name, width, height, title);
         Ui.Label(card, "Message", message, 0, -40, 620, 50, 28, Palette.TextMuted);
-        Ui.Button(card, action.Name, 0, -140, 340, 90, action.Color, action.Handler, action.Action, action.Label, fontSize: 36);
-        CloseButton(card, content, width, height, close.Handler, close.Action);
+        Ui.Button(card, action.Name).At(0, -140).Sized(340, 90).Fill(action.Color).Label(action.Label, 36).FirstFocus().OnClick(action.Handler);
+        CloseButton(card, content, width, height, close);
         return (root, card);
     }
 
     /// <summary>The round close button at the card's top-right corner.</summary>
-    public static Button CloseButton(Transform card, GameContent content, float width, float height, string handler, Action action) =>
-        Ui.IconButton(card, "CloseBtn", (width / 2) - 44, (height / 2) - 44, 64, Palette.Red, content.Ui("close"), handler, action);
+    public static Button CloseButton(Transform card, GameContent content, float width, float height, Action handler) =>
+        Ui.Button(card, "CloseBtn").At((width / 2) - 44, (height / 2) - 44).Round(64).Fill(Palette.Red).Icon(content.Ui("close")).OnClick(handler);
 }

@@ -61,26 +61,8 @@ public static class Ui
         return obj.AddComponent(new Image { Size = new Vector2(size, size), Sprite = sprite, Color = tint ?? Color.White, RaycastTarget = false });
     }
 
-    /// <summary>A rounded button with an optional icon left of (or instead of) its label.</summary>
-    public static Button Button(Transform parent, string name, float x, float y, float w, float h, Color color,
-        string handler, Action action, string? label = null, Sprite? icon = null, float fontSize = 30) =>
-        LabelledButton(parent, name, x, y, w, h, color, label, icon, fontSize).Bind(handler, action);
-
-    /// <summary>As <see cref="Button(Transform,string,float,float,float,float,Color,string,Action,string?,Sprite?,float)"/>, bound with an argument.</summary>
-    public static Button Button(Transform parent, string name, float x, float y, float w, float h, Color color,
-        string handler, string argument, Action<string> action, string? label = null, Sprite? icon = null, float fontSize = 30) =>
-        LabelledButton(parent, name, x, y, w, h, color, label, icon, fontSize).Bind(handler, argument, action);
-
-    /// <summary>A round icon button.</summary>
-    public static Button IconButton(Transform parent, string name, float x, float y, float size, Color color, Sprite icon, string handler, Action action)
-    {
-        var obj = Node(parent, name, x, y);
-        obj.AddComponent(new Image { Size = new Vector2(size, size), Color = color, CornerRadius = size / 2, Shadow = true });
-        var button = obj.AddComponent(new Button { Size = new Vector2(size, size) });
-        button.Bind(handler, action);
-        Icon(obj.Transform, name + "Icon", icon, 0, 0, size * 0.6f);
-        return button;
-    }
+    /// <summary>Starts a button named <paramref name="name"/> under <paramref name="parent"/>; see <see cref="ButtonBuilder"/>.</summary>
+    public static ButtonBuilder Button(Transform parent, string name) => new(parent, name);
 
     /// <summary>A pill showing a coin and an amount; returns the amount's text.</summary>
     public static Text CoinCounter(Transform parent, string textName, Sprite coin, float x, float y, string amount)
@@ -88,35 +70,5 @@ public static class Ui
         var pill = Panel(parent, textName + "Pill", x, y, 230, 64, Palette.Panel.WithAlpha(0.92f), 32);
         Icon(pill.Transform, "CoinIcon", coin, -80, 0, 54);
         return Label(pill.Transform, textName, amount, 22, 0, 150, 56, 34, Palette.Yellow, TextAlign.Center, bold: true);
-    }
-
-    private static Button LabelledButton(Transform parent, string name, float x, float y, float w, float h, Color color, string? label, Sprite? icon, float fontSize)
-    {
-        var obj = Node(parent, name, x, y);
-        obj.AddComponent(new Image { Size = new Vector2(w, h), Color = color, CornerRadius = MathF.Min(h / 2.6f, 26), Shadow = true });
-        var button = obj.AddComponent(new Button { Size = new Vector2(w, h) });
-        Decorate(obj.Transform, w, h, label, icon, fontSize);
-        return button;
-    }
-
-    private static void Decorate(Transform button, float w, float h, string? label, Sprite? icon, float fontSize)
-    {
-        if (icon is not null && label is null)
-        {
-            Icon(button, "Icon", icon, 0, 0, h * 0.62f);
-            return;
-        }
-
-        if (icon is not null)
-        {
-            Icon(button, "Icon", icon, (-w / 2) + (h * 0.55f), 0, h * 0.56f);
-            Label(button, "Label", label!, h * 0.3f, 0, w - (h * 1.1f), h, fontSize, bold: true);
-            return;
-        }
-
-        if (label is not null)
-        {
-            Label(button, "Label", label, 0, 0, w - 16, h, fontSize, bold: true);
-        }
     }
 }

@@ -27,12 +27,13 @@ public static class MenuSceneBuilder
 
         var page = Ui.Node(canvas, "menuPage");
         Ui.Icon(page.Transform, "Logo", content.Ui("logo"), Ui.Width / 2, 560, 660).Size = new Vector2(660, 220);
-        Ui.Button(page.Transform, "PlayBtn", 1000, 380, 380, 120, Palette.Green, nameof(MenuScene.PlayBtnClicked), menu.PlayBtnClicked, "PLAY", content.Ui("play"), 52);
-        Ui.IconButton(page.Transform, "RateBtn", 880, 250, 96, Palette.Yellow, content.Ui("star"), nameof(MenuScene.RateClicked), menu.RateClicked);
-        Ui.IconButton(page.Transform, "FreeGiftBtn", 1000, 250, 96, Palette.Red, content.Ui("gift"), nameof(MenuScene.FreeGiftBtnClicked), menu.FreeGiftBtnClicked);
-        Ui.IconButton(page.Transform, "SettingsBtn", 1120, 250, 96, Palette.Blue, content.Ui("settings"), nameof(MenuScene.SettingsBtnClicked), menu.SettingsBtnClicked);
-        Ui.IconButton(page.Transform, "AchievementBtn", 70, 660, 84, Palette.Purple, content.Ui("trophy"), nameof(MenuScene.AchievementClicked), menu.AchievementClicked);
-        Ui.IconButton(page.Transform, "LeaderboardBtn", 170, 660, 84, Palette.Purple, content.Ui("leaderboard"), nameof(MenuScene.LeaderboardBtnClicked), menu.LeaderboardBtnClicked);
+        Ui.Button(page.Transform, "PlayBtn").At(1000, 380).Sized(380, 120).Fill(Palette.Green).Label("PLAY", 52).Icon(content.Ui("play"))
+            .FirstFocus().OnClick(menu.PlayBtnClicked);
+        Ui.Button(page.Transform, "RateBtn").At(880, 250).Round(96).Fill(Palette.Yellow).Icon(content.Ui("star")).OnClick(menu.RateClicked);
+        Ui.Button(page.Transform, "FreeGiftBtn").At(1000, 250).Round(96).Fill(Palette.Red).Icon(content.Ui("gift")).OnClick(menu.FreeGiftBtnClicked);
+        Ui.Button(page.Transform, "SettingsBtn").At(1120, 250).Round(96).Fill(Palette.Blue).Icon(content.Ui("settings")).OnClick(menu.SettingsBtnClicked);
+        Ui.Button(page.Transform, "AchievementBtn").At(70, 660).Round(84).Fill(Palette.Purple).Icon(content.Ui("trophy")).OnClick(menu.AchievementClicked);
+        Ui.Button(page.Transform, "LeaderboardBtn").At(170, 660).Round(84).Fill(Palette.Purple).Icon(content.Ui("leaderboard")).OnClick(menu.LeaderboardBtnClicked);
         menu.menuPage = page;
 
         menu.SettingsPage = SettingsPanel.Build(canvas, content, menu);

@@ -18,14 +18,16 @@ public static class SettingsPanel
         Ui.Label(card, "Title", "SETTINGS", 0, 216, 560, 80, 42, bold: true);
 
         var toggle = new SoundBtn { SoundString = MenuSceneBuilder.SoundKey, BtnTex_On = content.Ui("sound_on"), BtnTex_Off = content.Ui("sound_off") };
-        var soundButton = Ui.Button(card, "Btn_Sound", -170, 70, 120, 120, Palette.Green, nameof(SoundBtn.SoundBtnAct), toggle.SoundBtnAct);
+        var soundButton = Ui.Button(card, "Btn_Sound").At(-170, 70).Sized(120, 120).Fill(Palette.Green).FirstFocus().OnClick(toggle.SoundBtnAct);
         var icon = Ui.Icon(soundButton.Transform, "SoundIcon", content.Ui("sound_on"), 0, 0, 80);
         toggle.Btn_Sound = icon;
         toggle.Text_Sound = Ui.Label(card, "Text_Sound", "Sound On", 60, 70, 300, 70, 36, Palette.Text, TextAlign.Left, bold: true);
 
-        Ui.Button(card, "MoreGamesBtn", -160, -80, 300, 90, Palette.Orange, nameof(MenuScene.Settings_MoreGamesBtnClicked), menu.Settings_MoreGamesBtnClicked, "MORE GAMES", content.Ui("more_games"), 28);
-        Ui.Button(card, "LanguageBtn", 160, -80, 300, 90, Palette.Purple, nameof(MenuScene.Settings_LanguageBtnClicked), menu.Settings_LanguageBtnClicked, "LANGUAGE", content.Ui("language"), 28);
-        Ui.Button(card, "CloseBtn", 0, -195, 260, 80, Palette.Grey, nameof(MenuScene.Settings_CloseBtnClikced), menu.Settings_CloseBtnClikced, "CLOSE", fontSize: 30);
+        Ui.Button(card, "MoreGamesBtn").At(-160, -80).Sized(300, 90).Fill(Palette.Orange).Label("MORE GAMES", 28).Icon(content.Ui("more_games"))
+            .OnClick(menu.Settings_MoreGamesBtnClicked);
+        Ui.Button(card, "LanguageBtn").At(160, -80).Sized(300, 90).Fill(Palette.Purple).Label("LANGUAGE", 28).Icon(content.Ui("language"))
+            .OnClick(menu.Settings_LanguageBtnClicked);
+        Ui.Button(card, "CloseBtn").At(0, -195).Sized(260, 80).Fill(Palette.Grey).Label("CLOSE").OnClick(menu.Settings_CloseBtnClikced);
         soundButton.GameObject.AddComponent(toggle);
         page.SetActive(false);
         return page;

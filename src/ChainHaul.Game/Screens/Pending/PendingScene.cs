@@ -16,6 +16,7 @@ public static class PendingScene
         Ui.Label(canvas, "Title", title, Ui.Width / 2, 300, 1000, 90, 64, Palette.Yellow, bold: true);
         Ui.Label(canvas, "Message", "This road is still being paved.", Ui.Width / 2, 230, 1000, 50, 32, Palette.TextMuted);
         var link = b.Create("SceneLink").AddComponent<SceneLink>();
-        Ui.Button(canvas, "HomeBtn", Ui.Width / 2, 120, 320, 96, Palette.Orange, nameof(SceneLink.Open), SceneNames.Menu, link.Open, "MENU", content.Ui("home"), 36);
+        Ui.Button(canvas, "HomeBtn").At(Ui.Width / 2, 120).Sized(320, 96).Fill(Palette.Orange).Label("MENU", 36).Icon(content.Ui("home"))
+            .FirstFocus().OnClick(link.Open, SceneNames.Menu);
     }
 }

@@ -18,23 +18,20 @@ public static class AgreementPage
         Ui.Label(card, "Intro", "Before you hit the road, please read and accept our terms.", 0, 120, 780, 50, 28, Palette.TextMuted);
 
         var agreement = new UserAgreement();
-        agreement.UATick = CheckRow(card, content, "UA", 30, "I accept the User Agreement", nameof(UserAgreement.Checkbox_UA), agreement.Checkbox_UA,
-            nameof(UserAgreement.AgreementClicked), agreement.AgreementClicked);
-        agreement.PPTick = CheckRow(card, content, "PP", -60, "I accept the Privacy Policy", nameof(UserAgreement.Checkbox_PP), agreement.Checkbox_PP,
-            nameof(UserAgreement.PPClicked), agreement.PPClicked);
-        Ui.Button(card, "GuestBtn", 0, -200, 420, 100, Palette.Green, nameof(UserAgreement.GuestBtnClicked), agreement.GuestBtnClicked, "ACCEPT & PLAY", fontSize: 38);
+        agreement.UATick = CheckRow(card, content, "UA", 30, "I accept the User Agreement", agreement.Checkbox_UA, agreement.AgreementClicked);
+        agreement.PPTick = CheckRow(card, content, "PP", -60, "I accept the Privacy Policy", agreement.Checkbox_PP, agreement.PPClicked);
+        Ui.Button(card, "GuestBtn").At(0, -200).Sized(420, 100).Fill(Palette.Green).Label("ACCEPT & PLAY", 38).FirstFocus().OnClick(agreement.GuestBtnClicked);
         page.SetActive(false);
         page.AddComponent(agreement);
         return page;
     }
 
-    private static GameObject CheckRow(Transform card, GameContent content, string id, float y, string text,
-        string toggleHandler, Action toggle, string readHandler, Action read)
+    private static GameObject CheckRow(Transform card, GameContent content, string id, float y, string text, Action toggle, Action read)
     {
-        var box = Ui.Button(card, id + "Checkbox", -320, y, 64, 64, Palette.Card, toggleHandler, toggle);
+        var box = Ui.Button(card, id + "Checkbox").At(-320, y).Sized(64, 64).Fill(Palette.Card).OnClick(toggle);
         var tick = Ui.Icon(box.Transform, id + "Tick", content.Ui("check"), 0, 0, 52, Palette.Green);
         Ui.Label(card, id + "Text", text, -30, y, 480, 60, 30, Palette.Text, TextAlign.Left);
-        Ui.Button(card, id + "ReadBtn", 300, y, 150, 60, Palette.Blue, readHandler, read, "READ", fontSize: 26);
+        Ui.Button(card, id + "ReadBtn").At(300, y).Sized(150, 60).Fill(Palette.Blue).Label("READ", 26).OnClick(read);
         return tick.GameObject;
     }
 }

@@ -26,7 +26,7 @@ public static class LanguagesPopup
         }
 
         Ui.Label(card, "Note", "More languages are on their way.", 0, -170, 600, 40, 26, Palette.TextMuted);
-        Popups.CloseButton(card, content, 700, 560, nameof(PopupCloser.ClosePopup), closer.ClosePopup);
+        Popups.CloseButton(card, content, 700, 560, closer.ClosePopup).FirstFocus = true;
         popup.AddComponent(closer);
         return popup;
     }

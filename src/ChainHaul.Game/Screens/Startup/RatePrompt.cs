@@ -11,8 +11,7 @@ public static class RatePrompt
     {
         var rate = new RatePopup();
         var (popup, card) = Popups.Prompt(canvas, content, "RatePopup", "ENJOYING THE RIDE?", "Rate us five stars and help other drivers find us!",
-            ("RateBtn", "RATE NOW", Palette.Green, nameof(RatePopup.RateBtnClicked), rate.RateBtnClicked),
-            (nameof(RatePopup.Rate_CloseBtnClicked), rate.Rate_CloseBtnClicked));
+            ("RateBtn", "RATE NOW", Palette.Green, rate.RateBtnClicked), rate.Rate_CloseBtnClicked);
         for (var i = 0; i < 5; i++)
         {
             Ui.Icon(card, "Star" + i, content.Ui("star"), -180 + (i * 90), 60, 80, Palette.Yellow);

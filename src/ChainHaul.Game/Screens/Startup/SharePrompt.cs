@@ -11,8 +11,7 @@ public static class SharePrompt
     {
         var share = new SharePopup();
         var (popup, card) = Popups.Prompt(canvas, content, "SharePopup", "SHARE THE FUN", "Know someone who loves big trucks? Send them the game!",
-            ("ShareBtn", "SHARE", Palette.Blue, nameof(SharePopup.ShareBtnClicked), share.ShareBtnClicked),
-            (nameof(SharePopup.Close_ShareBtnClicked), share.Close_ShareBtnClicked));
+            ("ShareBtn", "SHARE", Palette.Blue, share.ShareBtnClicked), share.Close_ShareBtnClicked);
         Ui.Icon(card, "ShareIcon", content.Ui("share"), 0, 60, 110, Palette.Yellow);
         popup.AddComponent(share);
         return popup;

@@ -32,7 +32,7 @@ public static class SocialRewardsPopup
         for (var i = 0; i < tiles.Length; i++)
         {
             var (name, icon, caption, color) = tiles[i];
-            var tile = Ui.Button(card, name + "Btn", -345 + (i * 230), -20, 200, 250, color, nameof(RewardPopup.OnButtonClicked), name, reward.OnButtonClicked);
+            var tile = Ui.Button(card, name + "Btn").At(-345 + (i * 230), -20).Sized(200, 250).Fill(color).FirstFocus().OnClick(reward.OnButtonClicked, name);
             Ui.Icon(tile.Transform, "Icon", content.Ui(icon), 0, 60, 90);
             Ui.Label(tile.Transform, "Caption", caption, 0, -10, 190, 40, 26, Palette.Text, bold: true);
             var amount = Ui.Node(tile.Transform, name + "Amount", 0, -75);
@@ -52,7 +52,7 @@ public static class SocialRewardsPopup
         reward.instagramText = labels[2];
         reward.twitterText = labels[3];
         reward.AllBottomBtns = buttons;
-        Ui.Button(card, "CloseBtn", 0, -205, 260, 76, Palette.Grey, nameof(RewardPopup.OnButtonClicked), "CloseBtn", reward.OnButtonClicked, "CLOSE", fontSize: 30);
+        Ui.Button(card, "CloseBtn").At(0, -205).Sized(260, 76).Fill(Palette.Grey).Label("CLOSE").OnClick(reward.OnButtonClicked, "CloseBtn");
         popup.AddComponent(reward);
         return popup;
     }

@@ -17,12 +17,12 @@ public static class WelcomeBonusPopup
         Ui.Label(offer.Transform, "Message", "A gift to start your hauling career", 0, 110, 640, 50, 30, Palette.TextMuted);
         Ui.Icon(offer.Transform, "Coin", content.Ui("coin"), -90, 10, 120);
         Ui.Label(offer.Transform, "Amount", "+" + coins, 70, 10, 220, 100, 72, Palette.Yellow, TextAlign.Left, bold: true);
-        Ui.Button(offer.Transform, "TakeBonusBtn", 0, -150, 360, 96, Palette.Green, nameof(WelcomeBonus.TakeBounusBtn), welcome.TakeBounusBtn, "TAKE BONUS", fontSize: 36);
+        Ui.Button(offer.Transform, "TakeBonusBtn").At(0, -150).Sized(360, 96).Fill(Palette.Green).Label("TAKE BONUS", 36).FirstFocus().OnClick(welcome.TakeBounusBtn);
 
         var claimed = Ui.Node(card, "ClaimedPopup");
         Ui.Icon(claimed.Transform, "Check", content.Ui("check"), 0, 80, 110, Palette.Green);
         Ui.Label(claimed.Transform, "Message", coins + " coins are yours. Spend them in the garage!", 0, -20, 640, 60, 30, Palette.Text);
-        Ui.Button(claimed.Transform, "OkayBtn", 0, -150, 300, 96, Palette.Orange, nameof(WelcomeBonus.OkayBtn), welcome.OkayBtn, "OKAY", fontSize: 38);
+        Ui.Button(claimed.Transform, "OkayBtn").At(0, -150).Sized(300, 96).Fill(Palette.Orange).Label("OKAY", 38).FirstFocus().OnClick(welcome.OkayBtn);
         claimed.SetActive(false);
 
         welcome.oldPopup = offer;

@@ -3,7 +3,7 @@ using ChainHaul.Engine.Objects;
 namespace ChainHaul.Engine;
 
 /// <summary>The list of live behaviours and the Start queue the frame loop walks.</summary>
-internal sealed class Lifecycle
+internal sealed class Lifecycle(CallbackFaults faults)
 {
     private readonly List<Behaviour> behaviours = [];
     private readonly List<Behaviour> startQueue = [];
@@ -40,7 +40,14 @@ internal sealed class Lifecycle
             var b = behaviours[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
-                b.Update();
+                try
+                {
+                    b.Update();
+                }
+                catch (Exception e)
+                {
+                    faults.Report(e, b, nameof(Behaviour.Update));
+                }
             }
         }
     }
@@ -53,7 +60,14 @@ internal sealed class Lifecycle
             var b = behaviours[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
-                b.LateUpdate();
+                try
+                {
+                    b.LateUpdate();
+                }
+                catch (Exception e)
+                {
+                    faults.Report(e, b, nameof(Behaviour.LateUpdate));
+                }
             }
         }
     }
@@ -66,7 +80,14 @@ internal sealed class Lifecycle
             var b = behaviours[i];
             if (b.IsAlive)
             {
-                b.OnApplicationFocus(hasFocus);
+                try
+                {
+                    b.OnApplicationFocus(hasFocus);
+                }
+                catch (Exception e)
+                {
+                    faults.Report(e, b, nameof(Behaviour.OnApplicationFocus));
+                }
             }
         }
     }

@@ -29,6 +29,7 @@ public sealed class Runtime : IDisposable
         Clock = options.Clock;
         Time = new GameTime();
         Log = new DevLog();
+        Faults = new CallbackFaults(Log);
         if (options.VerboseLog)
         {
             Log.LineWritten += static line => Console.Error.WriteLine(line);
@@ -37,13 +38,13 @@ public sealed class Runtime : IDisposable
         Platform = new Platform(options.Platform, Time, Log);
         Store = options.Store ?? SqliteKeyValueStore.Open(Path.Combine(Platform.PersistentDataPath, "prefs.db"), Log, Clock);
         Random = new GameRandom(options.Seed);
-        Lifecycle = new Lifecycle();
+        Lifecycle = new Lifecycle(Faults);
         Scenes = new SceneManager(this);
-        TimedCalls = new TimedCalls(Time);
-        Routines = new Routines(Time);
-        Tweens = new TweenEngine(Time);
+        TimedCalls = new TimedCalls(Time, Faults);
+        Routines = new Routines(Time, Faults);
+        Tweens = new TweenEngine(Time, Faults);
         Input = new InputState();
-        Events = new EventSystem(Scenes);
+        Events = new EventSystem(Scenes, Faults);
         Audio = new AudioSystem(Time, options.Audio ?? new SilentAudioOutput());
         if (options.Store is null)
         {
@@ -66,6 +67,9 @@ public sealed class Runtime : IDisposable
     public GameTime Time { get; }
 
     public DevLog Log { get; }
+
+    /// <summary>Exceptions game code threw into the frame loop, each logged once with its stack.</summary>
+    public CallbackFaults Faults { get; }
 
     public Platform Platform { get; }
 
@@ -113,7 +117,9 @@ public sealed class Runtime : IDisposable
     /// <item>tweens;</item>
     /// <item>LateUpdate; audio bookkeeping; one-frame input flags are cleared.</item>
     /// </list>
-    /// The host renders after this returns.
+    /// The host renders after this returns. An exception thrown by game code called in any of
+    /// these phases is logged once (<see cref="Faults"/>), ends only that one callback (and the
+    /// routine or tween it came from), and the frame goes on in this order for everyone else.
     /// </summary>
     public void Step(float frameSeconds)
     {

@@ -20,7 +20,9 @@ namespace ChainHaul.Engine.Objects;
 /// <item><c>OnApplicationFocus</c> when the app gains or loses focus, for every live behaviour.</item>
 /// </list>
 /// Deactivating the object stops the behaviour's routines; destroying it also drops its
-/// timed calls. The frame order is documented on <see cref="Runtime.Step"/>.
+/// timed calls. The frame order is documented on <see cref="Runtime.Step"/>. An exception a
+/// callback throws is logged through <see cref="Runtime.Faults"/> and ends only that callback:
+/// the lifecycle goes on as if it had returned.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -132,7 +134,15 @@ public abstract class Behaviour : Component
         if (!Awoken)
         {
             Awoken = true;
-            Awake();
+            try
+            {
+                Awake();
+            }
+            catch (Exception e)
+            {
+                Runtime.Faults.Report(e, this, nameof(Awake));
+            }
+
             if (!IsAlive || !GameObject.ActiveInHierarchy)
             {
                 return;
@@ -142,7 +152,15 @@ public abstract class Behaviour : Component
         if (enabled && !EnableCalled)
         {
             EnableCalled = true;
-            OnEnable();
+            try
+            {
+                OnEnable();
+            }
+            catch (Exception e)
+            {
+                Runtime.Faults.Report(e, this, nameof(OnEnable));
+            }
+
             if (!Started && !StartQueued && IsAlive)
             {
                 StartQueued = true;
@@ -160,14 +178,28 @@ public abstract class Behaviour : Component
 
         EnableCalled = false;
         Runtime.Routines.StopAll(this);
-        OnDisable();
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e)
+        {
+            Runtime.Faults.Report(e, this, nameof(OnDisable));
+        }
     }
 
     internal void Destroyed()
     {
         if (Awoken)
         {
-            OnDestroy();
+            try
+            {
+                OnDestroy();
+            }
+            catch (Exception e)
+            {
+                Runtime.Faults.Report(e, this, nameof(OnDestroy));
+            }
         }
     }
 
@@ -180,6 +212,13 @@ public abstract class Behaviour : Component
         }
 
         Started = true;
-        Start();
+        try
+        {
+            Start();
+        }
+        catch (Exception e)
+        {
+            Runtime.Faults.Report(e, this, nameof(Start));
+        }
     }
 }

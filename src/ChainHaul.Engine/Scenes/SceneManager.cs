@@ -133,7 +133,16 @@ public sealed class SceneManager
         Active.DestroyAll();
         Active = new Scene(name, persistent: false);
         runtime.Log.Write($"Scene loaded:: {name}");
-        builders[name](new SceneBuilder(runtime, Active));
+        try
+        {
+            builders[name](new SceneBuilder(runtime, Active));
+        }
+        catch (Exception e)
+        {
+            // The scene stays as far as it was built.
+            runtime.Faults.Report(e, null, $"scene builder \"{name}\"");
+        }
+
         SceneActivated?.Invoke(Active);
     }
 

@@ -13,9 +13,14 @@ namespace ChainHaul.Engine.Scheduling;
 public sealed class Routines
 {
     private readonly GameTime time;
+    private readonly CallbackFaults faults;
     private readonly List<Routine> running = [];
 
-    internal Routines(GameTime time) => this.time = time;
+    internal Routines(GameTime time, CallbackFaults faults)
+    {
+        this.time = time;
+        this.faults = faults;
+    }
 
     public int Count => running.Count;
 
@@ -29,7 +34,7 @@ public sealed class Routines
         }
 
         running.Add(routine);
-        Advance(routine);
+        Step(routine);
         return routine;
     }
 
@@ -62,16 +67,28 @@ public sealed class Routines
                 continue;
             }
 
-            if (r.Waiting is not null && !r.Waiting.IsOver(time))
-            {
-                continue;
-            }
-
-            r.LastFrame = time.FrameCount;
-            Advance(r);
+            Step(r);
         }
 
         running.RemoveAll(static r => !r.IsRunning || !r.Owner.IsAlive);
+    }
+
+    /// <summary>Resumes the routine if its wait is over; a routine whose body throws ends there.</summary>
+    private void Step(Routine r)
+    {
+        try
+        {
+            if (r.Waiting is null || r.Waiting.IsOver(time))
+            {
+                r.LastFrame = time.FrameCount;
+                Advance(r);
+            }
+        }
+        catch (Exception e)
+        {
+            r.Stop();
+            faults.Report(e, r.Owner, "routine");
+        }
     }
 
     private void Advance(Routine r)

@@ -14,11 +14,16 @@ public sealed class TimedCalls
 {
     private static readonly Dictionary<(Type, string), MethodInfo> methodCache = [];
     private readonly GameTime time;
+    private readonly CallbackFaults faults;
     private readonly List<Entry> entries = [];
     private readonly List<Entry> due = [];
     private long sequence;
 
-    internal TimedCalls(GameTime time) => this.time = time;
+    internal TimedCalls(GameTime time, CallbackFaults faults)
+    {
+        this.time = time;
+        this.faults = faults;
+    }
 
     public int Count => entries.Count;
 
@@ -71,7 +76,14 @@ public sealed class TimedCalls
         {
             if (e.Owner.IsAlive)
             {
-                e.Method.Invoke(e.Owner, null);
+                try
+                {
+                    e.Method.Invoke(e.Owner, null);
+                }
+                catch (Exception ex)
+                {
+                    faults.Report(ex, e.Owner, e.Name);
+                }
             }
         }
 

@@ -28,10 +28,15 @@ public sealed class TweenEngine
     private const double EndTolerance = 1e-5;
 
     private readonly GameTime time;
+    private readonly CallbackFaults faults;
     private readonly List<TweenState> running = [];
     private readonly Stack<TweenState> pool = new();
 
-    internal TweenEngine(GameTime time) => this.time = time;
+    internal TweenEngine(GameTime time, CallbackFaults faults)
+    {
+        this.time = time;
+        this.faults = faults;
+    }
 
     /// <summary>Tweens running or waiting for their delay.</summary>
     public int Count
@@ -182,7 +187,16 @@ public sealed class TweenEngine
             }
 
             var dt = s.CreatedFrame == time.FrameCount ? 0f : s.IgnoreTimeScale ? time.UnscaledDeltaTime : time.DeltaTime;
-            Step(s, dt);
+            try
+            {
+                Step(s, dt);
+            }
+            catch (Exception e)
+            {
+                // A value tween's update or a completion callback threw: that tween ends.
+                Kill(s);
+                faults.Report(e, s.Target, "tween");
+            }
         }
 
         Compact();

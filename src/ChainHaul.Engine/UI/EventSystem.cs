@@ -14,12 +14,17 @@ namespace ChainHaul.Engine.UI;
 public sealed class EventSystem
 {
     private readonly SceneManager scenes;
+    private readonly CallbackFaults faults;
     private readonly List<RectElement> drawOrder = [];
     private readonly List<Canvas> canvases = [];
     private readonly Dictionary<int, IPointerUpHandler> pressed = [];
     private readonly List<int> stale = [];
 
-    internal EventSystem(SceneManager scenes) => this.scenes = scenes;
+    internal EventSystem(SceneManager scenes, CallbackFaults faults)
+    {
+        this.scenes = scenes;
+        this.faults = faults;
+    }
 
     /// <summary>
     /// Fills <paramref name="into"/> with the active UI elements in draw order (bottom first).
@@ -120,7 +125,15 @@ public sealed class EventSystem
                     }
 
                     var down = FindHandler<IPointerDownHandler>(hit.GameObject);
-                    down?.OnPointerDown(data);
+                    try
+                    {
+                        down?.OnPointerDown(data);
+                    }
+                    catch (Exception ex)
+                    {
+                        faults.Report(ex, down, nameof(IPointerDownHandler.OnPointerDown));
+                    }
+
                     if (down is IPointerUpHandler up)
                     {
                         pressed[e.Id] = up;
@@ -138,7 +151,14 @@ public sealed class EventSystem
                 case PointerPhase.Up:
                     if (pressed.Remove(e.Id, out var target))
                     {
-                        target.OnPointerUp(data);
+                        try
+                        {
+                            target.OnPointerUp(data);
+                        }
+                        catch (Exception ex)
+                        {
+                            faults.Report(ex, target, nameof(IPointerUpHandler.OnPointerUp));
+                        }
                     }
 
                     break;

@@ -70,6 +70,7 @@ public sealed class GameHarness : IAsyncDisposable
     /// <summary>The next run of the app on the same data folder (and server).</summary>
     public void Restart()
     {
+        AssertNoFaults();
         Runtime.Dispose();
         Boot();
     }
@@ -122,8 +123,19 @@ public sealed class GameHarness : IAsyncDisposable
 
     public IReadOnlyList<string> Log => Runtime.Log.TakeSince(0);
 
+    /// <summary>The frame loop logs exceptions and goes on; in a test any of them is a failure.</summary>
+    private void AssertNoFaults()
+    {
+        if (Runtime.Faults.Count > 0)
+        {
+            var faults = Log.Where(static l => l.StartsWith("Exception in ", StringComparison.Ordinal));
+            Assert.Fail(string.Join(Environment.NewLine, faults));
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
+        AssertNoFaults();
         Runtime.Dispose();
         if (server is not null)
         {

@@ -9,6 +9,7 @@ public static class Program
     {
         var command = new LaunchCommand();
         command.Root.SetAction(result => GameLauncher.Run(command.Read(result), Console.Out, Console.Error));
+        command.Root.Subcommands.Add(new NotificationsCommand(Console.Out, Environment.GetEnvironmentVariable, TimeProvider.System).Command);
         return command.Root.Parse(args).Invoke();
     }
 }

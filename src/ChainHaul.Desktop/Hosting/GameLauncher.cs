@@ -1,3 +1,6 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Reflection;
 using System.Security.Cryptography;
 using ChainHaul.ConfigServer;
 using ChainHaul.Desktop.Integration;
@@ -78,7 +81,7 @@ public static class GameLauncher
     {
         // No browser and no clipboard headless: URLs and shares are only recorded.
         var factory = Factory(options, settings, game, dataFolder, clock, seed, notes);
-        using var session = new GameSession(factory);
+        using var session = new GameSession(factory, options.FromNotification);
         var driver = new HeadlessFrameDriver(session);
         var code = ScriptRunner.Passed;
         if (script is not null)
@@ -113,35 +116,64 @@ public static class GameLauncher
         }
 
         var factory = Factory(options, settings, game, dataFolder, clock, seed, notes, window.Audio, new XdgUrlLauncher(), window.ShareSheet);
-        using var session = new GameSession(factory);
-        window.Attach(session);
         var code = ScriptRunner.Passed;
-        if (script is not null)
+        using (var gameLock = NotificationAgent.HoldGameLock(dataFolder))
+        using (var session = new GameSession(factory, options.FromNotification))
         {
-            window.AcceptsPlayerInput = false;
-            code = new ScriptRunner(session, window, new UnavailableAdsControl(), output).Run(script);
-        }
-
-        if (options.Frames is { } frames)
-        {
-            window.Frames(frames);
-        }
-        else if (script is null)
-        {
-            window.RunUntilClosed();
-        }
-
-        if (options.ScreenshotFile is { } shot && code != ScriptRunner.BadScript)
-        {
-            var error = window.Screenshot(Path.GetFullPath(shot));
-            if (error is not null)
+            window.Attach(session);
+            if (script is not null)
             {
-                output.WriteLine(error);
-                code = code == ScriptRunner.Passed ? ScriptRunner.Failed : code;
+                window.AcceptsPlayerInput = false;
+                code = new ScriptRunner(session, window, new UnavailableAdsControl(), output).Run(script);
+            }
+
+            if (options.Frames is { } frames)
+            {
+                window.Frames(frames);
+            }
+            else if (script is null)
+            {
+                window.RunUntilClosed();
+            }
+
+            if (options.ScreenshotFile is { } shot && code != ScriptRunner.BadScript)
+            {
+                var error = window.Screenshot(Path.GetFullPath(shot));
+                if (error is not null)
+                {
+                    output.WriteLine(error);
+                    code = code == ScriptRunner.Passed ? ScriptRunner.Failed : code;
+                }
             }
         }
 
+        // A player's own session, on the real clock: the reminders it left are shown by the
+        // desktop after the game is gone, where the desktop has a notification service.
+        if (script is null && options.Frames is null && ReferenceEquals(clock, TimeProvider.System))
+        {
+            StartNotificationAgent(dataFolder);
+        }
+
         return code;
+    }
+
+    private static void StartNotificationAgent(string dataFolder)
+    {
+        if (!DesktopNotifier.IsAvailable(Environment.GetEnvironmentVariable)
+            || NotificationList.Read(Path.Combine(dataFolder, NotificationList.FileName)).Count == 0
+            || Environment.ProcessPath is not { } program)
+        {
+            return;
+        }
+
+        try
+        {
+            using var agent = Process.Start(NotificationAgent.AgentStartInfo(program, Assembly.GetEntryAssembly()?.Location, dataFolder));
+        }
+        catch (Win32Exception)
+        {
+            // The program cannot start itself again: the reminders wait for the next start.
+        }
     }
 
     private static RuntimeFactory Factory(

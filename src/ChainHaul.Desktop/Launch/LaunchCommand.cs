@@ -24,13 +24,14 @@ public sealed class LaunchCommand
     private readonly Option<string?> developerUrl = new("--developer-url") { Description = "The developer's page in the app store", HelpName = "URL" };
     private readonly Option<string?> appId = new("--app-id") { Description = "Application identifier", HelpName = "ID" };
     private readonly Option<string?> productName = new("--product-name") { Description = "Product name", HelpName = "NAME" };
+    private readonly Option<string?> fromNotification = new("--from-notification") { Description = "Start as if opened from the reminder carrying this text", HelpName = "TEXT" };
 
     public LaunchCommand()
     {
         Root = new RootCommand("ChainHaul: drive a heavy load chained to a partner truck through every level.")
         {
             dataDir, headless, script, screenshot, frames, width, height, fullscreen, seed, startTime, verbose,
-            configServer, offline, storeUrl, developerUrl, appId, productName,
+            configServer, offline, storeUrl, developerUrl, appId, productName, fromNotification,
         };
         frames.Validators.Add(static r => RequireAtLeast(r, r.GetValueOrDefault<int?>(), 0));
         width.Validators.Add(static r => RequireAtLeast(r, r.GetValueOrDefault<int>(), 320));
@@ -98,6 +99,7 @@ public sealed class LaunchCommand
             DeveloperUrl = result.GetValue(developerUrl),
             AppId = result.GetValue(appId),
             ProductName = result.GetValue(productName),
+            FromNotification = result.GetValue(fromNotification),
         };
     }
 

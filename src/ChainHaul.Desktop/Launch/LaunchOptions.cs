@@ -39,4 +39,7 @@ public sealed record LaunchOptions
     public string? AppId { get; init; }
 
     public string? ProductName { get; init; }
+
+    /// <summary>The custom data of the reminder the game is opened from, or null for a plain start.</summary>
+    public string? FromNotification { get; init; }
 }

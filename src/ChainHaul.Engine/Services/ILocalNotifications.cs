@@ -1,8 +1,10 @@
 namespace ChainHaul.Engine.Services;
 
 /// <summary>
-/// Local reminder notifications. Main thread only. <see cref="OpenedWith"/> is the custom
-/// data of the notification that started the app, or null for a plain start.
+/// The device's list of local reminder notifications for this app. Main thread only.
+/// <see cref="OpenedWith"/> is the custom data of the notification that started the app, or null
+/// for a plain start. A notification stays pending until it falls due and is taken for showing,
+/// or until <see cref="CancelAll"/>.
 /// </summary>
 public interface ILocalNotifications
 {
@@ -13,4 +15,7 @@ public interface ILocalNotifications
     void Schedule(LocalNotification notification);
 
     void CancelAll();
+
+    /// <summary>Moves every pending notification due at <paramref name="now"/> into <paramref name="due"/>, earliest first.</summary>
+    void TakeDue(DateTimeOffset now, List<LocalNotification> due);
 }

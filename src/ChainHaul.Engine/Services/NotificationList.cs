@@ -1,15 +1,153 @@
+using System.Text.Json;
+
 namespace ChainHaul.Engine.Services;
 
-/// <summary>The notification list the game schedules into; the desktop host shows what is due.</summary>
-public sealed class NotificationList(string? openedWith = null) : ILocalNotifications
+/// <summary>
+/// The notification list the game schedules into; the desktop host shows what falls due.
+/// Given a file, the list is the device's own: it is read back when the app starts and kept on
+/// disk after every change, so what the game scheduled outlives the process. The file holds
+/// one notification per line as JSON; a scheduled notification is appended, and a line that
+/// does not read back (a write cut short) is skipped. Cancelling and taking due notifications
+/// rewrite the file through a temporary file, so a crash leaves the old or the new list.
+/// </summary>
+public sealed class NotificationList : ILocalNotifications
 {
+    /// <summary>File name of the list in the data folder.</summary>
+    public const string FileName = "notifications.jsonl";
+
     private readonly List<LocalNotification> pending = [];
+    private readonly string? file;
+    private readonly Action<string>? report;
+
+    /// <summary>
+    /// A list in memory only, or kept in <paramref name="file"/> when one is given. A write that
+    /// fails leaves the list in memory as it is and goes to <paramref name="report"/>.
+    /// </summary>
+    public NotificationList(string? openedWith = null, string? file = null, Action<string>? report = null)
+    {
+        OpenedWith = openedWith;
+        this.file = file;
+        this.report = report;
+        if (file is not null)
+        {
+            pending.AddRange(Read(file));
+        }
+    }
 
     public IReadOnlyList<LocalNotification> Pending => pending;
 
-    public string? OpenedWith { get; } = openedWith;
+    public string? OpenedWith { get; }
 
-    public void Schedule(LocalNotification notification) => pending.Add(notification);
+    public void Schedule(LocalNotification notification)
+    {
+        pending.Add(notification);
+        if (file is null)
+        {
+            return;
+        }
 
-    public void CancelAll() => pending.Clear();
+        try
+        {
+            File.AppendAllText(file, JsonSerializer.Serialize(notification) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            report?.Invoke($"Notification list not written:: {e.Message}");
+        }
+    }
+
+    public void CancelAll()
+    {
+        if (pending.Count == 0 && (file is null || !File.Exists(file)))
+        {
+            return;
+        }
+
+        pending.Clear();
+        Save();
+    }
+
+    public void TakeDue(DateTimeOffset now, List<LocalNotification> due)
+    {
+        var first = due.Count;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].FireAt <= now)
+            {
+                due.Add(pending[i]);
+                pending.RemoveAt(i);
+                i--;
+            }
+        }
+
+        if (due.Count > first)
+        {
+            due.Sort(first, due.Count - first, Comparer<LocalNotification>.Create(static (a, b) => a.FireAt.CompareTo(b.FireAt)));
+            Save();
+        }
+    }
+
+    /// <summary>The notifications kept in <paramref name="file"/>; none when it is missing or unreadable.</summary>
+    public static List<LocalNotification> Read(string file)
+    {
+        var list = new List<LocalNotification>();
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return list;
+        }
+
+        foreach (var line in lines)
+        {
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (JsonSerializer.Deserialize<LocalNotification>(line) is { Title: not null, Text: not null, IntentData: not null } n)
+                {
+                    list.Add(n);
+                }
+            }
+            catch (JsonException)
+            {
+                // A line cut short by a crash: the rest of the list still counts.
+            }
+        }
+
+        return list;
+    }
+
+    private void Save()
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        var temporary = file + ".tmp";
+        try
+        {
+            using (var writer = new StreamWriter(temporary, append: false))
+            {
+                foreach (var n in pending)
+                {
+                    writer.Write(JsonSerializer.Serialize(n));
+                    writer.Write('\n');
+                }
+            }
+
+            File.Move(temporary, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            report?.Invoke($"Notification list not written:: {e.Message}");
+        }
+    }
 }

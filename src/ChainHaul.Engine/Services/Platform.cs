@@ -29,8 +29,11 @@ public sealed class Platform
         ApplicationIdentifier = settings.ApplicationIdentifier;
         ProductName = settings.ProductName;
         PersistentDataPath = settings.PersistentDataPath;
-        Notifications = settings.Notifications ?? new NotificationList();
         Directory.CreateDirectory(PersistentDataPath);
+        Notifications = settings.Notifications ?? new NotificationList(
+            settings.OpenedWithNotification,
+            settings.KeepNotifications ? Path.Combine(PersistentDataPath, NotificationList.FileName) : null,
+            log.Write);
     }
 
     public string ApplicationIdentifier { get; }

@@ -13,5 +13,12 @@ public sealed class PlatformSettings
 
     public IShareSheet? ShareSheet { get; init; }
 
+    /// <summary>A notification list of the host's own; when null the platform makes one (see <see cref="KeepNotifications"/>).</summary>
     public ILocalNotifications? Notifications { get; init; }
+
+    /// <summary>Keeps the platform's notification list in the data folder, as a device keeps it across runs of the app.</summary>
+    public bool KeepNotifications { get; init; }
+
+    /// <summary>The custom data of the notification the app was opened from, or null for a plain start.</summary>
+    public string? OpenedWithNotification { get; init; }
 }

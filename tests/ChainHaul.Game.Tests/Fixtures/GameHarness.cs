@@ -67,19 +67,26 @@ public sealed class GameHarness : IAsyncDisposable
         return game;
     }
 
-    /// <summary>The next run of the app on the same data folder (and server).</summary>
-    public void Restart()
+    /// <summary>The next run of the app on the same data folder (and server), opened from a notification's text when given.</summary>
+    public void Restart(string? fromNotification = null)
     {
         AssertNoFaults();
         Runtime.Dispose();
-        Boot();
+        Boot(fromNotification);
     }
 
-    private void Boot()
+    private void Boot(string? fromNotification = null)
     {
         Runtime = Runtime.Create(new RuntimeOptions
         {
-            Platform = new PlatformSettings { PersistentDataPath = DataPath, ApplicationIdentifier = "com.chainhaul.heavyloadrun", ProductName = "ChainHaul" },
+            Platform = new PlatformSettings
+            {
+                PersistentDataPath = DataPath,
+                ApplicationIdentifier = "com.chainhaul.heavyloadrun",
+                ProductName = "ChainHaul",
+                KeepNotifications = true,
+                OpenedWithNotification = fromNotification,
+            },
             Clock = Clock,
             Seed = 7,
         });

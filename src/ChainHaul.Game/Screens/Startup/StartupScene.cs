@@ -16,6 +16,16 @@ public static class StartupScene
     public const int WelcomeCoins = 500;
     public const int CanvasOrder = 100;
 
+    /// <summary>The reminder texts; the first pays the notification reward.</summary>
+    public static readonly string[] ReminderTexts =
+    [
+        "Your 500 free coins are waiting. Come back and collect them!",
+        "Your trucks miss the road. Time for another haul!",
+        "The chain is tight and the road is clear. Ready for the next level?",
+        "A new daily bonus is waiting for you in ChainHaul.",
+        "Your garage misses you. Which truck will you unlock next?",
+    ];
+
     public static void Build(SceneBuilder b, GameContent content)
     {
         var settings = content.Settings;
@@ -46,5 +56,14 @@ public static class StartupScene
         configs.RewardsPopup = SocialRewardsPopup.Build(canvas, content);
         configs.LanguagesPopup = LanguagesPopup.Build(canvas, content);
         root.AddComponent(configs);
+
+        // The opening notification's text is data, not something to show: its label stays hidden.
+        var notificationData = Ui.Node(canvas, "NotificationData");
+        notificationData.SetActive(false);
+        root.AddComponent(new VeskNotifications
+        {
+            notifString = ReminderTexts,
+            openText = Ui.Label(notificationData.Transform, "openText", "", 0, 0, 10, 10, 10),
+        });
     }
 }

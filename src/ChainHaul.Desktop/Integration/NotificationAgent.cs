@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using ChainHaul.Engine.Services;
+
+namespace ChainHaul.Desktop.Integration;
+
+/// <summary>
+/// Delivers the game's reminders while the game is not running, as a phone's notification
+/// service would: a small background process (<c>chainhaul notifications --deliver</c>) that the
+/// window starts when the player leaves, when the desktop has <c>notify-send</c>. It re-reads the
+/// list in the data folder at every wake-up, shows what fell due and takes it off the list, and
+/// ends when the list is empty (the game empties it when it starts again). While the game runs
+/// it only waits: the game shows its own reminders then. One agent runs per data folder.
+/// </summary>
+public static class NotificationAgent
+{
+    public const string AgentLockName = "notifications-agent.lock";
+    public const string GameLockName = "game.lock";
+
+    private static readonly TimeSpan longestNap = TimeSpan.FromMinutes(1);
+
+    /// <summary>Holds the data folder's game lock while the game runs; null when another game holds it.</summary>
+    public static FileStream? HoldGameLock(string dataFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        return TryLock(Path.Combine(dataFolder, GameLockName));
+    }
+
+    /// <summary>Runs until the list is empty or <paramref name="stop"/> fires; returns the exit code.</summary>
+    public static async Task<int> RunAsync(string dataFolder, string appName, TimeProvider clock, CancellationToken stop)
+    {
+        using var agentLock = TryLock(Path.Combine(dataFolder, AgentLockName));
+        if (agentLock is null)
+        {
+            return 0; // another agent serves this folder
+        }
+
+        // The terminal that started the game may close; the reminders outlive it.
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, static c => c.Cancel = true);
+        while (!stop.IsCancellationRequested)
+        {
+            if (await DeliverDueAsync(dataFolder, appName, clock.GetUtcNow()).ConfigureAwait(false) is not { } nap)
+            {
+                return 0;
+            }
+
+            try
+            {
+                await Task.Delay(nap, clock, stop).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return 0;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// One wake-up: shows and takes off the list what is due at <paramref name="now"/> (unless the
+    /// game runs), and says how long to sleep before the next, or null when the list is empty.
+    /// </summary>
+    public static async Task<TimeSpan?> DeliverDueAsync(string dataFolder, string appName, DateTimeOffset now)
+    {
+        var list = new NotificationList(null, Path.Combine(dataFolder, NotificationList.FileName));
+        var due = new List<LocalNotification>();
+        using (var gameLock = HoldGameLock(dataFolder))
+        {
+            if (gameLock is not null)
+            {
+                list.TakeDue(now, due);
+            }
+        }
+
+        foreach (var n in due)
+        {
+            await DesktopNotifier.SendAsync(n.Title, n.Text, appName).ConfigureAwait(false);
+        }
+
+        if (list.Pending.Count == 0)
+        {
+            return null;
+        }
+
+        var nap = longestNap;
+        foreach (var n in list.Pending)
+        {
+            var wait = n.FireAt - now;
+            if (wait < nap)
+            {
+                nap = wait;
+            }
+        }
+
+        return nap < TimeSpan.FromSeconds(1) ? TimeSpan.FromSeconds(1) : nap;
+    }
+
+    /// <summary>
+    /// How the game starts its agent: this program again (through the runtime host when it runs
+    /// as a library), with no console, on the same data folder.
+    /// </summary>
+    public static ProcessStartInfo AgentStartInfo(string programPath, string? entryAssembly, string dataFolder)
+    {
+        var start = new ProcessStartInfo(programPath)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (entryAssembly is not null && Path.GetFileNameWithoutExtension(programPath) == "dotnet")
+        {
+            start.ArgumentList.Add(entryAssembly);
+        }
+
+        start.ArgumentList.Add("notifications");
+        start.ArgumentList.Add("--deliver");
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        return start;
+    }
+
+    private static FileStream? TryLock(string path)
+    {
+        try
+        {
+            // An exclusive share mode is an advisory lock on Linux, released when the process ends.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

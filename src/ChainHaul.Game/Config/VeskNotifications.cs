@@ -1,0 +1,103 @@
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Services;
+using ChainHaul.Engine.UI;
+using ChainHaul.Game.Core;
+
+namespace ChainHaul.Game.Config;
+
+/// <summary>
+/// Reminders while the player is away. Leaving the app (losing focus) schedules 101 local
+/// notifications: the text picked last after 6 and 12 hours, then one random text a day for 99
+/// days; coming back (gaining focus) or starting cancels every one of them. Each notification
+/// carries its own text as custom data, so the game knows which one opened it; the first text
+/// pays <see cref="NotificationCoins"/> through <see cref="NotificationCallback"/>. Lives on a
+/// long-lived object, so exactly one hears every focus change.
+/// </summary>
+public sealed class VeskNotifications : Behaviour
+{
+    public const string SmallIcon = "smallicon";
+    public const string LargeIcon = "largeicon";
+    public const int NotificationCoins = 500;
+    public const string RewardToast = "Earned coins from notification::";
+
+    /// <summary>Notifications scheduled per loss of focus.</summary>
+    public const int SetSize = 101;
+
+    /// <summary>The notification texts (scene setting); entry 0 pays the reward.</summary>
+    public string[] notifString = [];
+
+    /// <summary>Index into <see cref="notifString"/> of the text picked last.</summary>
+    public int randString;
+
+    /// <summary>Holds the custom data of the notification that opened the app ("" for a plain start).</summary>
+    public Text? openText;
+
+    /// <summary>
+    /// Seconds after start-up at which <see cref="NotificationCallback"/> runs, once, when the
+    /// app was opened from a notification (scene setting).
+    /// </summary>
+    public float callbackDelay = 1f;
+
+    protected override void Start()
+    {
+        var notifications = Platform.Notifications;
+        notifications.CancelAll();
+        var openedWith = notifications.OpenedWith ?? "";
+        if (openText is not null)
+        {
+            openText.Value = openedWith;
+        }
+
+        if (openedWith.Length > 0)
+        {
+            Invoke(nameof(NotificationCallback), callbackDelay);
+        }
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            Platform.Notifications.CancelAll();
+        }
+        else
+        {
+            ScheduleReminders();
+        }
+    }
+
+    /// <summary>Pays the notification reward when the app was opened from the first text; pays again on every run.</summary>
+    public void NotificationCallback()
+    {
+        if (notifString.Length == 0 || openText is null || openText.Value != notifString[0])
+        {
+            return;
+        }
+
+        GameEnums.TotalCoins += NotificationCoins;
+        VESKConfigs.Live?.ShowToast(RewardToast);
+    }
+
+    private void ScheduleReminders()
+    {
+        if (notifString.Length == 0)
+        {
+            // No text to pick from: nothing to remind the player with.
+            Log.Write("Notifications not scheduled:: no texts");
+            return;
+        }
+
+        var now = Runtime.Clock.GetLocalNow();
+        var id = 1;
+        Send(id++, notifString[randString], now.AddHours(6));
+        Send(id++, notifString[randString], now.AddHours(12));
+        for (var i = 0; i < 99; i++)
+        {
+            randString = Runtime.Random.Range(0, notifString.Length);
+            Send(id++, notifString[randString], now.AddHours(24 * (i + 1)));
+        }
+    }
+
+    private void Send(int id, string text, DateTimeOffset fireAt) =>
+        Platform.Notifications.Schedule(new LocalNotification(id, Platform.ProductName, text, fireAt, SmallIcon, LargeIcon, text));
+}

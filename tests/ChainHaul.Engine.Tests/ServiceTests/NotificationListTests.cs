@@ -1,0 +1,69 @@
+using ChainHaul.Engine.Services;
+
+namespace ChainHaul.Engine.Tests.ServiceTests;
+
+public sealed class NotificationListTests : IDisposable
+{
+    private static readonly DateTimeOffset start = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+    private readonly string folder = Directory.CreateTempSubdirectory("chainhaul-notifications-").FullName;
+
+    private string File => Path.Combine(folder, NotificationList.FileName);
+
+    [Fact]
+    public void What_was_scheduled_is_there_for_the_next_run_until_it_is_cancelled()
+    {
+        var first = new NotificationList(null, File);
+        first.Schedule(At(1, 6));
+        first.Schedule(At(2, 12));
+
+        var second = new NotificationList("hello", File);
+        Assert.Equal([At(1, 6), At(2, 12)], second.Pending);
+        Assert.Equal("hello", second.OpenedWith);
+
+        second.CancelAll();
+        Assert.Empty(new NotificationList(null, File).Pending);
+    }
+
+    [Fact]
+    public void A_line_cut_short_is_skipped_and_the_rest_of_the_list_kept()
+    {
+        var list = new NotificationList(null, File);
+        list.Schedule(At(1, 6));
+        System.IO.File.AppendAllText(File, "{\"Id\":2,\"Title\":\"Chain");
+
+        Assert.Equal([At(1, 6)], new NotificationList(null, File).Pending);
+    }
+
+    [Fact]
+    public void Due_notifications_are_taken_earliest_first_and_leave_the_list_on_disk_too()
+    {
+        var list = new NotificationList(null, File);
+        list.Schedule(At(1, 24));
+        list.Schedule(At(2, 12));
+        list.Schedule(At(3, 6));
+        var due = new List<LocalNotification>();
+
+        list.TakeDue(start.AddHours(12), due);
+
+        Assert.Equal([At(3, 6), At(2, 12)], due);
+        Assert.Equal([At(1, 24)], list.Pending);
+        Assert.Equal([At(1, 24)], new NotificationList(null, File).Pending);
+    }
+
+    [Fact]
+    public void A_list_that_cannot_be_written_stays_in_memory_and_says_so()
+    {
+        var problems = new List<string>();
+        var list = new NotificationList(null, Path.Combine(folder, "missing", NotificationList.FileName), problems.Add);
+
+        list.Schedule(At(1, 6));
+
+        Assert.Single(list.Pending);
+        Assert.Contains(problems, p => p.StartsWith("Notification list not written:: ", StringComparison.Ordinal));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static LocalNotification At(int id, int hours) =>
+        new(id, "ChainHaul", "Back on the road", start.AddHours(hours), "smallicon", "largeicon", "Back on the road");
+}

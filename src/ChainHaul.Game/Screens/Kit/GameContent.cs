@@ -1,6 +1,7 @@
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Models;
 
 namespace ChainHaul.Game.Screens.Kit;
 
@@ -9,6 +10,7 @@ public sealed class GameContent(GameSettings settings)
 {
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private VehicleCatalog? vehicles;
 
     public GameSettings Settings { get; } = settings;
 
@@ -23,6 +25,9 @@ public sealed class GameContent(GameSettings settings)
 
         return sprite;
     }
+
+    /// <summary>The garage's vehicles from content/vehicles, read on first use.</summary>
+    public VehicleCatalog Vehicles => vehicles ??= VehicleCatalog.Load(Path.Combine(Settings.ContentRoot, "vehicles"));
 
     /// <summary>A sound from content/audio by file name without extension.</summary>
     public AudioClip Clip(string name)

@@ -35,7 +35,7 @@ public sealed class CallbackFaultTests
         {
             var button = t.Runtime.CreateObject("Throwing", t.Runtime.Scenes.Find("Canvas")!.Transform);
             button.Transform.LocalPosition = new Vector3(640, 360, 0);
-            button.AddComponent(new Button { Size = new Vector2(200, 80) }).Bind("Boom", () => Thrower.Throw(journal, "click"));
+            button.AddComponent(new Button { Size = new Vector2(200, 80) }).Bind(thrower!.Clicked);
             t.Runtime.Input.Pointer(0, PointerPhase.Down, new Vector2(640, 360));
             t.Run.Frame();
             t.Runtime.Input.Pointer(0, PointerPhase.Up, new Vector2(640, 360));
@@ -117,6 +117,8 @@ public sealed class CallbackFaultTests
         }
 
         protected internal override void LateUpdate() => Maybe("LateUpdate");
+
+        public void Clicked() => Throw(Journal, "click");
 
         private void Timed() => Throw(Journal, "timed call");
 

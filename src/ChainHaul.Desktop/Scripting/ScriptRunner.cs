@@ -135,7 +135,8 @@ public sealed partial class ScriptRunner
                 Restart(c.Text);
                 return null;
             case ScriptVerb.SetPref:
-                return SetPref(c);
+                SetPref(c);
+                return null;
             case ScriptVerb.Print:
                 Print(c);
                 return null;
@@ -179,29 +180,21 @@ public sealed partial class ScriptRunner
     private void ApplyNet() =>
         Runtime.Platform.InternetReachability = netOff ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
 
-    private string? SetPref(ScriptCommand c)
+    /// <summary>Writes the store directly; a key of another kind is replaced, as the game's own next write would.</summary>
+    private void SetPref(ScriptCommand c)
     {
-        try
+        switch (c.PrefKind)
         {
-            switch (c.PrefKind)
-            {
-                case StoreKind.Int:
-                    Runtime.Store.SetInt(c.Name, int.Parse(c.Text!, NumberStyles.Integer, CultureInfo.InvariantCulture));
-                    break;
-                case StoreKind.Float:
-                    Runtime.Store.SetFloat(c.Name, float.Parse(c.Text!, NumberStyles.Float, CultureInfo.InvariantCulture));
-                    break;
-                default:
-                    Runtime.Store.SetString(c.Name, c.Text!);
-                    break;
-            }
+            case StoreKind.Int:
+                Runtime.Store.SetInt(c.Name, int.Parse(c.Text!, NumberStyles.Integer, CultureInfo.InvariantCulture));
+                break;
+            case StoreKind.Float:
+                Runtime.Store.SetFloat(c.Name, float.Parse(c.Text!, NumberStyles.Float, CultureInfo.InvariantCulture));
+                break;
+            default:
+                Runtime.Store.SetString(c.Name, c.Text!);
+                break;
         }
-        catch (InvalidOperationException e)
-        {
-            return $"set pref {c.Name}: {e.Message}";
-        }
-
-        return null;
     }
 
     private static string Describe(ScriptCommand c) => c.Text is null ? c.Name : $"{c.Name} {c.Text}";

@@ -2,10 +2,10 @@ namespace ChainHaul.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store of 32-bit integers, 32-bit floats and strings. Every write
-/// is committed before it returns; reads come from memory and never create a key. A key keeps
-/// the kind it was first written with: writing another kind throws
-/// <see cref="InvalidOperationException"/>, reading it as another kind yields the default.
-/// Main thread only.
+/// is committed before it returns; reads come from memory and never create a key. Each key is
+/// meant to be used with one kind (the game's key table holds it to that); a value of another
+/// kind than the one read (an older build, an edited file) reads as the default, with one
+/// developer-log line, and the next write replaces it with the kind written. Main thread only.
 /// </summary>
 public interface IKeyValueStore
 {

@@ -1,20 +1,27 @@
 using System.Globalization;
+using ChainHaul.Engine.Logging;
 
 namespace ChainHaul.Engine.Storage;
 
-/// <summary>A store kept in memory only; the double for tests that need no disk.</summary>
-public sealed class MemoryKeyValueStore : IKeyValueStore
+/// <summary>
+/// A store kept in memory only: the double for tests that need no disk, and the SQLite
+/// store's mirror. A value of another kind than the one read (left by an older build, or an
+/// edited file) reads as missing, with one developer-log line per key; the next write of the
+/// key replaces it.
+/// </summary>
+public sealed class MemoryKeyValueStore(DevLog? log = null) : IKeyValueStore
 {
     private readonly Dictionary<string, (StoreKind Kind, object Value)> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == StoreKind.Int ? (int)v.Value : defaultValue;
+        Holds(key, StoreKind.Int, out var value) ? (int)value : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == StoreKind.Float ? (float)v.Value : defaultValue;
+        Holds(key, StoreKind.Float, out var value) ? (float)value : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == StoreKind.String ? (string)v.Value : defaultValue;
+        Holds(key, StoreKind.String, out var value) ? (string)value : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, StoreKind.Int, value);
 
@@ -23,9 +30,6 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void SetString(string key, string value) => Put(key, StoreKind.String, value ?? "");
 
     public bool HasKey(string key) => values.ContainsKey(key);
-
-    /// <summary>The kind <paramref name="key"/> holds, or null when it is not stored.</summary>
-    internal StoreKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
 
     public IReadOnlyList<StoreEntry> Entries()
     {
@@ -39,14 +43,39 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         return list;
     }
 
+    private bool Holds(string key, StoreKind kind, out object value)
+    {
+        if (!values.TryGetValue(key, out var v))
+        {
+            value = "";
+            return false;
+        }
+
+        value = v.Value;
+        if (v.Kind == kind)
+        {
+            return true;
+        }
+
+        if (reported.Add(key))
+        {
+            log?.Write($"Store value of another kind, read as missing:: {key} holds {Name(v.Kind)}, read as {Name(kind)}");
+        }
+
+        return false;
+    }
+
     private void Put(string key, StoreKind kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out var existing) && existing.Kind != kind)
-        {
-            throw new InvalidOperationException($"Key '{key}' holds a {existing.Kind}, not a {kind}.");
-        }
-
         values[key] = (kind, value);
+        reported.Remove(key);
     }
+
+    private static string Name(StoreKind kind) => kind switch
+    {
+        StoreKind.Int => "an int",
+        StoreKind.Float => "a float",
+        _ => "a string",
+    };
 }

@@ -20,11 +20,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly SqliteParameter keyParam;
     private readonly SqliteParameter kindParam;
     private readonly SqliteParameter valueParam;
-    private readonly MemoryKeyValueStore mirror = new();
+    private readonly MemoryKeyValueStore mirror;
 
-    private SqliteKeyValueStore(SqliteConnection connection)
+    private SqliteKeyValueStore(SqliteConnection connection, DevLog log)
     {
         this.connection = connection;
+        mirror = new MemoryKeyValueStore(log);
         upsert = connection.CreateCommand();
         upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
         keyParam = upsert.Parameters.Add("$key", SqliteType.Text);
@@ -88,7 +89,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
 
             Exec(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
-            var store = new SqliteKeyValueStore(connection);
+            var store = new SqliteKeyValueStore(connection, log);
             store.LoadMirror(log);
             return store;
         }
@@ -162,12 +163,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private void Write(string key, StoreKind kind, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        var held = mirror.KindOf(key);
-        if (held is not null && held != kind)
-        {
-            throw new InvalidOperationException($"Key '{key}' holds a {held}, not a {kind}.");
-        }
-
         keyParam.Value = key;
         kindParam.Value = (int)kind;
         valueParam.Value = value;

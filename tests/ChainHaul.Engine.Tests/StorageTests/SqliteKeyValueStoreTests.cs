@@ -60,16 +60,23 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_key_keeps_the_kind_it_was_first_written_with()
+    public void A_value_of_another_kind_reads_as_missing_with_one_log_line_and_the_next_write_replaces_it()
     {
         using (var store = Open())
         {
-            store.SetInt("TotalCoins", 250);
+            store.SetString("TotalCoins", "lots");
+        }
 
-            Assert.Throws<InvalidOperationException>(() => store.SetString("TotalCoins", "lots"));
-            Assert.Throws<InvalidOperationException>(() => store.SetFloat("TotalCoins", 1.5f));
-            Assert.Equal("fallback", store.GetString("TotalCoins", "fallback"));
+        using (var store = Open())
+        {
+            Assert.Equal(7, store.GetInt("TotalCoins", 7));
             Assert.Equal(-1f, store.GetFloat("TotalCoins", -1f));
+            Assert.Equal(0, store.GetInt("TotalCoins"));
+            Assert.True(store.HasKey("TotalCoins"));
+            Assert.Equal(["Store value of another kind, read as missing:: TotalCoins holds a string, read as an int"], log.Recent);
+
+            store.SetInt("TotalCoins", 250);
+            Assert.Equal(250, store.GetInt("TotalCoins"));
         }
 
         using var reopened = Open();

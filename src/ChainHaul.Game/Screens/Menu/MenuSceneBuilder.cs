@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChainHaul.Engine.Scenes;
+using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Screens.Kit;
 
@@ -8,7 +9,7 @@ namespace ChainHaul.Game.Screens.Menu;
 /// <summary>The main menu scene: the main panel and the settings panel with the sound toggle.</summary>
 public static class MenuSceneBuilder
 {
-    public const string SoundKey = "Sound";
+    public const string SoundKey = StoreKeys.Sound;
 
     public static void Build(SceneBuilder b, GameContent content)
     {

@@ -11,7 +11,7 @@ namespace ChainHaul.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    private static readonly string[] printTopics = ["scene", "prefs", "pref", "text", "objects", "log", "toasts", "urls", "notifications", "ads"];
+    private static readonly string[] printTopics = ["scene", "prefs", "pref", "text", "objects", "log", "toasts", "urls", "notifications", "ads", "audio"];
 
     public static (List<ScriptCommand> Commands, List<string> Errors) Parse(IEnumerable<string> lines)
     {

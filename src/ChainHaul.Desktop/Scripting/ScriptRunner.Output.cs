@@ -1,3 +1,5 @@
+using System.Globalization;
+using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
 
 namespace ChainHaul.Desktop.Scripting;
@@ -73,11 +75,30 @@ public sealed partial class ScriptRunner
                 }
 
                 break;
+            case "audio":
+                output.WriteLine($"listener volume={Number(rt.Audio.ListenerVolume)}");
+                rt.Scenes.Active.Visit(PrintSources);
+                rt.Scenes.Persistent.Visit(PrintSources);
+                break;
             default:
                 output.WriteLine($"ads: {ads.Describe()}");
                 break;
         }
     }
+
+    private void PrintSources(GameObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is AudioSource s)
+            {
+                var playing = s.IsPlaying ? "true" : "false";
+                output.WriteLine($"source {obj.Name} clip={s.Clip?.Name ?? "(none)"} playing={playing} volume={Number(s.Volume)}");
+            }
+        }
+    }
+
+    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
     private void PrintTree(GameObject obj, int depth)
     {

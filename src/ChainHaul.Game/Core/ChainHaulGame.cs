@@ -14,7 +14,7 @@ namespace ChainHaul.Game.Core;
 
 /// <summary>
 /// The game's entry point: resets the game's statics for a fresh run, binds them to the
-/// runtime's store, registers every scene and loads the first one.
+/// runtime's store, applies the stored sound choice, registers every scene and loads the first one.
 /// </summary>
 public static class ChainHaulGame
 {
@@ -24,6 +24,7 @@ public static class ChainHaulGame
     {
         ResetStatics();
         GameEnums.Bind(runtime.Store);
+        SoundBtn.ApplyStored(runtime, StoreKeys.Sound);
         var content = new GameContent(settings);
         var scenes = runtime.Scenes;
         scenes.Register(SceneNames.Splash, b => SplashScene.Build(b, content));

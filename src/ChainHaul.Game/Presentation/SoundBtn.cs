@@ -67,5 +67,13 @@ public sealed class SoundBtn : Behaviour
         Runtime.Audio.ListenerVolume = on ? 1f : 0f;
     }
 
+    /// <summary>
+    /// Applies the stored choice under <paramref name="key"/> before any toggle exists, so a
+    /// launch with sound off is silent from its first frame. Like <see cref="CheckSound"/>,
+    /// only "Off" silences; the key is not created.
+    /// </summary>
+    public static void ApplyStored(Engine.Runtime runtime, string key) =>
+        runtime.Audio.ListenerVolume = runtime.Store.GetString(key) == "Off" ? 0f : 1f;
+
     internal static void ResetStatics() => myScript = null;
 }

@@ -26,6 +26,28 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public async Task Sound_stored_as_off_keeps_the_splash_and_start_up_silent_from_the_first_frame()
+    {
+        await using var game = await GameHarness.StartAsync();
+        game.Store.SetString(MenuSceneBuilder.SoundKey, "Off");
+        game.Store.SetString("useragreement", "true");
+        game.Store.SetString("welcomeBonus", "true");
+        game.Restart();
+
+        game.Run.Frame();
+        Assert.True(SoundManager.instance!.Sound_Menu!.IsPlaying);
+        var volumes = new List<float> { game.Runtime.Audio.ListenerVolume };
+        while (game.Scene != SceneNames.Menu && game.Runtime.Time.Time < 30)
+        {
+            game.Run.Frame();
+            volumes.Add(game.Runtime.Audio.ListenerVolume);
+        }
+
+        Assert.Equal(SceneNames.Menu, game.Scene);
+        Assert.All(volumes, static v => Assert.Equal(0f, v));
+    }
+
+    [Fact]
     public async Task Play_does_not_restart_a_playing_source_and_stop_all_lets_it_start_over()
     {
         await using var game = await GameHarness.StartAsync();

@@ -58,19 +58,32 @@ public sealed class RewardPopup : Behaviour
         HideIfSet(twitterBtn, isTwitterFollowed);
     }
 
-    /// <summary>Pulses one bottom button, picked once per start of the popup.</summary>
+    /// <summary>
+    /// Pulses one bottom button, picked once per start of the popup, each visible one equally
+    /// likely; a follow button already used is hidden and never picked.
+    /// </summary>
     public void TweenRandomButtons()
     {
-        if (AllBottomBtns.Length == 0)
+        var visible = 0;
+        foreach (var button in AllBottomBtns)
+        {
+            visible += button is { ActiveInHierarchy: true } ? 1 : 0;
+        }
+
+        if (visible == 0)
         {
             return;
         }
 
-        var pick = AllBottomBtns[Runtime.Random.Range(0, AllBottomBtns.Length)];
-        if (pick.IsAlive)
+        var nth = Runtime.Random.Range(0, visible);
+        foreach (var button in AllBottomBtns)
         {
-            PulsedButton = pick;
-            Tweens.ScaleTo(pick, 1.08f, 1.08f, 0.25f).SetLoopRestart();
+            if (button is { ActiveInHierarchy: true } && nth-- == 0)
+            {
+                PulsedButton = button;
+                Tweens.ScaleTo(button, 1.08f, 1.08f, 0.25f).SetLoopRestart();
+                return;
+            }
         }
     }
 

@@ -50,7 +50,7 @@ public sealed class SocialPopupTests
     }
 
     [Fact]
-    public async Task With_every_flag_set_the_popup_still_pulses_a_bottom_button_and_closes()
+    public async Task With_every_flag_set_the_popup_pulses_its_visible_close_button_and_closes()
     {
         await using var game = await GameHarness.AtMenuAsync(0, ("isFBLiked", "true"), ("isSubscribed", "true"), ("isInstagram", "true"), ("isTwitterFollowed", "true"));
         game.Click("FreeGiftBtnClicked");
@@ -59,8 +59,9 @@ public sealed class SocialPopupTests
         Assert.False(game.IsActive("FbLikeBtn") || game.IsActive("SubscribeBtn") || game.IsActive("InstagramBtn") || game.IsActive("TwitterBtn"));
         game.Run.Seconds(1.1);
         var popup = game.Find("RewardsPopup")!.GetComponent<RewardPopup>()!;
-        Assert.NotNull(popup.PulsedButton);
-        Assert.True(game.Runtime.Tweens.IsTweening(popup.PulsedButton!));
+        Assert.Equal("CloseBtn", popup.PulsedButton?.Name);
+        Assert.True(popup.PulsedButton!.ActiveInHierarchy);
+        Assert.True(game.Runtime.Tweens.IsTweening(popup.PulsedButton));
 
         game.Click("OnButtonClicked", "CloseBtn");
         Assert.False(game.IsActive("RewardsPopup"));

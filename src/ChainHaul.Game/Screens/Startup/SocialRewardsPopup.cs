@@ -51,8 +51,10 @@ public static class SocialRewardsPopup
         reward.SubscribeText = labels[1];
         reward.instagramText = labels[2];
         reward.twitterText = labels[3];
-        reward.AllBottomBtns = buttons;
-        Ui.Button(card, "CloseBtn").At(0, -205).Sized(260, 76).Fill(Palette.Grey).Label("CLOSE").OnClick(reward.OnButtonClicked, "CloseBtn");
+        var close = Ui.Button(card, "CloseBtn").At(0, -205).Sized(260, 76).Fill(Palette.Grey).Label("CLOSE").OnClick(reward.OnButtonClicked, "CloseBtn");
+
+        // The close button is a bottom button too: with every page followed it is the one that pulses.
+        reward.AllBottomBtns = [.. buttons, close.GameObject];
         popup.AddComponent(reward);
         return popup;
     }

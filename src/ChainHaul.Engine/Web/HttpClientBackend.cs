@@ -5,6 +5,7 @@ namespace ChainHaul.Engine.Web;
 /// <summary>
 /// GET over <see cref="HttpClient"/> with a whole-request timeout and a body size cap that
 /// holds for streamed bodies too (the client's own cap does not). Redirects stay on http/https.
+/// Every request ends in exactly one call of its callback, whatever goes wrong.
 /// </summary>
 public sealed class HttpClientBackend : IHttpBackend, IDisposable
 {
@@ -65,10 +66,11 @@ public sealed class HttpClientBackend : IHttpBackend, IDisposable
         {
             result = new WebResponse(0, e.Message, [], "");
         }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ObjectDisposedException)
+        catch (Exception e)
         {
-            // Whatever else goes wrong, the request must still finish, or its routine waits for ever.
-            result = new WebResponse(0, e.Message, [], "");
+            // Whatever else goes wrong (a redirect to a file: URL ends in a UriFormatException
+            // inside the handler, say), the request must still finish, or its routine waits for ever.
+            result = new WebResponse(0, $"{e.GetType().Name}: {e.Message}", [], "");
         }
 
         done(result);

@@ -41,12 +41,21 @@ public sealed class WebRequests
         else
         {
             Interlocked.Increment(ref atBackend);
-            backend.Get(uri, response =>
+            try
             {
-                finished.Enqueue((request, response));
+                backend.Get(uri, response =>
+                {
+                    finished.Enqueue((request, response));
+                    Interlocked.Decrement(ref atBackend);
+                    responded.Release();
+                });
+            }
+            catch (Exception e)
+            {
+                // A backend that fails to start a request still owes it an end.
                 Interlocked.Decrement(ref atBackend);
-                responded.Release();
-            });
+                finished.Enqueue((request, new WebResponse(0, $"{e.GetType().Name}: {e.Message}", [], "")));
+            }
         }
 
         return request;

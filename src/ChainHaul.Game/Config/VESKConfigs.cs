@@ -2,6 +2,7 @@ using System.Collections;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Scheduling;
 using ChainHaul.Engine.Services;
+using ChainHaul.Engine.Storage;
 using ChainHaul.Engine.UI;
 using ChainHaul.Engine.Web;
 using ChainHaul.Game.Core;
@@ -157,7 +158,8 @@ public sealed partial class VESKConfigs : Behaviour
         var path = Path.Combine(Platform.PersistentDataPath, ConfigFileName);
         try
         {
-            File.WriteAllBytes(path, www.Bytes);
+            // Whole or not at all: the copy left by an earlier run stays readable if this write fails.
+            AtomicFile.Replace(path, www.Bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

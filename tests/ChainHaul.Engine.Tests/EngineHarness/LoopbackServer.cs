@@ -5,9 +5,11 @@ using System.Text;
 namespace ChainHaul.Engine.Tests.EngineHarness;
 
 /// <summary>What the loopback server answers to one path.</summary>
-public sealed record Reply(int Status, byte[] Body, bool SendLength = true, bool Hang = false)
+public sealed record Reply(int Status, byte[] Body, bool SendLength = true, bool Hang = false, string? Location = null)
 {
     public static Reply Text(string text) => new(200, Encoding.UTF8.GetBytes(text));
+
+    public static Reply Redirect(string location) => new(302, [], Location: location);
 }
 
 /// <summary>
@@ -76,6 +78,11 @@ public sealed class LoopbackServer : IDisposable
                 var head = new StringBuilder()
                     .Append("HTTP/1.1 ").Append(reply.Status).Append(' ').Append(reply.Status == 200 ? "OK" : "Not Found").Append("\r\n")
                     .Append("Connection: close\r\n");
+                if (reply.Location is not null)
+                {
+                    head.Append("Location: ").Append(reply.Location).Append("\r\n");
+                }
+
                 if (reply.SendLength)
                 {
                     head.Append("Content-Length: ").Append(reply.Body.Length).Append("\r\n");

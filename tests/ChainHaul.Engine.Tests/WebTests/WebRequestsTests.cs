@@ -18,6 +18,7 @@ public sealed class WebRequestsTests : IDisposable
         "/big" => new Reply(200, new byte[SizeCap * 5]),
         "/big-unannounced" => new Reply(200, new byte[SizeCap * 5], SendLength: false),
         "/exact" => new Reply(200, new byte[SizeCap]),
+        "/to-file" => Reply.Redirect("file:///etc/hostname"),
         _ => new Reply(404, "missing"u8.ToArray()),
     });
 
@@ -60,6 +61,27 @@ public sealed class WebRequestsTests : IDisposable
 
         Assert.Equal("", request.Error);
         Assert.Equal(SizeCap, request.Bytes.Length);
+    }
+
+    [Fact]
+    public void A_redirect_to_a_file_url_fails_with_an_error_and_no_body()
+    {
+        var request = Fetch(server.Url("/to-file"));
+
+        Assert.NotEqual("", request.Error);
+        Assert.Empty(request.Bytes);
+        Assert.True(t.Runtime.Web.AwaitOutstanding(TimeSpan.Zero));
+    }
+
+    [Fact]
+    public void A_backend_that_throws_still_finishes_the_request_as_failed()
+    {
+        using var runtime = new TestRuntime(http: new ThrowingBackend());
+
+        var request = Fetch(runtime, "http://127.0.0.1:1/config.xml");
+
+        Assert.Contains("backend broke", request.Error, StringComparison.Ordinal);
+        Assert.Equal(0, runtime.Runtime.Web.InFlight);
     }
 
     [Fact]
@@ -132,5 +154,10 @@ public sealed class WebRequestsTests : IDisposable
         Assert.False(request.IsDone);
         t.Run.Frame();
         Assert.True(request.IsDone);
+    }
+
+    private sealed class ThrowingBackend : IHttpBackend
+    {
+        public void Get(Uri url, Action<WebResponse> done) => throw new InvalidOperationException("backend broke");
     }
 }

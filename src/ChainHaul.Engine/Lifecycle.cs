@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using ChainHaul.Engine.Objects;
 
 namespace ChainHaul.Engine;
@@ -5,12 +7,24 @@ namespace ChainHaul.Engine;
 /// <summary>The list of live behaviours and the Start queue the frame loop walks.</summary>
 internal sealed class Lifecycle(CallbackFaults faults)
 {
+    // Whether a behaviour type overrides FixedUpdate, worked out once per type: most behaviours
+    // (UI, screens) have none, and the fixed step should not walk them.
+    private static readonly ConcurrentDictionary<Type, bool> hasFixedUpdate = new();
+
     private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> fixedBehaviours = [];
     private readonly List<Behaviour> startQueue = [];
     private readonly List<Behaviour> startBatch = [];
     private bool dirty;
 
-    public void Register(Behaviour behaviour) => behaviours.Add(behaviour);
+    public void Register(Behaviour behaviour)
+    {
+        behaviours.Add(behaviour);
+        if (hasFixedUpdate.GetOrAdd(behaviour.GetType(), OverridesFixedUpdate))
+        {
+            fixedBehaviours.Add(behaviour);
+        }
+    }
 
     public void QueueStart(Behaviour behaviour) => startQueue.Add(behaviour);
 
@@ -48,6 +62,19 @@ internal sealed class Lifecycle(CallbackFaults faults)
                 {
                     faults.Report(e, b, nameof(Behaviour.Update));
                 }
+            }
+        }
+    }
+
+    public void RunFixedUpdates()
+    {
+        var count = fixedBehaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = fixedBehaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                b.FixedUpdate();
             }
         }
     }
@@ -101,6 +128,10 @@ internal sealed class Lifecycle(CallbackFaults faults)
         }
 
         behaviours.RemoveAll(static b => !b.IsAlive);
+        fixedBehaviours.RemoveAll(static b => !b.IsAlive);
         dirty = false;
     }
+
+    private static bool OverridesFixedUpdate(Type type) =>
+        type.GetMethod("FixedUpdate", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 }

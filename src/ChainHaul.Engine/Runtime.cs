@@ -2,6 +2,7 @@ using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Logging;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Randomness;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.Scheduling;
@@ -22,7 +23,7 @@ namespace ChainHaul.Engine;
 public sealed class Runtime : IDisposable
 {
     private readonly List<IDisposable> owned = [];
-    private float physicsAccumulator;
+    private readonly FixedStepLoop fixedSteps = new();
 
     private Runtime(RuntimeOptions options)
     {
@@ -93,8 +94,8 @@ public sealed class Runtime : IDisposable
 
     public WebRequests Web { get; }
 
-    /// <summary>The physics world, once a scene sets one up.</summary>
-    public IPhysicsStepper? Physics { get; set; }
+    /// <summary>Settings every scene's physics world steps with (gravity, substeps, layers); each scene owns its world (<see cref="Scene.Physics"/>).</summary>
+    public PhysicsSettings PhysicsSettings { get; } = new();
 
     public bool HasFocus { get; private set; } = true;
 
@@ -110,8 +111,11 @@ public sealed class Runtime : IDisposable
     /// <list type="number">
     /// <item>finished web requests are handed over; pointer events reach the UI (input);</item>
     /// <item>a pending scene load takes effect (old scene destroyed, new one built, Awake/OnEnable run); toasts asked for last frame appear;</item>
-    /// <item>physics runs as many fixed steps as the game time allows, with its contact callbacks;</item>
-    /// <item>Start of newly active behaviours, then Update of every active behaviour;</item>
+    /// <item>Start of newly active behaviours, so none takes a fixed step before its Start;</item>
+    /// <item>fixed steps, as many as the game time allows (at most <see cref="GameTime.MaximumFixedStepsPerFrame"/>):
+    /// each runs FixedUpdate, then steps the physics worlds and sends their trigger and collision callbacks;
+    /// then moving bodies are written to their transforms;</item>
+    /// <item>Start of behaviours activated since, then Update of every active behaviour;</item>
     /// <item>timed calls that are due;</item>
     /// <item>routines whose wait is over;</item>
     /// <item>tweens;</item>
@@ -130,23 +134,8 @@ public sealed class Runtime : IDisposable
         Scenes.RunSwitchPhase();
         Platform.PublishToasts();
 
-        if (Physics is not null)
-        {
-            physicsAccumulator += Time.DeltaTime;
-            var step = Time.FixedDeltaTime;
-            var steps = 0;
-            while (physicsAccumulator >= step && steps < 8)
-            {
-                Physics.Simulate(step);
-                physicsAccumulator -= step;
-                steps++;
-            }
-
-            if (steps == 8)
-            {
-                physicsAccumulator = 0f;
-            }
-        }
+        Lifecycle.RunStarts();
+        RunFixedSteps();
 
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
@@ -157,6 +146,25 @@ public sealed class Runtime : IDisposable
         Audio.Update();
         Input.EndFrame();
         Lifecycle.Compact();
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        var steps = fixedSteps.Advance(Time.DeltaTime, step, Time.MaximumFixedStepsPerFrame);
+        for (var i = 0; i < steps; i++)
+        {
+            Lifecycle.RunFixedUpdates();
+            Scenes.Active.PhysicsIfAny?.Step(step);
+            Scenes.Persistent.PhysicsIfAny?.Step(step);
+        }
+
+        Time.FixedStepFraction = step > 0f ? Math.Clamp(fixedSteps.Remainder / step, 0f, 1f) : 0f;
+        if (steps > 0 || Time.DeltaTime > 0f)
+        {
+            Scenes.Active.PhysicsIfAny?.Present(Time.FixedStepFraction);
+            Scenes.Persistent.PhysicsIfAny?.Present(Time.FixedStepFraction);
+        }
     }
 
     /// <summary>The app gained or lost focus; every live behaviour hears of it at once.</summary>
@@ -174,6 +182,8 @@ public sealed class Runtime : IDisposable
     /// <summary>Closes what the runtime opened itself (its store, its HTTP client); what the host passed in stays the host's.</summary>
     public void Dispose()
     {
+        Scenes.Active.DisposePhysics();
+        Scenes.Persistent.DisposePhysics();
         foreach (var resource in owned)
         {
             resource.Dispose();

@@ -1,5 +1,6 @@
 using System.Collections;
 using ChainHaul.Engine.Logging;
+using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.Scheduling;
 using ChainHaul.Engine.Services;
@@ -14,8 +15,11 @@ namespace ChainHaul.Engine.Objects;
 /// <list type="bullet">
 /// <item><c>Awake</c> once, when added to an active object, or at the object's first activation.</item>
 /// <item><c>OnEnable</c> after <c>Awake</c> and whenever the behaviour becomes active and enabled again.</item>
-/// <item><c>Start</c> once, in the update phase of the first frame the behaviour is active, before its first <c>Update</c>.</item>
+/// <item><c>Start</c> once, in the first frame the behaviour is active, before its first <c>FixedUpdate</c> and <c>Update</c>.</item>
+/// <item><c>FixedUpdate</c> once per fixed physics step (none, one or several a frame), just before the world steps.</item>
 /// <item><c>Update</c> and <c>LateUpdate</c> every frame while active and enabled.</item>
+/// <item><c>OnTriggerEnter</c>/<c>OnTriggerExit</c> and <c>OnCollisionEnter</c>/<c>OnCollisionExit</c> after the fixed step
+/// in which a collider of this object (or of the rigidbody on it) began or stopped touching another.</item>
 /// <item><c>OnDisable</c> when deactivated, disabled or destroyed while enabled; <c>OnDestroy</c> once, when destroyed.</item>
 /// <item><c>OnApplicationFocus</c> when the app gains or loses focus, for every live behaviour.</item>
 /// </list>
@@ -80,6 +84,9 @@ public abstract class Behaviour : Component
 
     protected TweenEngine Tweens => Runtime.Tweens;
 
+    /// <summary>The physics world of this object's scene (created on first use).</summary>
+    protected PhysicsWorld Physics => GameObject.Scene.Physics;
+
     protected virtual void Awake()
     {
     }
@@ -97,6 +104,29 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Runs once per fixed step while started, active and enabled; forces added here act in that step.</summary>
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary><paramref name="other"/> began to overlap a trigger of this object, or this object's collider began to overlap the trigger <paramref name="other"/>.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>This object's body began touching another solid body (reported once per pair of bodies, not per contact point).</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionExit(Collision collision)
     {
     }
 
@@ -186,6 +216,13 @@ public abstract class Behaviour : Component
         {
             Runtime.Faults.Report(e, this, nameof(OnDisable));
         }
+    }
+
+    /// <summary>Removed from a live object: it stops like a destroyed one, with OnDisable first.</summary>
+    internal void Removed()
+    {
+        Deactivate();
+        Destroyed();
     }
 
     internal void Destroyed()

@@ -7,15 +7,18 @@ namespace ChainHaul.Engine.Objects;
 public abstract class Component
 {
     private GameObject? gameObject;
+    private bool removed;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
 
     public Transform Transform => GameObject.Transform;
 
-    /// <summary>False once the owning object has been destroyed.</summary>
-    public bool IsAlive => gameObject is { IsAlive: true };
+    /// <summary>False once the owning object has been destroyed or the component removed from it.</summary>
+    public bool IsAlive => !removed && gameObject is { IsAlive: true };
 
     internal void Attach(GameObject owner) => gameObject = owner;
+
+    internal void MarkRemoved() => removed = true;
 
     /// <summary>Called once when the component is added, before any lifecycle callback.</summary>
     protected internal virtual void OnAttached()

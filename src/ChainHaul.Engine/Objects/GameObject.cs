@@ -69,6 +69,27 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>
+    /// Removes one component at once: a behaviour gets OnDisable (when enabled) and OnDestroy,
+    /// then the component is detached and no longer found. Unknown components are ignored.
+    /// </summary>
+    public void RemoveComponent(Component component)
+    {
+        if (!IsAlive || !components.Remove(component))
+        {
+            return;
+        }
+
+        if (component is Behaviour b)
+        {
+            b.Removed();
+            Runtime.Lifecycle.MarkDirty();
+        }
+
+        component.OnDetached();
+        component.MarkRemoved();
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

@@ -1,4 +1,5 @@
 using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Physics;
 
 namespace ChainHaul.Engine.Scenes;
 
@@ -6,9 +7,12 @@ namespace ChainHaul.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> roots = [];
+    private readonly Runtime runtime;
+    private PhysicsWorld? physics;
 
-    internal Scene(string name, bool persistent)
+    internal Scene(Runtime runtime, string name, bool persistent)
     {
+        this.runtime = runtime;
         Name = name;
         IsPersistent = persistent;
     }
@@ -18,6 +22,15 @@ public sealed class Scene
     public bool IsPersistent { get; }
 
     public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>
+    /// The scene's physics world, made on first use (the first collider, rigidbody, joint or
+    /// wheel enabled in the scene, or a ray cast) and disposed when the scene is replaced.
+    /// </summary>
+    public PhysicsWorld Physics => physics ??= new PhysicsWorld(runtime.PhysicsSettings, runtime.Log);
+
+    /// <summary>The world if the scene has made one; the frame loop steps only these.</summary>
+    internal PhysicsWorld? PhysicsIfAny => physics;
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
@@ -64,12 +77,20 @@ public sealed class Scene
 
     internal void DestroyAll()
     {
+        physics?.BeginTeardown();
         foreach (var root in roots.ToArray())
         {
             root.Destroy();
         }
 
         roots.Clear();
+        DisposePhysics();
+    }
+
+    internal void DisposePhysics()
+    {
+        physics?.Dispose();
+        physics = null;
     }
 
     public override string ToString() => Name;

@@ -18,8 +18,8 @@ public sealed class SceneManager
     internal SceneManager(Runtime runtime)
     {
         this.runtime = runtime;
-        Persistent = new Scene("DontDestroyOnLoad", persistent: true);
-        Active = new Scene("", persistent: false);
+        Persistent = new Scene(runtime, "DontDestroyOnLoad", persistent: true);
+        Active = new Scene(runtime, "", persistent: false);
     }
 
     /// <summary>How much a background load advances per frame until it reaches 0.9.</summary>
@@ -131,7 +131,7 @@ public sealed class SceneManager
     private void Activate(string name)
     {
         Active.DestroyAll();
-        Active = new Scene(name, persistent: false);
+        Active = new Scene(runtime, name, persistent: false);
         runtime.Log.Write($"Scene loaded:: {name}");
         try
         {

@@ -12,8 +12,20 @@ public sealed class GameTime
     /// <summary>Upper bound of one frame's unscaled time, so a stall does not become one huge step.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
-    /// <summary>Fixed physics step in seconds of game time.</summary>
+    /// <summary>Fixed physics step in seconds of game time; <c>FixedUpdate</c> code steps by this, not by <see cref="DeltaTime"/>.</summary>
     public float FixedDeltaTime { get; set; } = 1f / 60f;
+
+    /// <summary>
+    /// Most fixed steps run in one frame. A longer backlog (a stall, a huge frame) is dropped
+    /// rather than caught up, so a slow frame never snowballs into slower ones.
+    /// </summary>
+    public int MaximumFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>
+    /// How far game time has run past the last fixed step, as a fraction of a step (0 to 1);
+    /// interpolated bodies are drawn this far from their previous pose towards their current one.
+    /// </summary>
+    public float FixedStepFraction { get; internal set; }
 
     public float TimeScale
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using ChainHaul.Game.Ads;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Rewards;
 
 namespace ChainHaul.Game.Config;
 
@@ -80,20 +81,14 @@ public sealed partial class VESKConfigs
         }
     }
 
-    /// <summary>
-    /// The daily bonus check, while fewer than seven bonuses were collected. The level
-    /// selection's daily bonus controller answers it once that screen carries one.
-    /// </summary>
+    /// <summary>The daily bonus check of the level selection's controller, while fewer than seven bonuses were collected.</summary>
     public void ShowDailyRewards()
     {
-        if (Store.GetInt("dailybonusday", 0) <= 6)
+        if (DailyBonusController.Live is { } daily && Store.GetInt(DailyBonusController.DailyBonusDay, 0) <= 6)
         {
-            DailyBonusCheckRequested?.Invoke();
+            daily.CheckDailyBonus();
         }
     }
-
-    /// <summary>Raised by <see cref="ShowDailyRewards"/> for the daily bonus controller of the open screen.</summary>
-    public event Action? DailyBonusCheckRequested;
 
     /// <summary>The menu ad, once per run; its picture and link come with the category file.</summary>
     public void ShowMenuAd()

@@ -3,6 +3,7 @@ using ChainHaul.Game.Ads;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Loading;
 using ChainHaul.Game.Screens.Menu;
@@ -47,5 +48,6 @@ public static class ChainHaulGame
         MenuScene.ResetStatics();
         VESKConfigs.ResetStatics();
         AdsController.ResetStatics();
+        DailyBonusController.ResetStatics();
     }
 }

@@ -90,20 +90,16 @@ public sealed class PageActionTests
         Assert.Equal(shareOpens, game.IsActive("SharePopup"));
     }
 
-    [Fact]
-    public async Task The_level_selection_asks_for_the_daily_bonus_only_while_fewer_than_seven_were_collected()
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    public async Task The_level_selection_asks_for_the_daily_bonus_only_while_fewer_than_seven_were_collected(int collected, bool offered)
     {
-        var (game, configs, _) = await StartedGame();
-        await using var __ = game;
-        var asked = 0;
-        configs.DailyBonusCheckRequested += () => asked++;
+        await using var game = await GameHarness.AtMenuAsync();
+        BonusScreen.Register(game);
+        game.Store.SetInt("dailybonusday", collected);
 
-        game.Store.SetInt("dailybonusday", 6);
-        configs.RunActions(Pagetype.levelselection, 1, 0);
-        game.Store.SetInt("dailybonusday", 7);
-        configs.RunActions(Pagetype.levelselection, 1, 0);
-
-        Assert.Equal(1, asked);
+        Assert.Equal(offered, BonusScreen.Visit(game) > 0);
     }
 
     [Fact]

@@ -10,6 +10,14 @@ public static class Program
         var command = new LaunchCommand();
         command.Root.SetAction(result => GameLauncher.Run(command.Read(result), Console.Out, Console.Error));
         command.Root.Subcommands.Add(new NotificationsCommand(Console.Out, Environment.GetEnvironmentVariable, TimeProvider.System).Command);
-        return command.Root.Parse(args).Invoke();
+        var parsed = command.Root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // One line a player can act on, not the whole help text.
+            Console.Error.WriteLine($"chainhaul: {parsed.Errors[0].Message} (chainhaul --help lists the options)");
+            return GameLauncher.BadCommandLine;
+        }
+
+        return parsed.Invoke();
     }
 }

@@ -22,8 +22,16 @@ public static class GameLauncher
     public const string ContentFolder = "content";
     public const string ConfigServerFolder = "config-server";
 
-    /// <summary>Exit code when a window was wanted and none could be opened.</summary>
+    // Exit codes. A script's own codes (0 passed, 1 a check failed, 2 does not parse) come first.
+
+    /// <summary>The command line (an option or its value) or the script is wrong.</summary>
+    public const int BadCommandLine = 2;
+
+    /// <summary>A window was wanted and none can be opened: no X display, a Wayland-only session, or a window larger than the screen.</summary>
     public const int NoWindow = 3;
+
+    /// <summary>The data folder cannot be created, or is not a folder.</summary>
+    public const int BadDataFolder = 4;
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
@@ -55,6 +63,19 @@ public static class GameLauncher
             : TimeProvider.System;
         var seed = options.Seed ?? (script is not null ? 0 : RandomNumberGenerator.GetInt32(int.MaxValue));
 
+        var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        if (DataFolder.Prepare(dataFolder) is { } folderProblem)
+        {
+            errors.WriteLine(folderProblem);
+            return BadDataFolder;
+        }
+
+        if (!options.Headless && DisplayCheck.Problem(options.Width, options.Height, options.Fullscreen, Environment.GetEnvironmentVariable) is { } displayProblem)
+        {
+            errors.WriteLine(displayProblem);
+            return NoWindow;
+        }
+
         var server = StartConfigServer(options, settings, baseDir, notes, out var configUrl);
         try
         {
@@ -65,7 +86,6 @@ public static class GameLauncher
                 StoreBaseUrl = settings.StoreBaseUrl,
                 DeveloperPageUrl = settings.DeveloperPageUrl,
             };
-            var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
             return options.Headless
                 ? RunHeadless(options, settings, game, dataFolder, clock, seed, script, notes, output)
                 : RunWindow(options, settings, game, dataFolder, clock, seed, script, notes, output);
@@ -106,7 +126,7 @@ public static class GameLauncher
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(game.ContentRoot, "fonts"), options.Verbose);
         if (window is null)
         {
-            output.WriteLine("No display to open a window on: run with --headless, or under xvfb-run.");
+            output.WriteLine("The window did not open.");
             return NoWindow;
         }
 

@@ -53,11 +53,12 @@ public sealed class GameWindow : IFrameDriver, IDisposable
 
     /// <summary>
     /// Opens the window and the audio device; <paramref name="fontsFolder"/> holds the UI font.
-    /// Null when there is no display to open it on (raylib would crash rather than fail).
+    /// Null when <see cref="DisplayCheck"/> finds no display to open it on (raylib would crash
+    /// rather than fail) or the window would not fit the screen.
     /// </summary>
     public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose = false)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem(width, height, fullscreen, Environment.GetEnvironmentVariable) is not null)
         {
             return null;
         }

@@ -5,6 +5,21 @@ public static class DataFolder
 {
     public const string AppFolderName = "chainhaul";
 
+    /// <summary>Creates the folder when it is missing; null when it is ready, else one line saying why it cannot be used.</summary>
+    /// <remarks>A folder that exists but cannot be written is usable: the game then plays on without saving.</remarks>
+    public static string? Prepare(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"The data folder {folder} cannot be created or is not a folder: {e.Message}";
+        }
+    }
+
     public static string Resolve(string? commandLineFolder, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(commandLineFolder))

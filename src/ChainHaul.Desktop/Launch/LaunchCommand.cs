@@ -7,6 +7,9 @@ namespace ChainHaul.Desktop.Launch;
 /// <summary>The <c>chainhaul</c> command line: options, their checks and the parsed <see cref="LaunchOptions"/>.</summary>
 public sealed class LaunchCommand
 {
+    /// <summary>Largest window side asked for; the screen the window opens on usually sets a smaller bound.</summary>
+    public const int MaxWindowSide = 16384;
+
     private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for the store and the game's files (default: $XDG_DATA_HOME/chainhaul or ~/.local/share/chainhaul)", HelpName = "DIR" };
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window at a fixed 60 frames per second of game clock, as fast as possible" };
     private readonly Option<string?> script = new("--script") { Description = "Drive the game with a script file (see docs/scripting.md); the exit code is the script's", HelpName = "FILE" };
@@ -33,9 +36,12 @@ public sealed class LaunchCommand
             dataDir, headless, script, screenshot, frames, width, height, fullscreen, seed, startTime, verbose,
             configServer, offline, storeUrl, developerUrl, appId, productName, fromNotification,
         };
-        frames.Validators.Add(static r => RequireAtLeast(r, r.GetValueOrDefault<int?>(), 0));
-        width.Validators.Add(static r => RequireAtLeast(r, r.GetValueOrDefault<int>(), 320));
-        height.Validators.Add(static r => RequireAtLeast(r, r.GetValueOrDefault<int>(), 180));
+        // Whole numbers are read here rather than by the default converter, so a value that is
+        // not one, or does not fit, is a plain error instead of an exception in a validator.
+        frames.CustomParser = static r => Whole(r, 0, int.MaxValue);
+        seed.CustomParser = static r => Whole(r, int.MinValue, int.MaxValue);
+        width.CustomParser = static r => Whole(r, 320, MaxWindowSide) ?? 0;
+        height.CustomParser = static r => Whole(r, 180, MaxWindowSide) ?? 0;
         startTime.Validators.Add(r =>
         {
             var text = r.GetValueOrDefault<string?>();
@@ -110,11 +116,26 @@ public sealed class LaunchCommand
     public static bool IsWebUrl(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
-    private static void RequireAtLeast(OptionResult result, int? value, int minimum)
+    private static int? Whole(ArgumentResult result, int minimum, int maximum)
     {
-        if (value is not null && value < minimum)
+        var name = result.Parent is OptionResult option ? option.Option.Name : "value";
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var digits = text.TrimStart('-', '+');
+        if (digits.Length == 0 || !digits.All(char.IsAsciiDigit) || text.Length - digits.Length > 1)
         {
-            result.AddError($"{result.Option.Name} must be at least {minimum}");
+            result.AddError($"{name}: not a whole number: {text}");
+            return null;
         }
+
+        // Too many digits for a long is out of range too.
+        var fits = long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value);
+        if (!fits || value < minimum || value > maximum)
+        {
+            var range = fits && value < minimum && maximum == int.MaxValue ? $"at least {minimum}" : $"from {minimum} to {maximum}";
+            result.AddError($"{name} must be {range}: {text}");
+            return null;
+        }
+
+        return (int)value;
     }
 }

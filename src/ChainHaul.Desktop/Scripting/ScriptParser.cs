@@ -11,6 +11,9 @@ namespace ChainHaul.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>Largest clock move a script may ask for, in days.</summary>
+    public const int MaxClockShiftDays = 3_660_000;
+
     private static readonly string[] printTopics = ["scene", "prefs", "pref", "text", "objects", "log", "toasts", "urls", "notifications", "ads", "audio"];
 
     public static (List<ScriptCommand> Commands, List<string> Errors) Parse(IEnumerable<string> lines)
@@ -94,9 +97,12 @@ public static class ScriptParser
             case "touch":
                 return ParseTouch(n, words, out command);
             case "clock":
-                if (words.Length != 2 || !TryClockShift(words[1], out var shift))
+                var tooLarge = false;
+                if (words.Length != 2 || !TryClockShift(words[1], out var shift, out tooLarge))
                 {
-                    return "expected: clock +N(s|m|h|d) or clock -N(s|m|h|d)";
+                    return tooLarge
+                        ? $"clock: {words[1]} is more than the calendar holds (at most {MaxClockShiftDays} days either way)"
+                        : "expected: clock +N(s|m|h|d) or clock -N(s|m|h|d)";
                 }
 
                 command = new ScriptCommand(n, ScriptVerb.Clock) { ClockShift = shift };
@@ -347,9 +353,10 @@ public static class ScriptParser
         return char.IsLetter(name[0]) && Enum.TryParse(name, ignoreCase: true, out key);
     }
 
-    private static bool TryClockShift(string text, out TimeSpan shift)
+    private static bool TryClockShift(string text, out TimeSpan shift, out bool tooLarge)
     {
         shift = TimeSpan.Zero;
+        tooLarge = false;
         if (text.Length < 3 || (text[0] != '+' && text[0] != '-'))
         {
             return false;
@@ -371,6 +378,13 @@ public static class ScriptParser
         };
         if (seconds is null)
         {
+            return false;
+        }
+
+        // The whole calendar (years 1 to 9999) is under 3.7 million days; more cannot be a clock move.
+        if (seconds.Value > MaxClockShiftDays * 86400.0)
+        {
+            tooLarge = true;
             return false;
         }
 

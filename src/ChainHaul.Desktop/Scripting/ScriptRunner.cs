@@ -117,6 +117,13 @@ public sealed partial class ScriptRunner
                     return "clock: the wall clock of this run is not a manual clock";
                 }
 
+                var now = clock.GetUtcNow();
+                if ((c.ClockShift > TimeSpan.Zero && DateTimeOffset.MaxValue - now < c.ClockShift)
+                    || (c.ClockShift < TimeSpan.Zero && now - DateTimeOffset.MinValue < c.ClockShift.Duration()))
+                {
+                    return $"clock: moving the clock by {c.ClockShift.TotalDays:0.##} days from {now:yyyy-MM-dd} leaves the calendar (years 1 to 9999)";
+                }
+
                 clock.Advance(c.ClockShift);
                 return null;
             case ScriptVerb.Net:

@@ -24,9 +24,25 @@ public static class ChainhaulProcess
         }
     }
 
-    public static async Task<(int ExitCode, string Output)> Run(string program, bool needsDisplay, params string[] arguments)
+    public static Task<(int ExitCode, string Output)> Run(string program, bool needsDisplay, params string[] arguments) =>
+        RunWith(new Dictionary<string, string?>(), program, needsDisplay, arguments);
+
+    /// <summary>Like <see cref="Run"/>, with <paramref name="environment"/> set (a null value removes the variable).</summary>
+    public static async Task<(int ExitCode, string Output)> RunWith(IReadOnlyDictionary<string, string?> environment, string program, bool needsDisplay, params string[] arguments)
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         if (needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             start.FileName = "xvfb-run";

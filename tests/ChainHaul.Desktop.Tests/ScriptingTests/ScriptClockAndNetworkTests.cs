@@ -21,6 +21,17 @@ public sealed class ScriptClockAndNetworkTests
     }
 
     [Fact]
+    public void A_clock_move_past_the_calendar_fails_its_line_and_leaves_the_clock()
+    {
+        using var game = new ScriptedSampleGame();
+
+        Assert.Equal(ScriptRunner.Failed, game.Run("clock +3000000d"));
+
+        Assert.Contains("line 1: clock: moving the clock by 3000000 days from 2026-03-01 leaves the calendar", game.Output, StringComparison.Ordinal);
+        Assert.Equal(ScriptedSampleGame.Start, game.Clock.GetUtcNow());
+    }
+
+    [Fact]
     public void Frames_move_the_wall_clock_with_the_game()
     {
         using var game = new ScriptedSampleGame();

@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+
+namespace ChainHaul.Desktop.Hosting;
+
+/// <summary>
+/// Whether a window can open before raylib is touched: raylib's X11 build crashes the process
+/// (instead of failing) without a display it can open, and draws nothing sensible into a
+/// window larger than the screen. Asks Xlib directly for the display and its screen size.
+/// </summary>
+public static partial class DisplayCheck
+{
+    private const string X11 = "libX11.so.6";
+
+    /// <summary>Null when a <paramref name="width"/> × <paramref name="height"/> window can open; otherwise one line saying why not.</summary>
+    public static string? Problem(int width, int height, bool fullscreen, Func<string, string?> environment)
+    {
+        var display = environment("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? "No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run."
+                : "This Wayland session has no X display (DISPLAY is not set) and the window needs one: start XWayland, or run with --headless.";
+        }
+
+        IntPtr connection;
+        try
+        {
+            connection = XOpenDisplay(IntPtr.Zero);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"The X11 library ({X11}, Debian package libx11-6) is missing, so no window can open: install it, or run with --headless.";
+        }
+
+        if (connection == IntPtr.Zero)
+        {
+            return $"Cannot open the X display {display}: check DISPLAY, or run with --headless, or under xvfb-run.";
+        }
+
+        try
+        {
+            var screen = XDefaultScreen(connection);
+            var screenWidth = XDisplayWidth(connection, screen);
+            var screenHeight = XDisplayHeight(connection, screen);
+            if (!fullscreen && (width > screenWidth || height > screenHeight))
+            {
+                return $"A {width}×{height} window does not fit the {screenWidth}×{screenHeight} screen of {display}: give a smaller --width and --height, or --fullscreen.";
+            }
+
+            return null;
+        }
+        finally
+        {
+            _ = XCloseDisplay(connection);
+        }
+    }
+
+    [LibraryImport(X11)]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport(X11)]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
+}

@@ -119,7 +119,7 @@ public sealed class Runtime : IDisposable
     /// <item>timed calls that are due;</item>
     /// <item>routines whose wait is over;</item>
     /// <item>tweens;</item>
-    /// <item>LateUpdate; audio bookkeeping; one-frame input flags are cleared.</item>
+    /// <item>LateUpdate; the keyboard focus moves off a button this frame hid or covered; audio bookkeeping; one-frame input flags are cleared.</item>
     /// </list>
     /// The host renders after this returns. An exception thrown by game code called in any of
     /// these phases is logged once (<see cref="Faults"/>), ends only that one callback (and the
@@ -143,6 +143,7 @@ public sealed class Runtime : IDisposable
         Routines.RunPhase();
         Tweens.RunPhase();
         Lifecycle.RunLateUpdates();
+        Events.SettleFocus();
         Audio.Update();
         Input.EndFrame();
         Lifecycle.Compact();

@@ -7,9 +7,11 @@ using Raylib_cs;
 namespace ChainHaul.Desktop.Devices;
 
 /// <summary>
-/// Feeds the window's keyboard, mouse and touches into the runtime before each frame. The
-/// mouse is pointer 0; positions go through the letterbox into canvas pixels. raylib's desktop
-/// backend reports the mouse as touch point 0 too, so only further touch points count as fingers.
+/// Feeds the window's keyboard, mouse, wheel, gamepad and touches into the runtime before each
+/// frame. The mouse is pointer 0; positions go through the letterbox into canvas pixels.
+/// raylib's desktop backend reports the mouse as touch point 0 too, so only further touch points
+/// count as fingers. A key pressed and released between two frames still reaches the game as a
+/// tap, from raylib's key queue.
 /// </summary>
 public sealed class WindowInput
 {
@@ -23,6 +25,7 @@ public sealed class WindowInput
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.LeftShift, Key.LeftShift),
         (KeyboardKey.RightShift, Key.RightShift),
         (KeyboardKey.Up, Key.Up),
@@ -41,7 +44,26 @@ public sealed class WindowInput
 
     private static readonly int keyCount = Enum.GetValues<Key>().Length;
 
+    private static readonly (GamepadButton Pad, PadButton Game)[] padButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadButton.Right),
+    ];
+
+    private static readonly int padCount = Enum.GetValues<PadButton>().Length;
+
+    /// <summary>How far the stick must lean to count as a direction, and how far back to let go of it.</summary>
+    private const float StickOn = 0.6f;
+    private const float StickOff = 0.35f;
+    private const int MaxGamepads = 4;
+
     private readonly bool[] held = new bool[keyCount];
+    private readonly bool[] padHeld = new bool[padCount];
     private readonly int[] touchIds = new int[MaxTouches];
     private readonly Vector2[] touchPositions = new Vector2[MaxTouches];
     private readonly bool[] touchSeen = new bool[MaxTouches];
@@ -54,6 +76,7 @@ public sealed class WindowInput
     public void Poll(Runtime runtime, Letterbox box)
     {
         PollKeys(runtime.Input);
+        PollGamepads(runtime.Input);
         PollMouse(runtime.Input, box);
         PollTouches(runtime.Input, box);
         PollFocus(runtime);
@@ -73,16 +96,76 @@ public sealed class WindowInput
 
         for (var k = 0; k < keyCount; k++)
         {
-            if (input.GetKey((Key)k) != held[k])
+            input.SetKey((Key)k, held[k]);
+        }
+
+        // A key pressed and let go again since the last frame is in the queue but no longer down.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            for (var i = 0; i < keys.Length; i++)
             {
-                input.SetKey((Key)k, held[k]);
+                if ((int)keys[i].Window == pressed && !held[(int)keys[i].Game])
+                {
+                    input.TapKey(keys[i].Game);
+                }
             }
         }
     }
 
+    /// <summary>Every connected gamepad's buttons, d-pad and left stick, as one pad.</summary>
+    private void PollGamepads(InputState input)
+    {
+        Span<bool> now = stackalloc bool[padCount];
+        for (var pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+
+            for (var i = 0; i < padButtons.Length; i++)
+            {
+                now[(int)padButtons[i].Game] |= Raylib.IsGamepadButtonDown(pad, padButtons[i].Pad);
+            }
+
+            var x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+            var y = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+            now[(int)PadButton.Left] |= Stick(-x, PadButton.Left);
+            now[(int)PadButton.Right] |= Stick(x, PadButton.Right);
+            now[(int)PadButton.Up] |= Stick(-y, PadButton.Up);
+            now[(int)PadButton.Down] |= Stick(y, PadButton.Down);
+        }
+
+        for (var b = 0; b < padCount; b++)
+        {
+            if (now[b] != padHeld[b])
+            {
+                padHeld[b] = now[b];
+                input.SetPadButton((PadButton)b, now[b]);
+            }
+        }
+    }
+
+    /// <summary>A stick direction with a little hysteresis, so a stick resting near the threshold does not chatter.</summary>
+    private bool Stick(float lean, PadButton direction) => lean >= (padHeld[(int)direction] ? StickOff : StickOn);
+
     private void PollMouse(InputState input, Letterbox box)
     {
         var at = box.ToCanvas(Raylib.GetMousePosition());
+        if (Raylib.IsCursorOnScreen())
+        {
+            input.MoveMouse(at);
+            var wheel = Raylib.GetMouseWheelMoveV();
+            if (wheel != Vector2.Zero)
+            {
+                input.Scroll(wheel);
+            }
+        }
+        else
+        {
+            input.RemoveMouse();
+        }
+
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !mouseDown)
         {
             mouseDown = true;
@@ -183,6 +266,7 @@ public sealed class WindowInput
     public void Reset()
     {
         Array.Clear(held);
+        Array.Clear(padHeld);
         touchCount = 0;
         mouseDown = false;
         focused = true;

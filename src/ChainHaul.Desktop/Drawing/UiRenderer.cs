@@ -11,8 +11,10 @@ namespace ChainHaul.Desktop.Drawing;
 
 /// <summary>
 /// Draws the canvases of the active and persistent scenes in the event system's order
-/// (so what is drawn last is what a click reaches), then the current toast. Text layouts and
-/// textures are cached; a frame allocates nothing once they exist.
+/// (so what is drawn last is what a click reaches) at their groups' alpha, clipping scroll
+/// view contents to their viewports, brightens the hovered button, rings the focused one while
+/// the keyboard or gamepad is in use, then draws the current toast. Text layouts and textures
+/// are cached; a frame allocates nothing once they exist.
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
 {
@@ -24,7 +26,12 @@ public sealed unsafe class UiRenderer : IDisposable
 
     private readonly FontSet fonts;
     private readonly TextureCache textures;
-    private readonly List<RectElement> drawOrder = [];
+    private const float FocusGrow = 7f;
+    private const float FocusThickness = 4f;
+    private static readonly RayColor focusColor = new(255, 214, 90, 255);
+    private static readonly RayColor focusShade = new(10, 16, 30, 200);
+
+    private readonly UiDrawList drawList = new();
     private readonly Dictionary<Text, TextLayout> layouts = [];
     private readonly List<Text> deadLayouts = [];
     private readonly TextLayout toastLayout = new();
@@ -39,20 +46,36 @@ public sealed unsafe class UiRenderer : IDisposable
 
     public void Draw(Runtime runtime, Letterbox box)
     {
-        runtime.Events.CollectDrawOrder(drawOrder);
-        for (var i = 0; i < drawOrder.Count; i++)
+        runtime.Events.CollectDrawList(drawList);
+        var items = drawList.Items;
+        var clip = 0;
+        for (var i = 0; i < items.Count; i++)
         {
-            switch (drawOrder[i])
+            var item = items[i];
+            if (item.Alpha <= 0f)
+            {
+                continue;
+            }
+
+            if (item.Clip != clip)
+            {
+                Clip(clip, item.Clip, box);
+                clip = item.Clip;
+            }
+
+            switch (item.Element)
             {
                 case Image image:
-                    DrawImage(image, box);
+                    DrawImage(image, box, item.Alpha, item.Highlight);
                     break;
                 case Text text:
-                    DrawText(text, box);
+                    DrawText(text, box, item.Alpha);
                     break;
             }
         }
 
+        Clip(clip, 0, box);
+        DrawFocus(runtime.Events, runtime.Time.UnscaledTime, box);
         DrawToast(runtime.Platform, runtime.Time.UnscaledTime, box);
         PurgeLayouts();
     }
@@ -62,10 +85,73 @@ public sealed unsafe class UiRenderer : IDisposable
         layouts.Clear();
     }
 
-    private void DrawImage(Image image, Letterbox box)
+    /// <summary>Ends the scissor of clip <paramref name="from"/> and begins that of <paramref name="to"/> (0: none).</summary>
+    private void Clip(int from, int to, Letterbox box)
     {
-        var color = image.Color;
-        if (color.A <= 0f)
+        if (from == to)
+        {
+            return;
+        }
+
+        if (from != 0)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        if (to != 0)
+        {
+            var rect = drawList.Clips[to];
+            var (x, y, w, h) = box.ToWindowRect(rect.Min, rect.Size);
+            Raylib.BeginScissorMode((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+        }
+    }
+
+    /// <summary>A ring around the focused button, over everything but the toast, inside its scroll view's clip.</summary>
+    private void DrawFocus(EventSystem events, double now, Letterbox box)
+    {
+        if (!events.FocusVisible || events.Focused is not { IsAlive: true } focused)
+        {
+            return;
+        }
+
+        var clip = 0;
+        var alpha = 1f;
+        foreach (var item in drawList.Items)
+        {
+            if (item.Element == focused)
+            {
+                clip = item.Clip;
+                alpha = item.Alpha;
+                break;
+            }
+        }
+
+        var (min, size) = focused.Bounds;
+        var grow = new Vector2(FocusGrow, FocusGrow);
+        var (x, y, w, h) = box.ToWindowRect(min - grow, size + (2 * grow));
+        if (w <= 0f || h <= 0f)
+        {
+            return;
+        }
+
+        var radius = ((focused.GameObject.GetComponent<Image>()?.CornerRadius ?? 0f) + FocusGrow) * box.Scale;
+        var roundness = MathF.Min(1f, 2f * radius / MathF.Min(w, h));
+        var pulse = alpha * (0.8f + (0.2f * MathF.Sin((float)now * 6f)));
+        var thickness = MathF.Max(2f, FocusThickness * box.Scale);
+        Clip(0, clip, box);
+        var shade = focusShade;
+        shade.A = (byte)(shade.A * alpha);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x - thickness, y - thickness, w + (2 * thickness), h + (2 * thickness)), roundness, RoundSegments, thickness, shade);
+        var ring = focusColor;
+        ring.A = (byte)(255 * Math.Clamp(pulse, 0f, 1f));
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, w, h), roundness, RoundSegments, thickness, ring);
+        Clip(clip, 0, box);
+    }
+
+    private void DrawImage(Image image, Letterbox box, float groupAlpha, float highlight)
+    {
+        var color = Lift(image.Color, highlight);
+        if (color.A * groupAlpha <= 0f)
         {
             return;
         }
@@ -84,7 +170,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
         if (image.Shadow)
         {
-            DrawShadow(rect, roundness, radius, box.Scale, color.A);
+            DrawShadow(rect, roundness, radius, box.Scale, color.A * groupAlpha);
         }
 
         if (image.Sprite is { } sprite && textures.TryGet(sprite, out var texture))
@@ -98,11 +184,11 @@ public sealed unsafe class UiRenderer : IDisposable
 
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
             var centred = new Rectangle(dest.X + (dest.Width / 2f), dest.Y + (dest.Height / 2f), dest.Width, dest.Height);
-            Raylib.DrawTexturePro(texture, source, centred, new Vector2(dest.Width / 2f, dest.Height / 2f), angle, ColorConversion.ToRay(color));
+            Raylib.DrawTexturePro(texture, source, centred, new Vector2(dest.Width / 2f, dest.Height / 2f), angle, ColorConversion.ToRay(color, groupAlpha));
             return;
         }
 
-        var tint = ColorConversion.ToRay(color);
+        var tint = ColorConversion.ToRay(color, groupAlpha);
         if (image.Outline > 0f)
         {
             var thickness = MathF.Max(1f, image.Outline * box.Scale);
@@ -147,10 +233,14 @@ public sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    private void DrawText(Text text, Letterbox box)
+    /// <summary>A hovered button's colour, brightened towards white by <paramref name="amount"/>.</summary>
+    private static EngineColor Lift(EngineColor c, float amount) =>
+        amount <= 0f ? c : new EngineColor(c.R + ((1f - c.R) * amount), c.G + ((1f - c.G) * amount), c.B + ((1f - c.B) * amount), c.A);
+
+    private void DrawText(Text text, Letterbox box, float groupAlpha)
     {
         var value = text.Value;
-        if (string.IsNullOrEmpty(value) || text.Color.A <= 0f)
+        if (string.IsNullOrEmpty(value) || text.Color.A * groupAlpha <= 0f)
         {
             return;
         }
@@ -178,7 +268,7 @@ public sealed unsafe class UiRenderer : IDisposable
         }
 
         var unit = MathF.Abs(scale.Y);
-        DrawLayout(layout, font, min, size, unit, text.Align, ColorConversion.ToRay(text.Color), box);
+        DrawLayout(layout, font, min, size, unit, text.Align, ColorConversion.ToRay(text.Color, groupAlpha), box);
     }
 
     private static void DrawLayout(TextLayout layout, Font font, Vector2 min, Vector2 size, float unit, TextAlign align, RayColor color, Letterbox box)

@@ -28,6 +28,7 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private bool closed;
+    private bool handCursor;
 
     private GameWindow()
     {
@@ -185,6 +186,7 @@ public sealed class GameWindow : IFrameDriver, IDisposable
 
         runtime.Step(seconds);
         (runtime.Clock as ManualClock)?.Advance(TimeSpan.FromSeconds(seconds));
+        UpdateCursor(runtime);
         Audio?.Update();
         if (ShareSheet.TakeCopied())
         {
@@ -196,6 +198,17 @@ public sealed class GameWindow : IFrameDriver, IDisposable
         Raylib.BeginDrawing();
         Draw(runtime);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A hand over anything clickable, the arrow elsewhere.</summary>
+    private void UpdateCursor(Runtime runtime)
+    {
+        var hand = AcceptsPlayerInput && runtime.Events.PointerOverClickable;
+        if (hand != handCursor)
+        {
+            handCursor = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
     }
 
     private static Letterbox Box() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -7,7 +7,8 @@ namespace ChainHaul.Desktop.Scripting;
 /// <summary>
 /// One parsed script line. Which fields mean something depends on <see cref="Verb"/>:
 /// <see cref="Name"/> is the handler, object, key, pref key, file or print topic;
-/// <see cref="Text"/> the rest of the line (argument, expected text or value).
+/// <see cref="Text"/> the rest of the line (argument, expected text or value). Where a name
+/// is an object's, it may be a path (<c>RewardsPopup/CloseBtn</c>).
 /// </summary>
 public sealed record ScriptCommand(int Line, ScriptVerb Verb)
 {
@@ -21,6 +22,8 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
     public Vector2 Position { get; init; }
 
     public Key Key { get; init; }
+
+    public PadButton Pad { get; init; }
 
     public TimeSpan ClockShift { get; init; }
 

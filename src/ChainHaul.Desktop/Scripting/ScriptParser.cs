@@ -94,6 +94,30 @@ public static class ScriptParser
 
                 command = new ScriptCommand(n, verb switch { "key" => ScriptVerb.Key, "keydown" => ScriptVerb.KeyDown, _ => ScriptVerb.KeyUp }) { Key = key };
                 return null;
+            case "pad":
+                if (words.Length != 2 || !TryPad(words[1], out var pad))
+                {
+                    return "expected: pad a|b|start|up|down|left|right";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Pad) { Pad = pad };
+                return null;
+            case "hover":
+                if (words.Length < 2)
+                {
+                    return "expected: hover HANDLER [ARG], hover PATH/TO/BUTTON or hover off";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Hover) { Name = words[1], Text = words.Length > 2 ? Rest(line, 2) : null };
+                return null;
+            case "wheel":
+                if (words.Length != 4 || !TryNumber(words[1], out var wx) || !TryNumber(words[2], out var wy) || !TryNumber(words[3], out var notches))
+                {
+                    return "expected: wheel X Y NOTCHES";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Wheel) { Position = new Vector2((float)wx, (float)wy), Number = notches };
+                return null;
             case "touch":
                 return ParseTouch(n, words, out command);
             case "clock":
@@ -161,9 +185,11 @@ public static class ScriptParser
                     return $"expected: print {string.Join("|", printTopics)}";
                 }
 
-                if ((words[1] == "pref" || words[1] == "text") != (words.Length == 3) || words.Length > 3)
+                // print objects takes an optional object or path to print only that subtree.
+                var named = words[1] is "pref" or "text";
+                if ((named && words.Length != 3) || (!named && words.Length > (words[1] == "objects" ? 3 : 2)))
                 {
-                    return words[1] is "pref" or "text" ? $"expected: print {words[1]} NAME" : $"expected: print {words[1]}";
+                    return named ? $"expected: print {words[1]} NAME" : words[1] == "objects" ? "expected: print objects [NAME]" : $"expected: print {words[1]}";
                 }
 
                 command = new ScriptCommand(n, ScriptVerb.Print) { Name = words[1], Text = words.Length == 3 ? words[2] : null };
@@ -244,7 +270,7 @@ public static class ScriptParser
         command = null;
         if (words.Length < 3)
         {
-            return "expected: expect scene|active|inactive|text|pref|log|toast|url|file|timescale ...";
+            return "expected: expect scene|active|inactive|text|pref|log|toast|url|file|timescale|focus ...";
         }
 
         switch (words[1])
@@ -295,6 +321,14 @@ public static class ScriptParser
                 var seen = words[1] switch { "log" => ScriptVerb.ExpectLog, "toast" => ScriptVerb.ExpectToast, _ => ScriptVerb.ExpectUrl };
                 command = new ScriptCommand(n, seen) { Text = Rest(line, 2) };
                 return null;
+            case "focus":
+                if (words.Length != 3)
+                {
+                    return "expected: expect focus NAME (or none)";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.ExpectFocus) { Name = words[2] };
+                return null;
             case "timescale":
                 if (words.Length != 3 || !TryNumber(words[2], out var scale))
                 {
@@ -304,7 +338,7 @@ public static class ScriptParser
                 command = new ScriptCommand(n, ScriptVerb.ExpectTimescale) { Number = scale };
                 return null;
             default:
-                return "expected: expect scene|active|inactive|text|pref|log|toast|url|file|timescale ...";
+                return "expected: expect scene|active|inactive|text|pref|log|toast|url|file|timescale|focus ...";
         }
     }
 
@@ -351,6 +385,13 @@ public static class ScriptParser
         // Enum parsing also takes numbers; names only.
         key = default;
         return char.IsLetter(name[0]) && Enum.TryParse(name, ignoreCase: true, out key);
+    }
+
+    /// <summary>Gamepad button names as <see cref="PadButton"/> spells them, any case.</summary>
+    public static bool TryPad(string name, out PadButton pad)
+    {
+        pad = default;
+        return char.IsLetter(name[0]) && Enum.TryParse(name, ignoreCase: true, out pad);
     }
 
     private static bool TryClockShift(string text, out TimeSpan shift, out bool tooLarge)

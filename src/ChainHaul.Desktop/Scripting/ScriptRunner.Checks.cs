@@ -59,9 +59,30 @@ public sealed partial class ScriptRunner
                 return Math.Abs(actual - c.Number) < 1e-4
                     ? null
                     : Mismatch("expect timescale", c.Number.ToString(CultureInfo.InvariantCulture), actual.ToString(CultureInfo.InvariantCulture));
+            case ScriptVerb.ExpectFocus:
+                return ExpectFocus(c.Name);
             default:
                 return $"{c.Verb} is not a command the runner knows";
         }
+    }
+
+    /// <summary>The focused button's object is NAME (an object name or path), or there is no focus for "none".</summary>
+    private string? ExpectFocus(string name)
+    {
+        var focused = Runtime.Events.Focused;
+        var actual = focused is null ? "none" : focused.GameObject.Name;
+        if (name == "none")
+        {
+            return focused is null ? null : Mismatch("expect focus", "none", actual);
+        }
+
+        var wanted = Runtime.Scenes.Find(name);
+        if (wanted is null)
+        {
+            return $"expect focus {name}: expected an object of that name, got none (the focus is on \"{actual}\")";
+        }
+
+        return focused?.GameObject == wanted ? null : Mismatch("expect focus", name, actual);
     }
 
     private string? ExpectPref(ScriptCommand c)

@@ -1,5 +1,6 @@
 using ChainHaul.Engine;
 using ChainHaul.Engine.Input;
+using ChainHaul.Engine.UI;
 
 namespace ChainHaul.Desktop.Scripting;
 
@@ -8,10 +9,10 @@ public sealed partial class ScriptRunner
 {
     private string? Click(ScriptCommand c)
     {
-        var button = Runtime.Events.FindClickable(c.Name, c.Text);
+        var button = FindButton(c, out var why);
         if (button is null)
         {
-            return $"click {Describe(c)}: expected a visible, interactable button on top, got {DescribeBound(c.Name)}";
+            return $"click {Describe(c)}: {why}";
         }
 
         var at = button.Center;
@@ -30,10 +31,10 @@ public sealed partial class ScriptRunner
             return $"hold {c.Name}: already held";
         }
 
-        var button = Runtime.Events.FindClickable(c.Name, null);
+        var button = FindButton(c, out var why);
         if (button is null)
         {
-            return $"hold {c.Name}: expected a visible, interactable button on top, got {DescribeBound(c.Name)}";
+            return $"hold {c.Name}: {why}";
         }
 
         var id = FirstHoldPointerId;
@@ -97,6 +98,69 @@ public sealed partial class ScriptRunner
         return null;
     }
 
+    /// <summary>The mouse rests over the button (hover) until the next hover; "hover off" takes it away.</summary>
+    private string? Hover(ScriptCommand c)
+    {
+        if (c.Name == "off" && c.Text is null)
+        {
+            Runtime.Input.RemoveMouse();
+        }
+        else
+        {
+            var button = FindButton(c, out var why);
+            if (button is null)
+            {
+                return $"hover {Describe(c)}: {why}";
+            }
+
+            Runtime.Input.MoveMouse(button.Center);
+        }
+
+        RunFrames(1, c.Line);
+        return null;
+    }
+
+    /// <summary>
+    /// The button a command names: by handler (and argument), or, when the name holds a '/', the
+    /// button on the object at that path. Either way it must be one a click at its centre reaches.
+    /// </summary>
+    private Button? FindButton(ScriptCommand c, out string why)
+    {
+        why = "";
+        if (!c.Name.Contains('/', StringComparison.Ordinal))
+        {
+            var bound = Runtime.Events.FindClickable(c.Name, c.Text);
+            if (bound is null)
+            {
+                why = $"expected a visible, interactable button on top, got {DescribeBound(c.Name)}";
+            }
+
+            return bound;
+        }
+
+        var obj = Runtime.Scenes.Find(c.Name);
+        var button = obj?.GetComponent<Button>();
+        if (button is null)
+        {
+            why = obj is null ? "expected an object at that path, got none" : "expected a button at that path, got an object without one";
+            return null;
+        }
+
+        var clickable = Runtime.Events.FindClickable(button.Handler, button.Argument);
+        if (clickable != button)
+        {
+            why = $"expected a visible, interactable button on top, got \"{obj!.Name}\" {State(button)}";
+            return null;
+        }
+
+        return button;
+    }
+
+    private static string State(Button b) => !b.IsAlive ? "destroyed"
+        : !b.GameObject.ActiveInHierarchy ? "hidden"
+        : !b.Interactable ? "not interactable"
+        : "covered by another element";
+
     private string DescribeBound(string handler)
     {
         var bound = Runtime.Events.FindBound(handler);
@@ -108,11 +172,7 @@ public sealed partial class ScriptRunner
         var parts = new List<string>();
         foreach (var b in bound)
         {
-            var state = !b.IsAlive ? "destroyed"
-                : !b.GameObject.ActiveInHierarchy ? "hidden"
-                : !b.Interactable ? "not interactable"
-                : "covered by another element";
-            parts.Add($"\"{b.GameObject.Name}\"{(b.Argument is null ? "" : $" ({b.Argument})")} {state}");
+            parts.Add($"\"{b.GameObject.Name}\"{(b.Argument is null ? "" : $" ({b.Argument})")} {State(b)}");
         }
 
         return string.Join(", ", parts);

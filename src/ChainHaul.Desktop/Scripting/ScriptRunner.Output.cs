@@ -31,6 +31,17 @@ public sealed partial class ScriptRunner
                 var text = FindText(c.Text!, out var why);
                 output.WriteLine(text is null ? $"text {c.Text}: {why}" : $"text {c.Text} = \"{text.Value}\"");
                 break;
+            case "objects" when c.Text is not null:
+                var subtree = rt.Scenes.Find(c.Text);
+                if (subtree is null)
+                {
+                    output.WriteLine($"objects {c.Text}: no object of that name");
+                    break;
+                }
+
+                output.WriteLine($"objects {c.Text}:");
+                PrintTree(subtree, 1);
+                break;
             case "objects":
                 output.WriteLine($"scene {rt.Scenes.Active.Name}:");
                 foreach (var root in rt.Scenes.Active.Roots)
@@ -103,7 +114,8 @@ public sealed partial class ScriptRunner
     private void PrintTree(GameObject obj, int depth)
     {
         output.Write(new string(' ', depth * 2));
-        output.WriteLine(obj.ActiveSelf ? obj.Name : obj.Name + " (inactive)");
+        var focused = Runtime.Events.Focused?.GameObject == obj ? " (focused)" : "";
+        output.WriteLine((obj.ActiveSelf ? obj.Name : obj.Name + " (inactive)") + focused);
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
             PrintTree(obj.Transform.GetChild(i).GameObject, depth + 1);

@@ -102,6 +102,17 @@ public sealed partial class ScriptRunner
                 Runtime.Input.TapKey(c.Key);
                 RunFrames(1, c.Line);
                 return null;
+            case ScriptVerb.Pad:
+                Runtime.Input.TapPadButton(c.Pad);
+                RunFrames(1, c.Line);
+                return null;
+            case ScriptVerb.Hover:
+                return Hover(c);
+            case ScriptVerb.Wheel:
+                Runtime.Input.MoveMouse(c.Position);
+                Runtime.Input.Scroll(new Vector2(0, (float)c.Number));
+                RunFrames(1, c.Line);
+                return null;
             case ScriptVerb.KeyDown:
             case ScriptVerb.KeyUp:
                 Runtime.Input.SetKey(c.Key, c.Verb == ScriptVerb.KeyDown);

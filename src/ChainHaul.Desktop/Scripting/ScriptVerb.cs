@@ -8,6 +8,9 @@ public enum ScriptVerb
     Hold,
     Release,
     Key,
+    Pad,
+    Hover,
+    Wheel,
     KeyDown,
     KeyUp,
     TouchDown,
@@ -31,6 +34,7 @@ public enum ScriptVerb
     ExpectUrl,
     ExpectFile,
     ExpectTimescale,
+    ExpectFocus,
     Print,
     Screenshot,
 }

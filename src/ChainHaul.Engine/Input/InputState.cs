@@ -3,16 +3,24 @@ using System.Numerics;
 namespace ChainHaul.Engine.Input;
 
 /// <summary>
-/// Keys and touches as the game sees them this frame. The host (window or script runner)
-/// feeds events before <c>Runtime.Step</c>; "down" and "up" flags last one frame. The mouse is
-/// touch 0. Positions are canvas pixels (1280×720, origin bottom-left). Main thread only.
+/// Keys, gamepad buttons, touches and the mouse as the game sees them this frame. The host
+/// (window or script runner) feeds events before <c>Runtime.Step</c>; "down" and "up" flags
+/// last one frame. The mouse is touch 0 while its button is held; its position (for hover and
+/// the wheel) is fed separately. Positions are canvas pixels (1280×720, origin bottom-left).
+/// The gamepad's B button is the back key: it also reads as <see cref="Key.Escape"/>.
+/// Main thread only.
 /// </summary>
 public sealed class InputState
 {
     private static readonly int keyCount = Enum.GetValues<Key>().Length;
+    private static readonly int padCount = Enum.GetValues<PadButton>().Length;
+    private readonly bool[] keyboardHeld = new bool[keyCount];
     private readonly bool[] held = new bool[keyCount];
     private readonly bool[] down = new bool[keyCount];
     private readonly bool[] up = new bool[keyCount];
+    private readonly bool[] padHeld = new bool[padCount];
+    private readonly bool[] padDown = new bool[padCount];
+    private readonly bool[] padUp = new bool[padCount];
     private readonly List<Touch> touches = [];
     private readonly List<PointerEvent> events = [];
 
@@ -21,6 +29,24 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => down[(int)key];
 
     public bool GetKeyUp(Key key) => up[(int)key];
+
+    public bool GetPadButton(PadButton button) => padHeld[(int)button];
+
+    public bool GetPadButtonDown(PadButton button) => padDown[(int)button];
+
+    public bool GetPadButtonUp(PadButton button) => padUp[(int)button];
+
+    /// <summary>Where the mouse is over the canvas, when <see cref="HasMouse"/>; pressed or not.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>A mouse is over the window (false for touch-only and scripted runs until a script hovers).</summary>
+    public bool HasMouse { get; private set; }
+
+    /// <summary>The mouse moved this frame (hover follows the mouse; the focus ring gives way to it).</summary>
+    public bool MouseMoved { get; private set; }
+
+    /// <summary>Wheel movement this frame, in notches: y up is positive, x right is positive.</summary>
+    public Vector2 ScrollDelta { get; private set; }
 
     /// <summary>Touches on the canvas this frame, including those lifted this frame.</summary>
     public IReadOnlyList<Touch> Touches => touches;
@@ -32,17 +58,8 @@ public sealed class InputState
 
     public void SetKey(Key key, bool isDown)
     {
-        var i = (int)key;
-        if (isDown && !held[i])
-        {
-            down[i] = true;
-        }
-        else if (!isDown && held[i])
-        {
-            up[i] = true;
-        }
-
-        held[i] = isDown;
+        keyboardHeld[(int)key] = isDown;
+        ApplyKey(key);
     }
 
     /// <summary>A key pressed and released within this frame.</summary>
@@ -51,6 +68,58 @@ public sealed class InputState
         down[(int)key] = true;
         up[(int)key] = true;
     }
+
+    public void SetPadButton(PadButton button, bool isDown)
+    {
+        var i = (int)button;
+        if (isDown && !padHeld[i])
+        {
+            padDown[i] = true;
+        }
+        else if (!isDown && padHeld[i])
+        {
+            padUp[i] = true;
+        }
+
+        padHeld[i] = isDown;
+        if (button == PadButton.B)
+        {
+            ApplyKey(Key.Escape);
+        }
+    }
+
+    /// <summary>A gamepad button pressed and released within this frame.</summary>
+    public void TapPadButton(PadButton button)
+    {
+        padDown[(int)button] = true;
+        padUp[(int)button] = true;
+        if (button == PadButton.B)
+        {
+            TapKey(Key.Escape);
+        }
+    }
+
+    /// <summary>The mouse is at <paramref name="canvasPoint"/> this frame.</summary>
+    public void MoveMouse(Vector2 canvasPoint)
+    {
+        if (!HasMouse || canvasPoint != MousePosition)
+        {
+            MouseMoved = true;
+        }
+
+        HasMouse = true;
+        MousePosition = canvasPoint;
+    }
+
+    /// <summary>The mouse left the window (or a restart forgot it): nothing is hovered.</summary>
+    public void RemoveMouse()
+    {
+        HasMouse = false;
+        MouseMoved = false;
+    }
+
+    /// <summary>Adds wheel movement at the mouse position, in notches.</summary>
+    public void Scroll(Vector2 notches) => ScrollDelta += notches;
 
     public void Pointer(int id, PointerPhase phase, Vector2 position)
     {
@@ -101,6 +170,10 @@ public sealed class InputState
     {
         Array.Clear(down);
         Array.Clear(up);
+        Array.Clear(padDown);
+        Array.Clear(padUp);
+        MouseMoved = false;
+        ScrollDelta = Vector2.Zero;
         events.Clear();
         for (var i = touches.Count - 1; i >= 0; i--)
         {
@@ -116,6 +189,22 @@ public sealed class InputState
             t.Phase = PointerPhase.Move;
             touches[i] = t;
         }
+    }
+
+    private void ApplyKey(Key key)
+    {
+        var i = (int)key;
+        var isDown = keyboardHeld[i] || (key == Key.Escape && padHeld[(int)PadButton.B]);
+        if (isDown && !held[i])
+        {
+            down[i] = true;
+        }
+        else if (!isDown && held[i])
+        {
+            up[i] = true;
+        }
+
+        held[i] = isDown;
     }
 }
 

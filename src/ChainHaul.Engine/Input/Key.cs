@@ -7,6 +7,7 @@ public enum Key
     F11,
     Enter,
     Space,
+    Tab,
     LeftShift,
     RightShift,
     Up,

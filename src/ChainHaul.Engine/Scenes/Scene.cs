@@ -37,8 +37,18 @@ public sealed class Scene
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
 
     /// <summary>Finds an object by name, inactive ones included, depth first over the roots.</summary>
+    /// <summary>
+    /// The first object, depth first, named <paramref name="name"/>; or, for a path such as
+    /// "RewardsPopup/CloseBtn", the first object named by the last part that lies below objects
+    /// named by the parts before it, in that order (each part at any depth below the one before).
+    /// </summary>
     public GameObject? Find(string name)
     {
+        if (name.Contains('/', StringComparison.Ordinal))
+        {
+            return FindPath(name.Split('/', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        }
+
         foreach (var root in roots)
         {
             if (root.Name == name)
@@ -50,6 +60,46 @@ public sealed class Scene
             if (found is not null)
             {
                 return found.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    private GameObject? FindPath(string[] parts)
+    {
+        if (parts.Length == 0)
+        {
+            return null;
+        }
+
+        foreach (var root in roots)
+        {
+            var found = root.Name == parts[0] ? Rest(root, parts, 0) : null;
+            found ??= Below(root, parts, 0);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary><paramref name="obj"/> matched part <paramref name="index"/>: the object the rest of the path leads to below it, or null.</summary>
+    private static GameObject? Rest(GameObject obj, string[] parts, int index) =>
+        index == parts.Length - 1 ? obj : Below(obj, parts, index + 1);
+
+    /// <summary>The first descendant of <paramref name="under"/> named by part <paramref name="index"/> from which the rest of the path matches.</summary>
+    private static GameObject? Below(GameObject under, string[] parts, int index)
+    {
+        foreach (var child in under.Transform.ChildList)
+        {
+            var found = child.GameObject.Name == parts[index] ? Rest(child.GameObject, parts, index) : null;
+            found ??= Below(child.GameObject, parts, index);
+            if (found is not null)
+            {
+                return found;
             }
         }
 

@@ -80,6 +80,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Finds an object by name: the active scene first, then the persistent one.</summary>
+    /// <summary>An object of the active scene, else of the persistent one, by name or path (see <see cref="Scene.Find"/>).</summary>
     public GameObject? Find(string name) => Active.Find(name) ?? Persistent.Find(name);
 
     internal GameObject Create(string name, Transform? parent)

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Timing;
+using ChainHaul.Engine.UI;
 
 namespace ChainHaul.Engine.Tweens;
 
@@ -22,6 +23,8 @@ public sealed class TweenEngine
 {
     private const int AllAxes = 0b111;
     private const int AxesXy = 0b011;
+    private const int ColorChannels = 0b0111;
+    private const int AlphaChannel = 0b1000;
 
     // Float sums of frame times land a hair short of round durations; this keeps a 0.25 s tween
     // from needing a sixteenth frame at 60 frames per second.
@@ -136,6 +139,21 @@ public sealed class TweenEngine
         return tween;
     }
 
+    /// <summary>Changes an image's tint or a text's colour, alpha included, to <paramref name="to"/>.</summary>
+    public Tween ColorTo(IColored element, Color to, float duration) => Tint(element, ColorChannels | AlphaChannel, to, duration);
+
+    /// <summary>Changes only the alpha of an image's tint or a text's colour.</summary>
+    public Tween AlphaTo(IColored element, float alpha, float duration) => Tint(element, AlphaChannel, new Color(0, 0, 0, alpha), duration);
+
+    /// <summary>Fades a whole panel: its group's alpha goes to <paramref name="alpha"/> (0 to 1).</summary>
+    public Tween FadeTo(CanvasGroup group, float alpha, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        var tween = Begin(group.GameObject, TweenProperty.GroupAlpha, AllAxes, new Vector3(Math.Clamp(alpha, 0f, 1f), 0f, 0f), duration);
+        running[^1].Group = group;
+        return tween;
+    }
+
     /// <summary>Cancels every tween of <paramref name="target"/>, without completion callbacks.</summary>
     public void Cancel(GameObject target)
     {
@@ -221,10 +239,21 @@ public sealed class TweenEngine
         return tween;
     }
 
+    private Tween Tint(IColored element, int mask, Color to, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        ReplaceRunning(element.GameObject, TweenProperty.Color, mask, element);
+        var tween = Begin(element.GameObject, TweenProperty.Color, mask, Vector3.Zero, duration);
+        var s = running[^1];
+        s.Colored = element;
+        s.ToColor = to;
+        return tween;
+    }
+
     private Tween Begin(GameObject target, TweenProperty property, int mask, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (property != TweenProperty.Value)
+        if (property is not TweenProperty.Value and not TweenProperty.Color)
         {
             ReplaceRunning(target, property, mask);
         }
@@ -242,13 +271,13 @@ public sealed class TweenEngine
         return new Tween(s);
     }
 
-    private void ReplaceRunning(GameObject target, TweenProperty property, int mask)
+    private void ReplaceRunning(GameObject target, TweenProperty property, int mask, IColored? colored = null)
     {
         var family = Family(property);
         for (var i = 0; i < running.Count; i++)
         {
             var s = running[i];
-            if (s.Live && s.Target == target && Family(s.Property) == family && (s.Mask & mask) != 0)
+            if (s.Live && s.Target == target && Family(s.Property) == family && (s.Mask & mask) != 0 && s.Colored == colored)
             {
                 Kill(s);
             }
@@ -327,6 +356,12 @@ public sealed class TweenEngine
             case TweenProperty.CameraFade:
                 s.From = new Vector3(s.Camera!.Fade, 0f, 0f);
                 break;
+            case TweenProperty.Color:
+                s.FromColor = s.Colored!.Color;
+                break;
+            case TweenProperty.GroupAlpha:
+                s.From = new Vector3(s.Group!.Alpha, 0f, 0f);
+                break;
             default:
                 break;
         }
@@ -383,9 +418,24 @@ public sealed class TweenEngine
             case TweenProperty.Value:
                 s.OnUpdate!(e >= 1f ? b.X : a.X + ((b.X - a.X) * e));
                 break;
+            case TweenProperty.GroupAlpha:
+                s.Group!.Alpha = e >= 1f ? b.X : a.X + ((b.X - a.X) * e);
+                break;
+            case TweenProperty.Color:
+                ApplyColor(s, e, backwards);
+                break;
             default:
                 break;
         }
+    }
+
+    private static void ApplyColor(TweenState s, float e, bool backwards)
+    {
+        var from = backwards ? s.ToColor : s.FromColor;
+        var to = backwards ? s.FromColor : s.ToColor;
+        var mixed = e >= 1f ? to : Color.Lerp(from, to, e);
+        var current = s.Colored!.Color;
+        s.Colored.Color = (s.Mask & ColorChannels) != 0 ? mixed : current with { A = mixed.A };
     }
 
     private static Vector3 Read(Transform transform, TweenProperty property) => property switch

@@ -10,4 +10,6 @@ internal enum TweenProperty
     LocalRotation,
     CameraFade,
     Value,
+    Color,
+    GroupAlpha,
 }

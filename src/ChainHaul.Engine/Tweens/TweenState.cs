@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Engine.UI;
 
 namespace ChainHaul.Engine.Tweens;
 
@@ -14,10 +15,12 @@ internal sealed class TweenState
     public bool Live;
     public TweenProperty Property;
 
-    /// <summary>Bit 0 x, bit 1 y, bit 2 z: the coordinates a position or scale tween writes.</summary>
+    /// <summary>Bit 0 x, bit 1 y, bit 2 z: the coordinates a position or scale tween writes; for a colour, bits 0–2 the RGB channels, bit 3 alpha.</summary>
     public int Mask;
     public GameObject? Target;
     public Camera? Camera;
+    public IColored? Colored;
+    public CanvasGroup? Group;
     public Action<float>? OnUpdate;
     public Action? OnComplete;
 
@@ -25,6 +28,8 @@ internal sealed class TweenState
     public Vector3 To;
     public Quaternion FromRotation;
     public Quaternion ToRotation;
+    public Color FromColor;
+    public Color ToColor;
 
     public float Duration;
     public float Delay;
@@ -48,6 +53,10 @@ internal sealed class TweenState
         Live = false;
         Target = null;
         Camera = null;
+        Colored = null;
+        Group = null;
+        FromColor = default;
+        ToColor = default;
         OnUpdate = null;
         OnComplete = null;
         From = default;

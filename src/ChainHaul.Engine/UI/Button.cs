@@ -1,17 +1,19 @@
-using System.Numerics;
-
 namespace ChainHaul.Engine.UI;
 
 /// <summary>
 /// A clickable element bound to a named handler, with an optional text argument. A click is a
-/// press and release on the button while it is interactable. While held the button shrinks to
-/// <see cref="PressedScale"/> and <see cref="IsPressed"/> is true, which hold-to-drive controls read.
+/// press and release on the button while it is interactable, by a pointer or by the press key
+/// of the keyboard or gamepad while the button has the focus. While held the button shrinks by
+/// <see cref="PressedScale"/> (through <see cref="Objects.Transform.VisualScale"/>, so a pulsing
+/// button still shrinks) and <see cref="IsPressed"/> is true, which hold-to-drive controls read.
 /// </summary>
 public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
 {
+    /// <summary>The pointer id a keyboard or gamepad press counts as.</summary>
+    public const int KeyPointerId = -2;
+
     private Action? onClick;
     private Action<string>? onClickWithArgument;
-    private Vector3 restScale = Vector3.One;
     private int pressedBy = -1;
 
     public bool Interactable { get; set; } = true;
@@ -30,7 +32,16 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
     /// </summary>
     public bool FirstFocus { get; set; }
 
-    public bool IsPressed => pressedBy >= 0;
+    /// <summary>
+    /// Whether the keyboard and gamepad focus may land on the button. Driving controls turn it
+    /// off so the arrows and Space keep driving instead of moving and pressing the focus.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
+    public bool IsPressed => pressedBy != -1;
+
+    /// <summary>The mouse is over the button (set by the event system each frame).</summary>
+    public bool IsHovered { get; internal set; }
 
     /// <summary>Raised when a press begins and ends, for controls that act while held.</summary>
     public event Action<bool>? PressChanged;
@@ -76,18 +87,7 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
         }
     }
 
-    public void OnPointerDown(PointerEventData data)
-    {
-        if (!Interactable || IsPressed)
-        {
-            return;
-        }
-
-        pressedBy = data.PointerId;
-        restScale = Transform.LocalScale;
-        Transform.LocalScale = restScale * PressedScale;
-        PressChanged?.Invoke(true);
-    }
+    public void OnPointerDown(PointerEventData data) => Press(data.PointerId);
 
     public void OnPointerUp(PointerEventData data)
     {
@@ -103,7 +103,7 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
         }
     }
 
-    /// <summary>Ends a press without a click (the button was hidden or the pointer left for good).</summary>
+    /// <summary>Ends a press without a click (the button was hidden, a drag took over, or the pointer left for good).</summary>
     public void Release()
     {
         if (!IsPressed)
@@ -114,9 +114,33 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
         pressedBy = -1;
         if (IsAlive)
         {
-            Transform.LocalScale = restScale;
+            Transform.VisualScale = 1f;
         }
 
         PressChanged?.Invoke(false);
+    }
+
+    internal void Press(int pointerId)
+    {
+        if (!Interactable || IsPressed)
+        {
+            return;
+        }
+
+        pressedBy = pointerId;
+        Transform.VisualScale = PressedScale;
+        PressChanged?.Invoke(true);
+    }
+
+    /// <summary>The end of a keyboard or gamepad press begun on this button: a click unless it was ended otherwise.</summary>
+    internal void ReleaseKeyPress()
+    {
+        if (pressedBy != KeyPointerId)
+        {
+            return;
+        }
+
+        Release();
+        Click();
     }
 }

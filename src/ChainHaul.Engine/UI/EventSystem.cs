@@ -6,19 +6,32 @@ using ChainHaul.Engine.Scenes;
 namespace ChainHaul.Engine.UI;
 
 /// <summary>
-/// The one hit tester for the mouse, touches and the script runner. In the input phase it
-/// sends each pointer press to the topmost active element under it that catches hits, and the
-/// release to whatever took the press. An element that catches hits without a handler blocks
-/// what lies beneath it (a dimmed popup background, say).
+/// The one hit tester for the mouse, touches, the keyboard and gamepad focus and the script
+/// runner. Each input phase it collects the active elements in draw order (with the alpha of
+/// their groups and the clip rectangles of their scroll views), then:
+/// <list type="bullet">
+/// <item>sends each pointer press to the topmost element under it that catches hits, its moves
+/// and release to whatever took the press, and turns a press that moves far enough into a drag
+/// of the nearest drag handler above it (a scroll view), releasing a pressed button unclicked;</item>
+/// <item>sends the mouse wheel to the scroll handler under the mouse, and marks the button
+/// under the mouse as hovered;</item>
+/// <item>keeps the focus on a button that a click could reach and moves it with the arrow keys,
+/// Tab and the gamepad (see <c>EventSystem.Focus.cs</c>).</item>
+/// </list>
+/// An element that catches hits without a handler blocks what lies beneath it (a dimmed popup
+/// background, say). Collections reuse their lists and allocate nothing once they have grown.
 /// </summary>
-public sealed class EventSystem
+public sealed partial class EventSystem
 {
+    private const float HoverLift = 0.22f;
+
     private readonly SceneManager scenes;
     private readonly CallbackFaults faults;
-    private readonly List<RectElement> drawOrder = [];
+    private readonly UiDrawList frame = new();
     private readonly List<Canvas> canvases = [];
-    private readonly Dictionary<int, IPointerUpHandler> pressed = [];
-    private readonly List<int> stale = [];
+    private readonly UiDrawList scratch = new();
+    private int stamp;
+    private bool stale = true;
 
     internal EventSystem(SceneManager scenes, CallbackFaults faults)
     {
@@ -26,42 +39,36 @@ public sealed class EventSystem
         this.faults = faults;
     }
 
+    /// <summary>The button under the mouse that a click would reach, or null.</summary>
+    public Button? Hovered { get; private set; }
+
+    /// <summary>The mouse is over something clickable: the host shows a hand cursor.</summary>
+    public bool PointerOverClickable => Hovered is not null;
+
     /// <summary>
-    /// Fills <paramref name="into"/> with the active UI elements in draw order (bottom first).
-    /// Reuses the list; allocates nothing once it has grown.
+    /// Fills <paramref name="into"/> with the active UI elements in draw order, with their group
+    /// alpha, clip rectangles and hover brightening, as the renderer draws them.
     /// </summary>
+    public void CollectDrawList(UiDrawList into) => Collect(into, mark: false);
+
+    /// <summary>Fills <paramref name="into"/> with the active UI elements in draw order (bottom first).</summary>
     public void CollectDrawOrder(List<RectElement> into)
     {
+        Collect(scratch, mark: false);
         into.Clear();
-        canvases.Clear();
-        CollectCanvases(scenes.Active);
-        CollectCanvases(scenes.Persistent);
-        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
-        foreach (var canvas in canvases)
+        foreach (var item in scratch.Items)
         {
-            CollectElements(canvas.GameObject, into);
+            into.Add(item.Element);
         }
     }
 
     /// <summary>The topmost element that catches hits at <paramref name="canvasPoint"/>, or null.</summary>
     public RectElement? HitTest(Vector2 canvasPoint)
     {
-        CollectDrawOrder(drawOrder);
-        return TopmostAt(canvasPoint);
-    }
-
-    private RectElement? TopmostAt(Vector2 canvasPoint)
-    {
-        for (var i = drawOrder.Count - 1; i >= 0; i--)
-        {
-            var e = drawOrder[i];
-            if (e.RaycastTarget && e.Contains(canvasPoint))
-            {
-                return e;
-            }
-        }
-
-        return null;
+        stale = true;
+        Refresh();
+        var i = TopmostAt(canvasPoint);
+        return i < 0 ? null : frame.Items[i].Element;
     }
 
     /// <summary>
@@ -70,17 +77,14 @@ public sealed class EventSystem
     /// </summary>
     public Button? FindClickable(string handler, string? argument)
     {
-        CollectDrawOrder(drawOrder);
-        for (var i = drawOrder.Count - 1; i >= 0; i--)
+        stale = true;
+        Refresh();
+        var items = frame.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (drawOrder[i] is Button b && b.Handler == handler && (argument is null || b.Argument == argument) && b.Interactable)
+            if (items[i].Element is Button b && b.Handler == handler && (argument is null || b.Argument == argument) && ClickReaches(b, b.Center))
             {
-                // The list is collected once: a fresh hit test here would refill it mid-walk.
-                var hit = TopmostAt(b.Center);
-                if (hit is not null && FindHandler<IPointerDownHandler>(hit.GameObject) == b)
-                {
-                    return b;
-                }
+                return b;
             }
         }
 
@@ -109,87 +113,58 @@ public sealed class EventSystem
 
     internal void Process(InputState input)
     {
+        stale = true;
         ReleaseHidden();
-        var events = input.Events;
-        for (var i = 0; i < events.Count; i++)
-        {
-            var e = events[i];
-            var data = new PointerEventData(e.Id, e.Position);
-            switch (e.Phase)
-            {
-                case PointerPhase.Down:
-                    var hit = HitTest(e.Position);
-                    if (hit is null)
-                    {
-                        break;
-                    }
-
-                    var down = FindHandler<IPointerDownHandler>(hit.GameObject);
-                    try
-                    {
-                        down?.OnPointerDown(data);
-                    }
-                    catch (Exception ex)
-                    {
-                        faults.Report(ex, down, nameof(IPointerDownHandler.OnPointerDown));
-                    }
-
-                    if (down is IPointerUpHandler up)
-                    {
-                        pressed[e.Id] = up;
-                    }
-                    else
-                    {
-                        var upOnly = FindHandler<IPointerUpHandler>(hit.GameObject);
-                        if (upOnly is not null)
-                        {
-                            pressed[e.Id] = upOnly;
-                        }
-                    }
-
-                    break;
-                case PointerPhase.Up:
-                    if (pressed.Remove(e.Id, out var target))
-                    {
-                        try
-                        {
-                            target.OnPointerUp(data);
-                        }
-                        catch (Exception ex)
-                        {
-                            faults.Report(ex, target, nameof(IPointerUpHandler.OnPointerUp));
-                        }
-                    }
-
-                    break;
-                case PointerPhase.Move:
-                    break;
-            }
-        }
+        ProcessPointers(input);
+        ProcessWheel(input);
+        UpdateHover(input);
+        UpdateFocus(input);
     }
 
-    private void ReleaseHidden()
+    /// <summary>Whether a click at <paramref name="at"/> reaches <paramref name="button"/>, which must be interactable.</summary>
+    private bool ClickReaches(Button button, Vector2 at)
     {
-        if (pressed.Count == 0)
+        if (!IsCollected(button) || !button.Interactable || !frame.Items[button.DrawSlot].Interactable)
+        {
+            return false;
+        }
+
+        var hit = TopmostAt(at);
+        return hit >= 0 && frame.Items[hit].Interactable && FindHandler<IPointerDownHandler>(frame.Items[hit].Element.GameObject) == button;
+    }
+
+    private bool IsCollected(RectElement element) => element.DrawStamp == stamp && element.IsAlive;
+
+    /// <summary>
+    /// Collects the frame's elements again when anything may have changed since the last
+    /// collection: within the input phase after any handler ran; outside it, always.
+    /// </summary>
+    private void Refresh()
+    {
+        if (!stale)
         {
             return;
         }
 
-        foreach (var (id, handler) in pressed)
+        stamp++;
+        Collect(frame, mark: true);
+        stale = false;
+    }
+
+    /// <summary>Index of the topmost item that catches hits at <paramref name="canvasPoint"/> inside its clip, or -1.</summary>
+    private int TopmostAt(Vector2 canvasPoint)
+    {
+        var items = frame.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (handler is Component c && (!c.IsAlive || !c.GameObject.ActiveInHierarchy))
+            var item = items[i];
+            if (item.CatchesHits && item.Element.Contains(canvasPoint) && (item.Clip == 0 || frame.Clips[item.Clip].Contains(canvasPoint)))
             {
-                stale.Add(id);
-                (handler as Button)?.Release();
+                return i;
             }
         }
 
-        foreach (var id in stale)
-        {
-            pressed.Remove(id);
-        }
-
-        stale.Clear();
+        return -1;
     }
 
     private static T? FindHandler<T>(GameObject start) where T : class
@@ -204,6 +179,19 @@ public sealed class EventSystem
         }
 
         return null;
+    }
+
+    private void Collect(UiDrawList into, bool mark)
+    {
+        into.Clear();
+        canvases.Clear();
+        CollectCanvases(scenes.Active);
+        CollectCanvases(scenes.Persistent);
+        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var canvas in canvases)
+        {
+            CollectElements(canvas.GameObject, into, new Inherited(1f, 0, true, true), mark);
+        }
     }
 
     private void CollectCanvases(Scene scene)
@@ -236,7 +224,7 @@ public sealed class EventSystem
         }
     }
 
-    private static void CollectElements(GameObject obj, List<RectElement> into)
+    private void CollectElements(GameObject obj, UiDrawList into, Inherited up, bool mark)
     {
         if (!obj.ActiveSelf || !obj.IsAlive)
         {
@@ -244,18 +232,59 @@ public sealed class EventSystem
         }
 
         var comps = obj.Components;
+        Button? button = null;
+        ScrollView? scroll = null;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is RectElement r)
+            switch (comps[i])
             {
-                into.Add(r);
+                case CanvasGroup g:
+                    up = new Inherited(up.Alpha * g.Alpha, up.Clip, up.Interactable && g.Interactable, up.BlocksRaycasts && g.BlocksRaycasts);
+                    break;
+                case Button b:
+                    button = b;
+                    break;
+                case ScrollView s when s.Enabled:
+                    scroll = s;
+                    break;
             }
+        }
+
+        var highlight = button is { IsHovered: true, Interactable: true } && up.Interactable ? HoverLift : 0f;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not RectElement r)
+            {
+                continue;
+            }
+
+            if (mark)
+            {
+                r.DrawSlot = into.Items.Count;
+                r.DrawStamp = stamp;
+            }
+
+            into.Items.Add(new UiDrawItem(r, up.Alpha, up.Clip, r is Image ? highlight : 0f)
+            {
+                CatchesHits = r.RaycastTarget && up.BlocksRaycasts,
+                Interactable = up.Interactable,
+            });
+        }
+
+        if (scroll?.Viewport is { } viewport)
+        {
+            var (min, size) = viewport.Bounds;
+            var clip = new UiRect(min, min + size).Intersect(into.Clips[up.Clip]);
+            up = up with { Clip = into.AddClip(clip, obj) };
         }
 
         var kids = obj.Transform.ChildList;
         for (var i = 0; i < kids.Count; i++)
         {
-            CollectElements(kids[i].GameObject, into);
+            CollectElements(kids[i].GameObject, into, up, mark);
         }
     }
+
+    /// <summary>What a parent hands down to its children while collecting.</summary>
+    private readonly record struct Inherited(float Alpha, int Clip, bool Interactable, bool BlocksRaycasts);
 }

@@ -3,7 +3,7 @@ using ChainHaul.Engine.Rendering;
 namespace ChainHaul.Engine.UI;
 
 /// <summary>A sprite or a rounded colour panel. The sprite is tinted by <see cref="Color"/>.</summary>
-public sealed class Image : RectElement
+public sealed class Image : RectElement, IColored
 {
     public Sprite? Sprite { get; set; }
 

@@ -43,6 +43,11 @@ public abstract class RectElement : Component
         }
     }
 
+    /// <summary>Where the event system's last collection put the element, valid while <see cref="DrawStamp"/> is that collection's.</summary>
+    internal int DrawSlot { get; set; }
+
+    internal int DrawStamp { get; set; }
+
     public bool Contains(Vector2 canvasPoint)
     {
         var (min, size) = Bounds;

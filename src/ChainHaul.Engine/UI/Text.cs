@@ -3,7 +3,7 @@ using ChainHaul.Engine.Rendering;
 namespace ChainHaul.Engine.UI;
 
 /// <summary>A label. <see cref="FontSize"/> is in canvas pixels; lines wrap inside <see cref="RectElement.Size"/>.</summary>
-public sealed class Text : RectElement
+public sealed class Text : RectElement, IColored
 {
     public Text() => RaycastTarget = false;
 

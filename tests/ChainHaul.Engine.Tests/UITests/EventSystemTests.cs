@@ -1,5 +1,4 @@
 using System.Numerics;
-using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tests.EngineHarness;
 using ChainHaul.Engine.UI;
@@ -8,23 +7,24 @@ namespace ChainHaul.Engine.Tests.UITests;
 
 public sealed class EventSystemTests : IDisposable
 {
-    private static readonly Vector2 middle = new(640, 360);
-    private readonly TestRuntime t = new();
-    private readonly ClickLog log = new();
-    private readonly GameObject canvas;
+    private static readonly Vector2 middle = UiScene.Middle;
+    private readonly UiScene ui = new();
 
-    public EventSystemTests()
-    {
-        GameObject? created = null;
-        t.StartScene("Menu", b =>
-        {
-            created = b.Create("Canvas");
-            created.AddComponent<Canvas>();
-        });
-        canvas = created!;
-    }
+    private ClickLog log => ui.Log;
 
-    public void Dispose() => t.Dispose();
+    private TestRuntime t => ui.T;
+
+    public void Dispose() => ui.Dispose();
+
+    private Button AddButton(string name, Vector2 at, Transform? parent = null) => ui.Button(name, at, parent);
+
+    private Image AddPanel(string name, bool catchesHits) => ui.Panel(name, catchesHits).GetComponent<Image>()!;
+
+    private void Press(Vector2 at) => ui.Down(at);
+
+    private void Release(Vector2 at) => ui.Up(at);
+
+    private void Click(Vector2 at) => ui.Click(at);
 
     private void NotAMethodOfItsOwn()
     {
@@ -53,40 +53,6 @@ public sealed class EventSystemTests : IDisposable
 
         Assert.Contains("named method", lambda.Message, StringComparison.Ordinal);
         Assert.Equal("PlayBtn", button.Handler);
-    }
-
-    private Button AddButton(string name, Vector2 at, Transform? parent = null)
-    {
-        var obj = t.Runtime.CreateObject(name, parent ?? canvas.Transform);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        var button = obj.AddComponent(new Button { Size = new Vector2(200, 80) });
-        button.Bind(log.Handler(name));
-        return button;
-    }
-
-    private Image AddPanel(string name, bool catchesHits)
-    {
-        var obj = t.Runtime.CreateObject(name, canvas.Transform);
-        obj.Transform.LocalPosition = new Vector3(middle, 0);
-        return obj.AddComponent(new Image { Size = new Vector2(1280, 720), RaycastTarget = catchesHits });
-    }
-
-    private void Press(Vector2 at)
-    {
-        t.Runtime.Input.Pointer(0, PointerPhase.Down, at);
-        t.Run.Frame();
-    }
-
-    private void Release(Vector2 at)
-    {
-        t.Runtime.Input.Pointer(0, PointerPhase.Up, at);
-        t.Run.Frame();
-    }
-
-    private void Click(Vector2 at)
-    {
-        Press(at);
-        Release(at);
     }
 
     [Fact]
@@ -168,7 +134,7 @@ public sealed class EventSystemTests : IDisposable
     [InlineData("other argument")]
     public void FindClickable_finds_no_button_a_click_could_not_reach(string situation)
     {
-        var group = t.Runtime.CreateObject("Group", canvas.Transform);
+        var group = t.Runtime.CreateObject("Group", ui.Canvas.Transform);
         var level = AddButton("LevelBtn", middle, group.Transform);
         level.Bind(log.LevelBtn, "3");
         Assert.Same(level, t.Runtime.Events.FindClickable("LevelBtn", "3"));

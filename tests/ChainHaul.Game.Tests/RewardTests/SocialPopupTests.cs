@@ -18,9 +18,9 @@ public sealed class SocialPopupTests
         game.Click("FreeGiftBtnClicked");
         game.Run.Frame();
 
-        Assert.Equal(shown, game.IsActive("SubscribeBtn"));
-        Assert.True(game.IsActive("FbLikeBtn"));
-        Assert.Equal("250", game.TextOf("SubscribeAmount"));
+        Assert.Equal(shown, game.IsActive("subscribeBtn"));
+        Assert.True(game.IsActive("fbLikeBtn"));
+        Assert.Equal("250", game.TextOf("SubscribeText"));
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class SocialPopupTests
 
         Assert.Equal("https://www.instagram.com/chainhaulgame", Assert.Single(game.Runtime.Platform.OpenedUrls));
         Assert.Equal("true", game.Store.GetString("isInstagram"));
-        Assert.False(game.IsActive("InstagramBtn"));
+        Assert.False(game.IsActive("instagramBtn"));
         Assert.Equal(200, game.Store.GetInt("coins"));
         Assert.Equal("200", game.TextOf("totalCoinsText"));
 
@@ -45,7 +45,7 @@ public sealed class SocialPopupTests
         game.Run.Frame();
         game.Click("FreeGiftBtnClicked");
         game.Run.Frame();
-        Assert.False(game.IsActive("InstagramBtn"));
+        Assert.False(game.IsActive("instagramBtn"));
         Assert.Equal(200, game.Store.GetInt("coins"));
     }
 
@@ -56,7 +56,7 @@ public sealed class SocialPopupTests
         game.Click("FreeGiftBtnClicked");
         game.Run.Frame();
 
-        Assert.False(game.IsActive("FbLikeBtn") || game.IsActive("SubscribeBtn") || game.IsActive("InstagramBtn") || game.IsActive("TwitterBtn"));
+        Assert.False(game.IsActive("fbLikeBtn") || game.IsActive("subscribeBtn") || game.IsActive("instagramBtn") || game.IsActive("twitterBtn"));
         game.Run.Seconds(1.1);
         var popup = game.Find("RewardsPopup")!.GetComponent<RewardPopup>()!;
         Assert.Equal("CloseBtn", popup.PulsedButton?.Name);

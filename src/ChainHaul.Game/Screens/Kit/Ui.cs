@@ -23,6 +23,13 @@ public static class Ui
         return obj.Transform;
     }
 
+    private static Transform Layout(Transform parent, string name, float x, float y, LayoutGroup group)
+    {
+        var node = Node(parent, name, x, y);
+        node.AddComponent(group);
+        return node.Transform;
+    }
+
     public static GameObject Node(Transform parent, string name, float x = 0, float y = 0)
     {
         var obj = parent.GameObject.Runtime.CreateObject(name, parent);
@@ -63,6 +70,44 @@ public static class Ui
 
     /// <summary>Starts a button named <paramref name="name"/> under <paramref name="parent"/>; see <see cref="ButtonBuilder"/>.</summary>
     public static ButtonBuilder Button(Transform parent, string name) => new(parent, name);
+
+    /// <summary>A node that lines its children up left to right, centred on (<paramref name="x"/>, <paramref name="y"/>), <paramref name="spacing"/> apart.</summary>
+    public static Transform Row(Transform parent, string name, float x, float y, float spacing) =>
+        Layout(parent, name, x, y, new LayoutGroup { Kind = LayoutKind.Row, Spacing = new Vector2(spacing, 0) });
+
+    /// <summary>A node that stacks its children top to bottom, centred on (<paramref name="x"/>, <paramref name="y"/>), <paramref name="spacing"/> apart.</summary>
+    public static Transform Column(Transform parent, string name, float x, float y, float spacing) =>
+        Layout(parent, name, x, y, new LayoutGroup { Kind = LayoutKind.Column, Spacing = new Vector2(0, spacing) });
+
+    /// <summary>A node that places its children in cells of <paramref name="cellWidth"/>×<paramref name="cellHeight"/>, <paramref name="columns"/> to a row, centred.</summary>
+    public static Transform Grid(Transform parent, string name, float x, float y, int columns, float cellWidth, float cellHeight, float gapX, float gapY) =>
+        Layout(parent, name, x, y, new LayoutGroup
+        {
+            Kind = LayoutKind.Grid,
+            Columns = columns,
+            CellSize = new Vector2(cellWidth, cellHeight),
+            Spacing = new Vector2(gapX, gapY),
+        });
+
+    /// <summary>
+    /// A scroll view of <paramref name="w"/>×<paramref name="h"/> centred on (<paramref name="x"/>, <paramref name="y"/>)
+    /// whose content lays its children out from the top-left (a row for a horizontal strip, a
+    /// column otherwise; set the content's <see cref="LayoutGroup"/> to a grid for a grid). The
+    /// content's extent is the scrolling range. Add the items under <see cref="ScrollView.Content"/>.
+    /// </summary>
+    public static ScrollView Scroll(Transform parent, string name, float x, float y, float w, float h, bool horizontal, float spacing)
+    {
+        var obj = Node(parent, name, x, y);
+        obj.AddComponent(new Image { Size = new Vector2(w, h), Color = Color.Clear });
+        var content = Node(obj.Transform, "Content");
+        content.AddComponent(new LayoutGroup
+        {
+            Kind = horizontal ? LayoutKind.Row : LayoutKind.Column,
+            Spacing = new Vector2(spacing, spacing),
+            FromTopLeft = true,
+        });
+        return obj.AddComponent(new ScrollView { Content = content.Transform, Horizontal = horizontal, Vertical = !horizontal });
+    }
 
     /// <summary>A pill showing a coin and an amount; returns the amount's text.</summary>
     public static Text CoinCounter(Transform parent, string textName, Sprite coin, float x, float y, string amount)

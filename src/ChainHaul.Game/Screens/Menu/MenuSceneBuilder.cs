@@ -30,11 +30,13 @@ public static class MenuSceneBuilder
         Ui.Icon(page.Transform, "Logo", content.Ui("logo"), Ui.Width / 2, 560, 660).Size = new Vector2(660, 220);
         Ui.Button(page.Transform, "PlayBtn").At(1000, 380).Sized(380, 120).Fill(Palette.Green).Label("PLAY", 52).Icon(content.Ui("play"))
             .FirstFocus().OnClick(menu.PlayBtnClicked);
-        Ui.Button(page.Transform, "RateBtn").At(880, 250).Round(96).Fill(Palette.Yellow).Icon(content.Ui("star")).OnClick(menu.RateClicked);
-        Ui.Button(page.Transform, "FreeGiftBtn").At(1000, 250).Round(96).Fill(Palette.Red).Icon(content.Ui("gift")).OnClick(menu.FreeGiftBtnClicked);
-        Ui.Button(page.Transform, "SettingsBtn").At(1120, 250).Round(96).Fill(Palette.Blue).Icon(content.Ui("settings")).OnClick(menu.SettingsBtnClicked);
-        Ui.Button(page.Transform, "AchievementBtn").At(70, 660).Round(84).Fill(Palette.Purple).Icon(content.Ui("trophy")).OnClick(menu.AchievementClicked);
-        Ui.Button(page.Transform, "LeaderboardBtn").At(170, 660).Round(84).Fill(Palette.Purple).Icon(content.Ui("leaderboard")).OnClick(menu.LeaderboardBtnClicked);
+        var round = Ui.Row(page.Transform, "RoundButtons", 1000, 250, 24);
+        Ui.Button(round, "RateBtn").Round(96).Fill(Palette.Yellow).Icon(content.Ui("star")).OnClick(menu.RateClicked);
+        Ui.Button(round, "FreeGiftBtn").Round(96).Fill(Palette.Red).Icon(content.Ui("gift")).OnClick(menu.FreeGiftBtnClicked);
+        Ui.Button(round, "SettingsBtn").Round(96).Fill(Palette.Blue).Icon(content.Ui("settings")).OnClick(menu.SettingsBtnClicked);
+        var corner = Ui.Row(page.Transform, "CornerButtons", 120, 660, 16);
+        Ui.Button(corner, "AchievementBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("trophy")).OnClick(menu.AchievementClicked);
+        Ui.Button(corner, "LeaderboardBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("leaderboard")).OnClick(menu.LeaderboardBtnClicked);
         menu.menuPage = page;
 
         menu.SettingsPage = SettingsPanel.Build(canvas, content, menu);

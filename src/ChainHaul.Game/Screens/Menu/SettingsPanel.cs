@@ -18,8 +18,9 @@ public static class SettingsPanel
         Ui.Label(card, "Title", "SETTINGS", 0, 216, 560, 80, 42, bold: true);
 
         var toggle = new SoundBtn { SoundString = MenuSceneBuilder.SoundKey, BtnTex_On = content.Ui("sound_on"), BtnTex_Off = content.Ui("sound_off") };
-        var soundButton = Ui.Button(card, "Btn_Sound").At(-170, 70).Sized(120, 120).Fill(Palette.Green).FirstFocus().OnClick(toggle.SoundBtnAct);
-        var icon = Ui.Icon(soundButton.Transform, "SoundIcon", content.Ui("sound_on"), 0, 0, 80);
+        // The toggle's picture is the image its Btn_Sound field switches; the button carries the behaviour.
+        var soundButton = Ui.Button(card, "SoundBtn").At(-170, 70).Sized(120, 120).Fill(Palette.Green).FirstFocus().OnClick(toggle.SoundBtnAct);
+        var icon = Ui.Icon(soundButton.Transform, "Btn_Sound", content.Ui("sound_on"), 0, 0, 80);
         toggle.Btn_Sound = icon;
         toggle.Text_Sound = Ui.Label(card, "Text_Sound", "Sound On", 60, 70, 300, 70, 36, Palette.Text, TextAlign.Left, bold: true);
 

@@ -12,17 +12,22 @@ public static class LanguagesPopup
         var (popup, card) = Popups.Frame(canvas, "LanguagesPopup", 700, 560, "LANGUAGE");
         var closer = new PopupCloser();
         string[] languages = ["English", "Deutsch", "Español", "Français", "Português", "Türkçe"];
+        var grid = Ui.Grid(card, "Languages", 0, 10, 2, 270, 80, 30, 20);
         for (var i = 0; i < languages.Length; i++)
         {
-            var col = i % 2;
-            var row = i / 2;
-            var current = i == 0;
-            var tile = Ui.Panel(card, "Lang" + i, -150 + (col * 300), 110 - (row * 100), 270, 80, current ? Palette.Green : Palette.PanelLight, 20);
-            Ui.Label(tile.Transform, "Name", languages[i], current ? -20 : 0, 0, 200, 60, 30, current ? Palette.Text : Palette.TextMuted, bold: current);
-            if (current)
+            if (i == 0)
             {
-                Ui.Icon(tile.Transform, "Check", content.Ui("check"), 100, 0, 44);
+                var current = Ui.Panel(grid, "Lang" + i, 0, 0, 270, 80, Palette.Green, 20);
+                Ui.Label(current.Transform, "Name", languages[i], -20, 0, 200, 60, 30, Palette.Text, bold: true);
+                Ui.Icon(current.Transform, "Check", content.Ui("check"), 100, 0, 44);
+                continue;
             }
+
+            // Not selectable yet: greyed, flat (no shadow, nothing to press) and marked as coming.
+            var tile = Ui.Panel(grid, "Lang" + i, 0, 0, 270, 80, Palette.PanelLight.WithAlpha(0.45f), 20, shadow: false);
+            Ui.Label(tile.Transform, "Name", languages[i], -16, 12, 200, 40, 28, Palette.TextMuted.WithAlpha(0.75f));
+            Ui.Label(tile.Transform, "Soon", "COMING SOON", -16, -20, 200, 24, 17, Palette.Yellow.WithAlpha(0.7f), bold: true);
+            Ui.Icon(tile.Transform, "Lock", content.Ui("lock"), 104, 0, 34, Palette.TextMuted.WithAlpha(0.6f));
         }
 
         Ui.Label(card, "Note", "More languages are on their way.", 0, -170, 600, 40, 26, Palette.TextMuted);

@@ -12,9 +12,10 @@ public static class RatePrompt
         var rate = new RatePopup();
         var (popup, card) = Popups.Prompt(canvas, content, "RatePopup", "ENJOYING THE RIDE?", "Rate us five stars and help other drivers find us!",
             ("RateBtn", "RATE NOW", Palette.Green, rate.RateBtnClicked), rate.Rate_CloseBtnClicked);
+        var stars = Ui.Row(card, "Stars", 0, 60, 10);
         for (var i = 0; i < 5; i++)
         {
-            Ui.Icon(card, "Star" + i, content.Ui("star"), -180 + (i * 90), 60, 80, Palette.Yellow);
+            Ui.Icon(stars, "Star" + i, content.Ui("star"), 0, 0, 80, Palette.Yellow);
         }
 
         popup.AddComponent(rate);

@@ -20,22 +20,24 @@ public static class SocialRewardsPopup
         };
         Ui.Label(card, "Message", "Follow us and collect a reward for each page!", 0, 150, 880, 50, 30, Palette.TextMuted);
 
-        (string Name, string Icon, string Caption, Color Color)[] tiles =
+        // Objects are named after the popup's fields: fbLikeBtn / FbLikeText and so on.
+        (string Page, string Button, string Amount, string Icon, string Caption, Color Color)[] tiles =
         [
-            ("FbLike", "facebook", "LIKE", Palette.Blue),
-            ("Subscribe", "youtube", "SUBSCRIBE", Palette.Red),
-            ("Instagram", "instagram", "FOLLOW", Palette.Purple),
-            ("Twitter", "twitter", "FOLLOW", Palette.Sky),
+            ("FbLike", "fbLikeBtn", "FbLikeText", "facebook", "LIKE", Palette.Blue),
+            ("Subscribe", "subscribeBtn", "SubscribeText", "youtube", "SUBSCRIBE", Palette.Red),
+            ("Instagram", "instagramBtn", "instagramText", "instagram", "FOLLOW", Palette.Purple),
+            ("Twitter", "twitterBtn", "twitterText", "twitter", "FOLLOW", Palette.Sky),
         ];
+        var row = Ui.Row(card, "Tiles", 0, -20, 30);
         var buttons = new GameObject[4];
         var labels = new GameObject[4];
         for (var i = 0; i < tiles.Length; i++)
         {
-            var (name, icon, caption, color) = tiles[i];
-            var tile = Ui.Button(card, name + "Btn").At(-345 + (i * 230), -20).Sized(200, 250).Fill(color).FirstFocus().OnClick(reward.OnButtonClicked, name);
+            var (page, buttonName, amountName, icon, caption, color) = tiles[i];
+            var tile = Ui.Button(row, buttonName).Sized(200, 250).Fill(color).FirstFocus().OnClick(reward.OnButtonClicked, page);
             Ui.Icon(tile.Transform, "Icon", content.Ui(icon), 0, 60, 90);
             Ui.Label(tile.Transform, "Caption", caption, 0, -10, 190, 40, 26, Palette.Text, bold: true);
-            var amount = Ui.Node(tile.Transform, name + "Amount", 0, -75);
+            var amount = Ui.Node(tile.Transform, amountName, 0, -75);
             Ui.Panel(amount.Transform, "Pill", 0, 0, 160, 54, Palette.Background.WithAlpha(0.55f), 27, shadow: false);
             Ui.Icon(amount.Transform, "Coin", content.Ui("coin"), -45, 0, 40);
             Ui.Label(amount.Transform, "Value", "", 20, 0, 100, 50, 30, Palette.Yellow, bold: true);

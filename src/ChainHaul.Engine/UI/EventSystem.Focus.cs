@@ -1,0 +1,319 @@
+using System.Numerics;
+using ChainHaul.Engine.Input;
+
+namespace ChainHaul.Engine.UI;
+
+// Keyboard and gamepad focus.
+//
+// The focus sits on a focusable, interactable button that a click could reach, so it always
+// belongs to the topmost panel: a popup with a dimmed backdrop covers what is beneath it and
+// takes the focus for its own buttons. When the focused button stops being reachable (hidden,
+// covered, destroyed), the focus returns to the newest button it sat on before that is
+// reachable again (closing a popup gives it back to the button that opened it), else goes to a
+// button marked as first focus, else to the first button in reading order. A button inside a
+// scroll view counts while the scroll view is reachable, even when scrolled out of sight; the
+// scroll view brings it into view when it takes the focus.
+public sealed partial class EventSystem
+{
+    private const int HistoryLength = 8;
+    private const float OffLinePenalty = 100_000f;
+
+    private readonly List<Button> history = [];
+    private readonly List<Button> candidates = [];
+    private Button? keyPressed;
+
+    /// <summary>The button the keyboard and gamepad act on, or null when no button can take the focus.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>The focus ring is shown: the keyboard or gamepad was used since the mouse or a touch last was.</summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>Puts the focus on <paramref name="button"/> if it can take it; returns whether it did.</summary>
+    public bool SetFocus(Button button)
+    {
+        stale = true;
+        Refresh();
+        if (!CanFocus(button))
+        {
+            return false;
+        }
+
+        MoveFocusTo(button);
+        return true;
+    }
+
+    /// <summary>
+    /// At the end of a frame: a focus that this frame's scene load, popup or hidden panel took
+    /// away moves on now, so the ring is drawn where the next key press will act.
+    /// </summary>
+    internal void SettleFocus()
+    {
+        stale = true;
+        Refresh();
+        if (Focused is null || !CanFocus(Focused))
+        {
+            MoveFocusTo(PickFocus());
+        }
+
+        stale = true;
+    }
+
+    private void UpdateFocus(InputState input)
+    {
+        Refresh();
+        if (Focused is null || !CanFocus(Focused))
+        {
+            MoveFocusTo(PickFocus());
+        }
+
+        var direction = NavigationDirection(input);
+        var tab = input.GetKeyDown(Key.Tab);
+        if (direction != Vector2.Zero || tab)
+        {
+            var shown = FocusVisible;
+            FocusVisible = true;
+
+            // The first key after the mouse only shows where the focus is.
+            if (shown && Focused is not null)
+            {
+                var next = tab ? NextInReadingOrder(Focused, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1) : Nearest(Focused, direction);
+                if (next is not null)
+                {
+                    EndKeyPress(click: false);
+                    MoveFocusTo(next);
+                }
+            }
+        }
+
+        if (PressDown(input) && Focused is not null && keyPressed is null)
+        {
+            FocusVisible = true;
+            keyPressed = Focused;
+            keyPressed.Press(Button.KeyPointerId);
+            stale = true;
+        }
+
+        if (PressUp(input) && keyPressed is not null)
+        {
+            EndKeyPress(click: true);
+        }
+        else if (keyPressed is not null && (keyPressed != Focused || !CanFocus(keyPressed)))
+        {
+            EndKeyPress(click: false);
+        }
+    }
+
+    private static bool PressDown(InputState input) =>
+        input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.A) || input.GetPadButtonDown(PadButton.Start);
+
+    private static bool PressUp(InputState input) =>
+        input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space) || input.GetPadButtonUp(PadButton.A) || input.GetPadButtonUp(PadButton.Start);
+
+    /// <summary>The direction asked for this frame, canvas axes (y up), or zero.</summary>
+    private static Vector2 NavigationDirection(InputState input)
+    {
+        if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButton.Up))
+        {
+            return Vector2.UnitY;
+        }
+
+        if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButton.Down))
+        {
+            return -Vector2.UnitY;
+        }
+
+        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.Left))
+        {
+            return -Vector2.UnitX;
+        }
+
+        return input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.Right) ? Vector2.UnitX : Vector2.Zero;
+    }
+
+    private void EndKeyPress(bool click)
+    {
+        var button = keyPressed;
+        keyPressed = null;
+        if (button is null)
+        {
+            return;
+        }
+
+        stale = true;
+        try
+        {
+            if (click && button.IsAlive)
+            {
+                button.ReleaseKeyPress();
+            }
+            else
+            {
+                button.Release();
+            }
+        }
+        catch (Exception ex)
+        {
+            faults.Report(ex, button, nameof(Button.Click));
+        }
+    }
+
+    private void MoveFocusTo(Button? button)
+    {
+        if (button == Focused)
+        {
+            return;
+        }
+
+        Focused = button;
+        if (button is null)
+        {
+            return;
+        }
+
+        history.Remove(button);
+        if (history.Count == HistoryLength)
+        {
+            history.RemoveAt(0);
+        }
+
+        history.Add(button);
+        var clip = frame.Items[button.DrawSlot].Clip;
+        if (clip != 0)
+        {
+            frame.ClipOwners[clip]?.GetComponent<ScrollView>()?.Reveal(button);
+            stale = true;
+        }
+    }
+
+    private Button? PickFocus()
+    {
+        for (var i = history.Count - 1; i >= 0; i--)
+        {
+            if (!history[i].IsAlive)
+            {
+                history.RemoveAt(i);
+            }
+            else if (history[i] != Focused && CanFocus(history[i]))
+            {
+                return history[i];
+            }
+        }
+
+        CollectCandidates();
+        Button? first = null;
+        Button? marked = null;
+        foreach (var b in candidates)
+        {
+            if (first is null || ReadsBefore(b, first))
+            {
+                first = b;
+            }
+
+            if (b.FirstFocus && (marked is null || ReadsBefore(b, marked)))
+            {
+                marked = b;
+            }
+        }
+
+        return marked ?? first;
+    }
+
+    /// <summary>The candidate nearest to <paramref name="from"/> in <paramref name="direction"/> (the nearest button the way the arrow points), preferring those in line with it.</summary>
+    private Button? Nearest(Button from, Vector2 direction)
+    {
+        CollectCandidates();
+        var origin = from.Center;
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var b in candidates)
+        {
+            if (b == from)
+            {
+                continue;
+            }
+
+            var d = b.Center - origin;
+            var along = Vector2.Dot(d, direction);
+            if (along < 1f)
+            {
+                continue;
+            }
+
+            // Buttons within about 60° of the direction come first; the rest only when there are none.
+            var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            var score = along + (2f * across) + (across > 2f * along ? OffLinePenalty : 0f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+
+        return best;
+    }
+
+    private Button? NextInReadingOrder(Button from, int step)
+    {
+        CollectCandidates();
+        candidates.Sort(static (a, b) => ReadsBefore(a, b) ? -1 : ReadsBefore(b, a) ? 1 : 0);
+        var at = candidates.IndexOf(from);
+        if (candidates.Count == 0)
+        {
+            return null;
+        }
+
+        var next = at < 0 ? 0 : (at + step + candidates.Count) % candidates.Count;
+        return candidates[next];
+    }
+
+    /// <summary>Top to bottom, then left to right; centres within a few pixels of height share a row.</summary>
+    private static bool ReadsBefore(Button a, Button b)
+    {
+        var ca = a.Center;
+        var cb = b.Center;
+        return MathF.Abs(ca.Y - cb.Y) > 8f ? ca.Y > cb.Y : ca.X < cb.X;
+    }
+
+    private void CollectCandidates()
+    {
+        candidates.Clear();
+        var items = frame.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Element is Button b && CanFocus(b))
+            {
+                candidates.Add(b);
+            }
+        }
+    }
+
+    /// <summary>Focusable, interactable, and reachable by a click (inside a scroll view: the scroll view is reachable there).</summary>
+    private bool CanFocus(Button b)
+    {
+        if (!b.Focusable || !b.Interactable || !IsCollected(b))
+        {
+            return false;
+        }
+
+        var item = frame.Items[b.DrawSlot];
+        if (!item.Interactable)
+        {
+            return false;
+        }
+
+        if (item.Clip == 0)
+        {
+            return ClickReaches(b, b.Center);
+        }
+
+        var at = frame.Clips[item.Clip].Nearest(b.Center);
+        var hit = TopmostAt(at);
+        if (hit < 0 || !frame.Items[hit].Interactable)
+        {
+            return false;
+        }
+
+        var hitItem = frame.Items[hit];
+        return hitItem.Clip == item.Clip || hitItem.Element.GameObject == frame.ClipOwners[item.Clip];
+    }
+}

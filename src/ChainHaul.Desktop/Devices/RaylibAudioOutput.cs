@@ -31,6 +31,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IStoppableAudio, IDisposab
         }
 
         Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.SetSoundPitch(voice, source.Pitch);
         Raylib.PlaySound(voice);
         if (source.Loop && !looping.Contains(source))
         {
@@ -53,6 +54,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IStoppableAudio, IDisposab
         if (voices.TryGetValue(source, out var voice))
         {
             Raylib.SetSoundVolume(voice, volume);
+        }
+    }
+
+    public void SetPitch(AudioSource source, float pitch)
+    {
+        if (voices.TryGetValue(source, out var voice))
+        {
+            Raylib.SetSoundPitch(voice, pitch);
         }
     }
 

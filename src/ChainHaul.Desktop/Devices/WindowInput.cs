@@ -42,6 +42,16 @@ public sealed class WindowInput
         (KeyboardKey.H, Key.H),
     ];
 
+    private static readonly (GamepadAxis Window, PadAxis Game)[] padAxes =
+    [
+        (GamepadAxis.LeftX, PadAxis.LeftStickX),
+        (GamepadAxis.LeftY, PadAxis.LeftStickY),
+        (GamepadAxis.RightX, PadAxis.RightStickX),
+        (GamepadAxis.RightY, PadAxis.RightStickY),
+        (GamepadAxis.LeftTrigger, PadAxis.LeftTrigger),
+        (GamepadAxis.RightTrigger, PadAxis.RightTrigger),
+    ];
+
     private static readonly int keyCount = Enum.GetValues<Key>().Length;
 
     private static readonly (GamepadButton Pad, PadButton Game)[] padButtons =
@@ -136,6 +146,7 @@ public sealed class WindowInput
             now[(int)PadButton.Down] |= Stick(y, PadButton.Down);
         }
 
+        PollPadAxes(input);
         for (var b = 0; b < padCount; b++)
         {
             if (now[b] != padHeld[b])
@@ -143,6 +154,44 @@ public sealed class WindowInput
                 padHeld[b] = now[b];
                 input.SetPadButton((PadButton)b, now[b]);
             }
+        }
+    }
+
+    /// <summary>The analog sticks and triggers of the first connected gamepad (all 0 with none), for driving.</summary>
+    private static void PollPadAxes(InputState input)
+    {
+        var pad = 0;
+        while (pad < MaxGamepads && !Raylib.IsGamepadAvailable(pad))
+        {
+            pad++;
+        }
+
+        for (var a = 0; a < padAxes.Length; a++)
+        {
+            var (window, game) = padAxes[a];
+            var value = pad < MaxGamepads ? Raylib.GetGamepadAxisMovement(pad, window) : float.NaN;
+            if (float.IsNaN(value))
+            {
+                input.SetAxis(game, 0f);
+                continue;
+            }
+
+            if (game is PadAxis.LeftTrigger or PadAxis.RightTrigger)
+            {
+                // raylib reports a trigger from −1 (released) to 1 (pulled).
+                value = (value + 1f) * 0.5f;
+            }
+            else
+            {
+                // Sticks rest a little off centre; y is flipped so that up is positive.
+                value = MathF.Abs(value) < 0.12f ? 0f : value;
+                if (game is PadAxis.LeftStickY or PadAxis.RightStickY)
+                {
+                    value = -value;
+                }
+            }
+
+            input.SetAxis(game, value);
         }
     }
 

@@ -10,6 +10,7 @@ namespace ChainHaul.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
+    private float pitch = 1f;
 
     public AudioClip? Clip { get; set; }
 
@@ -25,6 +26,26 @@ public sealed class AudioSource : Component
             if (IsAlive)
             {
                 GameObject.Runtime.Audio.VolumeChanged(this);
+            }
+        }
+    }
+
+    /// <summary>Playback speed and pitch, 0.25 to 4 (1 = as recorded): an engine note follows its revs.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            var p = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.25f, 4f);
+            if (p == pitch)
+            {
+                return;
+            }
+
+            pitch = p;
+            if (IsAlive)
+            {
+                GameObject.Runtime.Audio.PitchChanged(this);
             }
         }
     }

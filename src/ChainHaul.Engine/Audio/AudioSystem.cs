@@ -64,6 +64,8 @@ public sealed class AudioSystem
 
     internal void VolumeChanged(AudioSource source) => output.SetVolume(source, source.Volume);
 
+    internal void PitchChanged(AudioSource source) => output.SetPitch(source, source.Pitch);
+
     internal void Update()
     {
         for (var i = playing.Count - 1; i >= 0; i--)

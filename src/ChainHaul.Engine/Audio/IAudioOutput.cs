@@ -12,6 +12,11 @@ public interface IAudioOutput
 
     void SetVolume(AudioSource source, float volume);
 
+    /// <summary>Playback speed of a playing source; outputs that cannot change it ignore it.</summary>
+    void SetPitch(AudioSource source, float pitch)
+    {
+    }
+
     /// <summary>Master volume, 0 (silent) to 1.</summary>
     void SetListenerVolume(float volume);
 }

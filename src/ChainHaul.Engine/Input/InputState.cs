@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly bool[] padHeld = new bool[padCount];
     private readonly bool[] padDown = new bool[padCount];
     private readonly bool[] padUp = new bool[padCount];
+    private readonly float[] axes = new float[Enum.GetValues<PadAxis>().Length];
     private readonly List<Touch> touches = [];
     private readonly List<PointerEvent> events = [];
 
@@ -47,6 +48,15 @@ public sealed class InputState
 
     /// <summary>Wheel movement this frame, in notches: y up is positive, x right is positive.</summary>
     public Vector2 ScrollDelta { get; private set; }
+    /// <summary>Where a gamepad control stands this frame (0 with no gamepad).</summary>
+    public float GetAxis(PadAxis axis) => axes[(int)axis];
+
+    /// <summary>Sets a gamepad control; values are clamped to its range and stay until set again.</summary>
+    public void SetAxis(PadAxis axis, float value)
+    {
+        var low = axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? 0f : -1f;
+        axes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, low, 1f);
+    }
 
     /// <summary>Touches on the canvas this frame, including those lifted this frame.</summary>
     public IReadOnlyList<Touch> Touches => touches;

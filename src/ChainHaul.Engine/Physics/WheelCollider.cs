@@ -179,7 +179,7 @@ public sealed class WheelCollider : PhysicsBehaviour
             if (world.CastForWheel(origin, -up, reach + drop, LayerMask, body, out var hit) && hit.Distance - drop < best)
             {
                 best = hit.Distance - drop;
-                hitPoint = hit.Point - (wheelForward * (i == 0 ? offset : -offset));
+                hitPoint = hit.Point - (wheelForward * (i == 0 ? offset : -offset)) - nudge;
                 hitNormal = hit.Normal;
                 hitCollider = hit.Collider;
             }
@@ -285,7 +285,7 @@ public sealed class WheelCollider : PhysicsBehaviour
             jLat *= scale;
         }
 
-        var impulse = (up * load * dt) + (heading * jLong) + (side * jLat);
+        var impulse = (contactNormal * load * dt) + (heading * jLong) + (side * jLat);
         JVector j = impulse;
         JVector at = contactPoint;
         body.ApplyImpulse(j, at, false);

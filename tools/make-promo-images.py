@@ -1,12 +1,14 @@
 #!/usr/bin/env python3
 """Draws the promotional pictures that config-server/ names: for each of the studio's other games
-a wide ad (600x400), a square menu ad (512x512) and a small icon (128x128).
+a wide ad (600x400), a square menu ad (512x512) and a small icon (128x128). It also draws the
+game's own stand-ins that the house-ad images show until their pictures arrive (content/ui/
+promo_wide.png, promo_square.png, promo_icon.png).
 
 Standard library only, and fully deterministic: the same script always writes the same bytes, so
 the committed pictures can be checked by running it again.
 
     python3 tools/make-promo-images.py            # writes config-server/img/
-    python3 tools/make-promo-images.py --out DIR
+    python3 tools/make-promo-images.py --out DIR --stand-ins DIR
 """
 
 import argparse
@@ -402,6 +404,32 @@ def icon(game, size=128):
     return c.downsampled(k)
 
 
+# The game's palette (Palette.PanelLight, Palette.Panel, Palette.TextMuted).
+PANEL_LIGHT = (45, 67, 115)
+PANEL = (34, 51, 90)
+MUTED = (181, 192, 211)
+
+
+def stand_in(width, height, rounded=False):
+    """A quiet card in the game's colours with the more-games glyph, shown until a picture arrives."""
+    k = SUPERSAMPLE
+    c = Canvas(width * k, height * k)
+    w, h = c.width, c.height
+    c.vertical_gradient(0, 0, w, h, PANEL_LIGHT, PANEL, radius=(min(w, h) * 0.2) if rounded else 0)
+    g = min(w, h) * (0.16 if height > 200 else 0.2)
+    gap = g * 0.25
+    cx, cy = w / 2, h * (0.42 if height > 200 else 0.5)
+    for row in range(2):
+        for col in range(2):
+            x0 = cx - g - gap / 2 + col * (g + gap)
+            y0 = cy - g - gap / 2 + row * (g + gap)
+            c.rounded_rect(x0, y0, x0 + g, y0 + g, g * 0.25, MUTED, 150)
+    if height > 200:
+        cell = max(1, int(min(w * 0.6 / text_width("MORE GAMES", 1), h * 0.05)))
+        centred_text(c, w / 2, cy + g + gap + h * 0.08, "MORE GAMES", cell, MUTED, shadow=False)
+    return c.downsampled(k)
+
+
 def write_png(path, rows):
     height = len(rows)
     width = len(rows[0]) // 4
@@ -423,8 +451,14 @@ def main():
     here = os.path.dirname(os.path.abspath(__file__))
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     parser.add_argument("--out", default=os.path.join(here, "..", "config-server", "img"))
+    parser.add_argument("--stand-ins", default=os.path.join(here, "..", "content", "ui"))
     args = parser.parse_args()
     os.makedirs(args.out, exist_ok=True)
+    os.makedirs(args.stand_ins, exist_ok=True)
+    for name, rows in (("promo_wide", stand_in(600, 400)), ("promo_square", stand_in(512, 512)), ("promo_icon", stand_in(128, 128, rounded=True))):
+        path = os.path.join(args.stand_ins, name + ".png")
+        write_png(path, rows)
+        print(os.path.relpath(path))
     for game in GAMES:
         for suffix, draw in (("wide", wide_ad), ("square", square_ad), ("icon", icon)):
             path = os.path.join(args.out, f"{game['slug']}-{suffix}.png")

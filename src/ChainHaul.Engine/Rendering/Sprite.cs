@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ChainHaul.Engine.Rendering;
 
 /// <summary>
@@ -9,8 +11,9 @@ public sealed class Sprite
 {
     private static long nextId;
 
-    private Sprite(string name, int width, int height, byte[]? pixels, string? path)
+    private Sprite(string name, int width, int height, byte[]? pixels, string? path, Vector2 pivot)
     {
+        Pivot = pivot;
         Id = Interlocked.Increment(ref nextId);
         Name = name;
         Width = width;
@@ -33,11 +36,19 @@ public sealed class Sprite
     /// <summary>Absolute path of a picture file, or null.</summary>
     public string? Path { get; }
 
+    /// <summary>The point the sprite is placed by, as fractions of its size from the lower-left corner (0,0) to the upper-right (1,1).</summary>
+    public Vector2 Pivot { get; }
+
     public bool IsReleased { get; private set; }
 
-    public static Sprite FromPixels(string name, int width, int height, byte[] rgba) => new(name, width, height, rgba, null);
+    public static Sprite FromPixels(string name, int width, int height, byte[] rgba) => new(name, width, height, rgba, null, Centre);
 
-    public static Sprite FromFile(string name, string path, int width = 0, int height = 0) => new(name, width, height, null, path);
+    /// <summary>A sprite of the whole picture with its pivot at <paramref name="pivot"/> (fractions of the size, lower-left origin).</summary>
+    public static Sprite FromPixels(string name, int width, int height, byte[] rgba, Vector2 pivot) => new(name, width, height, rgba, null, pivot);
+
+    public static Sprite FromFile(string name, string path, int width = 0, int height = 0) => new(name, width, height, null, path, Centre);
+
+    private static Vector2 Centre => new(0.5f, 0.5f);
 
     public void Release() => IsReleased = true;
 

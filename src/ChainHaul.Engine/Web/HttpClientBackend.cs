@@ -28,9 +28,11 @@ public sealed class HttpClientBackend : IHttpBackend, IDisposable
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    public void Get(Uri url, Action<WebResponse> done) => _ = Run(url, done);
+    public void Get(Uri url, Action<WebResponse> done) => _ = Run(url, maxBytes, done);
 
-    private async Task Run(Uri url, Action<WebResponse> done)
+    public void Get(Uri url, long maxBytes, Action<WebResponse> done) => _ = Run(url, Math.Min(maxBytes, this.maxBytes), done);
+
+    private async Task Run(Uri url, long cap, Action<WebResponse> done)
     {
         using var cts = new CancellationTokenSource(timeout);
         WebResponse result;
@@ -42,13 +44,13 @@ public sealed class HttpClientBackend : IHttpBackend, IDisposable
             {
                 result = new WebResponse(status, $"HTTP/1.1 {status} {response.ReasonPhrase}", [], "");
             }
-            else if (response.Content.Headers.ContentLength > maxBytes)
+            else if (response.Content.Headers.ContentLength > cap)
             {
                 result = new WebResponse(status, "Response too large", [], "");
             }
             else
             {
-                var body = await ReadCapped(response.Content, cts.Token).ConfigureAwait(false);
+                var body = await ReadCapped(response.Content, cap, cts.Token).ConfigureAwait(false);
                 result = body is null
                     ? new WebResponse(status, "Response too large", [], "")
                     : new WebResponse(status, "", body, Encoding.UTF8.GetString(body));
@@ -76,7 +78,7 @@ public sealed class HttpClientBackend : IHttpBackend, IDisposable
         done(result);
     }
 
-    private async Task<byte[]?> ReadCapped(HttpContent content, CancellationToken token)
+    private static async Task<byte[]?> ReadCapped(HttpContent content, long cap, CancellationToken token)
     {
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var buffer = new MemoryStream();
@@ -84,7 +86,7 @@ public sealed class HttpClientBackend : IHttpBackend, IDisposable
         int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + read > maxBytes)
+            if (buffer.Length + read > cap)
             {
                 return null;
             }

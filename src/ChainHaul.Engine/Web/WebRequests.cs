@@ -6,13 +6,14 @@ namespace ChainHaul.Engine.Web;
 /// <summary>
 /// Starts GET requests and hands their results to the frame thread. Only absolute http and
 /// https URLs are fetched; with the internet unreachable every request fails. Results are
-/// applied at the start of a frame, never in the middle of one.
+/// applied at the start of a frame, never in the middle of one. Pictures are decoded on a
+/// worker thread before they are handed over, so a decode never costs a frame.
 /// </summary>
 public sealed class WebRequests
 {
     private readonly IHttpBackend backend;
     private readonly Platform platform;
-    private readonly ConcurrentQueue<(WebRequest Request, WebResponse Response)> finished = new();
+    private readonly ConcurrentQueue<Action> finished = new();
     private readonly SemaphoreSlim responded = new(0);
     private int inFlight;
     private int atBackend;
@@ -29,36 +30,84 @@ public sealed class WebRequests
     public WebRequest Get(string url)
     {
         var request = new WebRequest(url);
+        Start(url, long.MaxValue, decodes: false, response => finished.Enqueue(() => request.Complete(response)));
+        return request;
+    }
+
+    /// <summary>
+    /// Downloads a picture of at most <see cref="PictureRequest.MaxBytes"/> and decodes it on a
+    /// worker thread, one picture at a time across the process; see <see cref="PictureRequest"/>.
+    /// </summary>
+    public PictureRequest GetPicture(string url)
+    {
+        var request = new PictureRequest(url);
+        Start(url, PictureRequest.MaxBytes, decodes: true, response =>
+        {
+            if (response.Error.Length > 0)
+            {
+                finished.Enqueue(() => request.Complete(response.Error, null));
+                return;
+            }
+
+            var picture = PictureDecoder.Decode(response.Body);
+            finished.Enqueue(() => request.Complete("", picture));
+        });
+        return request;
+    }
+
+    /// <summary>
+    /// Fetches <paramref name="url"/>; <paramref name="hand"/> runs once and queues the hand-over.
+    /// With <paramref name="decodes"/> it runs on a worker thread even when the backend answers on
+    /// the frame thread, so a decode never runs there.
+    /// </summary>
+    private void Start(string url, long maxBytes, bool decodes, Action<WebResponse> hand)
+    {
         Interlocked.Increment(ref inFlight);
         if (platform.InternetReachability == NetworkReachability.NotReachable)
         {
-            finished.Enqueue((request, new WebResponse(0, "Cannot resolve destination host", [], "")));
+            hand(new WebResponse(0, "Cannot resolve destination host", [], ""));
         }
         else if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            finished.Enqueue((request, new WebResponse(0, "Unsupported URL", [], "")));
+            hand(new WebResponse(0, "Unsupported URL", [], ""));
         }
         else
         {
             Interlocked.Increment(ref atBackend);
             try
             {
-                backend.Get(uri, response =>
+                backend.Get(uri, maxBytes, response =>
                 {
-                    finished.Enqueue((request, response));
-                    Interlocked.Decrement(ref atBackend);
-                    responded.Release();
+                    if (decodes)
+                    {
+                        _ = Task.Run(() => Answered(hand, response));
+                    }
+                    else
+                    {
+                        Answered(hand, response);
+                    }
                 });
             }
             catch (Exception e)
             {
                 // A backend that fails to start a request still owes it an end.
                 Interlocked.Decrement(ref atBackend);
-                finished.Enqueue((request, new WebResponse(0, $"{e.GetType().Name}: {e.Message}", [], "")));
+                hand(new WebResponse(0, $"{e.GetType().Name}: {e.Message}", [], ""));
             }
         }
+    }
 
-        return request;
+    private void Answered(Action<WebResponse> hand, WebResponse response)
+    {
+        try
+        {
+            hand(response);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref atBackend);
+            responded.Release();
+        }
     }
 
     /// <summary>
@@ -83,10 +132,10 @@ public sealed class WebRequests
 
     internal void Pump()
     {
-        while (finished.TryDequeue(out var item))
+        while (finished.TryDequeue(out var complete))
         {
             Interlocked.Decrement(ref inFlight);
-            item.Request.Complete(item.Response);
+            complete();
         }
     }
 }

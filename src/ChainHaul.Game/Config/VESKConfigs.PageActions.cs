@@ -25,6 +25,7 @@ public sealed partial class VESKConfigs
                 if (showMenuAd == 1 && isWifi_OR_Data_Availble())
                 {
                     Invoke(nameof(ShowMenuAd), menuAdDelay);
+                    VESKMoreGames.Live?.EnableRandomMGIcon();
                 }
 
                 InterstitialCheck(0);
@@ -35,24 +36,32 @@ public sealed partial class VESKConfigs
 
                 InterstitialCheck(1);
                 ShowDailyRewards();
+                VESKMoreGames.Live?.DisableRandomMGIcon();
                 break;
             case Pagetype.upgrade:
                 HideRewardUI();
                 InterstitialCheck(2);
+                VESKMoreGames.Live?.DisableRandomMGIcon();
                 break;
             case Pagetype.playarea:
+                VESKMoreGames.Live?.DisableRandomMGIcon();
                 AdsController.Live?.RequestInterstitialAdAsPerPriority();
 
                 break;
             case Pagetype.levelcomplete:
                 InterstitialCheck(3);
                 Invoke(nameof(ShowRateOrsharePopup), 1f);
+                VESKMoreGames.Live?.ShowLCAd();
+                VESKMoreGames.Live?.DisableRandomMGIcon();
                 break;
             case Pagetype.levelfail:
                 InterstitialCheck(4);
+                VESKMoreGames.Live?.ShowLCAd();
+                VESKMoreGames.Live?.DisableRandomMGIcon();
                 break;
             case Pagetype.pause:
                 InterstitialCheck(5);
+                VESKMoreGames.Live?.DisableRandomMGIcon();
                 break;
             default:
                 break;
@@ -87,16 +96,6 @@ public sealed partial class VESKConfigs
         if (DailyBonusController.Live is { } daily && Store.GetInt(DailyBonusController.DailyBonusDay, 0) <= 6)
         {
             daily.CheckDailyBonus();
-        }
-    }
-
-    /// <summary>The menu ad, once per run; its picture and link come with the category file.</summary>
-    public void ShowMenuAd()
-    {
-        if (showMenuAd == 1 && !isMenuAdShown)
-        {
-            menuAdPopup?.SetActive(true);
-            isMenuAdShown = true;
         }
     }
 

@@ -65,7 +65,9 @@ public sealed partial class VESKConfigs : Behaviour
     public GameObject? LanguagesPopup;
 
     // Remote switches; until the first successful parse they hold these scene values.
-    public int showMenuAd = 1;
+    // No menu ad before a parse: its picture and link come with the category file, which is
+    // fetched only after one, so the ad would open empty.
+    public int showMenuAd;
     public int showAds = 1;
     public float[] adsInPageType = [1, 0, 1, 1, 1, 0];
     public float[] RateData = [3, 8];
@@ -243,12 +245,14 @@ public sealed partial class VESKConfigs : Behaviour
         return true;
     }
 
-    /// <summary>Fetches the category file (menu ad and exit ads) after a complete parse.</summary>
-    public void GetMenuAdAndExitAdsXmlData() => Log.Write($"Category file:: {MenuAdUrl}");
-
     /// <summary>A URL from a configuration file: absolute ones stay, relative ones are taken from the configuration server's base.</summary>
     public string ResolveUrl(string url)
     {
+        if (url.Length == 0)
+        {
+            return "";
+        }
+
         // On Unix "/x" parses as an absolute file URI; here it means a path on the server.
         if (!url.StartsWith('/') && Uri.TryCreate(url, UriKind.Absolute, out var absolute))
         {

@@ -47,6 +47,7 @@ public static class ChainHaulGame
         SoundBtn.ResetStatics();
         MenuScene.ResetStatics();
         VESKConfigs.ResetStatics();
+        VESKMoreGames.ResetStatics();
         AdsController.ResetStatics();
         DailyBonusController.ResetStatics();
     }

@@ -25,12 +25,12 @@ public sealed class ConfigParseTests
         { "blanks around integers", ServerFolder.Config(" -2 ", " 0", "0_1_0_0_0_1", "4 9", "6 13"), -2, 0, "0_1_0_0_0_1", "4_9", "6_13", true },
         { "missing share element", "<VeskBadgers><ShowAds showMenuAd='0' AdsActive='0'/><AdsInPages pagetype='0_1_0_0_0_1'/><RateUs RateLevelNum='4 9'/></VeskBadgers>", 0, 0, "0_1_0_0_0_1", "4_9", "5_12", false },
         { "missing attribute", "<VeskBadgers><ShowAds showMenuAd='0'/><AdsInPages pagetype='0_1_0_0_0_1'/></VeskBadgers>", 0, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
-        { "missing root", "<Config><ShowAds showMenuAd='0' AdsActive='0'/></Config>", 1, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
-        { "not xml", "hello, world", 1, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
-        { "document type", "<!DOCTYPE VeskBadgers [<!ENTITY z '0'>]><VeskBadgers><ShowAds showMenuAd='&z;' AdsActive='0'/></VeskBadgers>", 1, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
-        { "external entity", "<!DOCTYPE VeskBadgers [<!ENTITY x SYSTEM 'file:///etc/hostname'>]><VeskBadgers><ShowAds showMenuAd='&x;' AdsActive='0'/></VeskBadgers>", 1, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
-        { "billion laughs", BillionLaughs(), 1, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
-        { "over a mebibyte", ServerFolder.Config("0", "0").Replace("</VeskBadgers>", "<!--" + new string('x', 1_100_000) + "--></VeskBadgers>", StringComparison.Ordinal), 1, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
+        { "missing root", "<Config><ShowAds showMenuAd='0' AdsActive='0'/></Config>", 0, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
+        { "not xml", "hello, world", 0, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
+        { "document type", "<!DOCTYPE VeskBadgers [<!ENTITY z '0'>]><VeskBadgers><ShowAds showMenuAd='&z;' AdsActive='0'/></VeskBadgers>", 0, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
+        { "external entity", "<!DOCTYPE VeskBadgers [<!ENTITY x SYSTEM 'file:///etc/hostname'>]><VeskBadgers><ShowAds showMenuAd='&x;' AdsActive='0'/></VeskBadgers>", 0, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
+        { "billion laughs", BillionLaughs(), 0, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
+        { "over a mebibyte", ServerFolder.Config("0", "0").Replace("</VeskBadgers>", "<!--" + new string('x', 1_100_000) + "--></VeskBadgers>", StringComparison.Ordinal), 0, 1, "1_0_1_1_1_0", "3_8", "5_12", false },
     };
 
     [Theory]
@@ -47,7 +47,8 @@ public sealed class ConfigParseTests
         Assert.Equal(pages, Join(configs.instance.adsInPageType));
         Assert.Equal(rate, Join(configs.instance.RateData));
         Assert.Equal(share, Join(configs.instance.ShareData));
-        Assert.Equal(categoryFetched, configs.game.Log.Any(l => l.StartsWith("Category file::", StringComparison.Ordinal)));
+        configs.game.Run.Seconds(0.2);
+        Assert.Equal(categoryFetched, configs.instance.www!.Url.EndsWith("/CommonMenuAdXml/simulation.xml", StringComparison.Ordinal));
         Assert.Equal(categoryFetched ? 0 : 1, configs.game.Log.Count(l => l.StartsWith("Config parse stopped::", StringComparison.Ordinal)));
         await configs.game.DisposeAsync();
     }
@@ -62,7 +63,7 @@ public sealed class ConfigParseTests
 
         var (game, configs) = await Downloaded(folder);
 
-        Assert.Equal(1, configs.showMenuAd);
+        Assert.Equal(0, configs.showMenuAd);
         Assert.Equal(Join(scenePages), Join(configs.adsInPageType));
         Assert.Single(game.Log, l => l.StartsWith("Config parse stopped::", StringComparison.Ordinal));
         await game.DisposeAsync();

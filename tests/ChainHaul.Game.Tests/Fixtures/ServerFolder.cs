@@ -24,8 +24,8 @@ public sealed class ServerFolder : IDisposable
         }
     }
 
-    /// <summary>A complete configuration file with the given attribute texts.</summary>
-    public static string Config(string showMenuAd = "1", string adsActive = "1", string pagetype = "1_0_1_1_1_0", string rate = "3 8", string share = "5 12") =>
+    /// <summary>A complete configuration file with the given attribute texts, and <paramref name="moreGames"/> (elements) at its end.</summary>
+    public static string Config(string showMenuAd = "1", string adsActive = "1", string pagetype = "1_0_1_1_1_0", string rate = "3 8", string share = "5 12", string moreGames = "") =>
         $"""
         <?xml version="1.0" encoding="utf-8"?>
         <VeskBadgers>
@@ -33,6 +33,7 @@ public sealed class ServerFolder : IDisposable
           <AdsInPages pagetype="{pagetype}" />
           <RateUs RateLevelNum="{rate}" />
           <ShareUs ShareLevelNum="{share}" />
+          {moreGames}
         </VeskBadgers>
         """;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChainHaul.Engine.Scenes;
+using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Screens.Kit;
@@ -38,8 +39,10 @@ public static class MenuSceneBuilder
         Ui.Button(corner, "AchievementBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("trophy")).OnClick(menu.AchievementClicked);
         Ui.Button(corner, "LeaderboardBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("leaderboard")).OnClick(menu.LeaderboardBtnClicked);
         menu.menuPage = page;
+        page.AddComponent(new ShowMoregames { myPagetype = ShowMoregames.pageType.menu });
 
         menu.SettingsPage = SettingsPanel.Build(canvas, content, menu);
+        menu.SettingsPage.AddComponent(new ShowMoregames { myPagetype = ShowMoregames.pageType.settings });
         b.Create("MenuScene").AddComponent(menu);
     }
 }

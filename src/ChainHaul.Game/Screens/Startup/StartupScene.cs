@@ -55,6 +55,8 @@ public static class StartupScene
         configs.SharePopup = SharePrompt.Build(canvas, content);
         configs.RewardsPopup = SocialRewardsPopup.Build(canvas, content);
         configs.LanguagesPopup = LanguagesPopup.Build(canvas, content);
+        MenuAdPopup.Build(canvas, content, configs);
+        ExitPages.Build(canvas, content, configs);
         root.AddComponent(configs);
 
         // The opening notification's text is data, not something to show: its label stays hidden.
@@ -65,5 +67,9 @@ public static class StartupScene
             notifString = ReminderTexts,
             openText = Ui.Label(notificationData.Transform, "openText", "", 0, 0, 10, 10, 10),
         });
+
+        var moreGames = new VESKMoreGames();
+        MoreGamesLayer.Build(root.Transform, content, moreGames);
+        root.AddComponent(moreGames);
     }
 }

@@ -1,0 +1,35 @@
+using ChainHaul.Engine.Input;
+using ChainHaul.Game.Ads;
+
+namespace ChainHaul.Game.Config;
+
+public sealed partial class VESKConfigs
+{
+    /// <summary>
+    /// The device back key (Escape; the gamepad's back button arrives as the same key) opens the
+    /// exit page on every screen, during a level too and while an exit page is already open.
+    /// </summary>
+    protected override void Update()
+    {
+        if (Runtime.Input.GetKeyDown(Key.Escape))
+        {
+            OnBackKey();
+        }
+    }
+
+    /// <summary>With a network: the exit page with the exit ads, banners and native ad hidden. Without: the plain quit question.</summary>
+    private void OnBackKey()
+    {
+        if (isWifi_OR_Data_Availble())
+        {
+            ExitWithInternetObj?.SetActive(true);
+            AdsController.Live?.HideNet1BannerAd(0);
+            AdsController.Live?.HideNet1BannerAd(1);
+            VESKMoreGames.Live?.DisableNativeAd();
+        }
+        else
+        {
+            ExitPageObj?.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using ChainHaul.Engine.Objects;
+using ChainHaul.Game.Config;
+using ChainHaul.Game.Screens.Kit;
+
+namespace ChainHaul.Game.Screens.Startup;
+
+/// <summary>
+/// The two exit pages the back key opens: with a network, the four exit ads above a clear
+/// quit question; without one, the plain question. "No" is the first focus on both, so a
+/// second press of the confirm key never quits by accident.
+/// </summary>
+public static class ExitPages
+{
+    public static void Build(Transform canvas, GameContent content, VESKConfigs configs)
+    {
+        var withHandlers = new ExitPage();
+        var withoutHandlers = new ExitPage();
+        var withNetwork = WithNetwork(canvas, content, configs, withHandlers);
+        var withoutNetwork = WithoutNetwork(canvas, content, withoutHandlers);
+        foreach (var (page, handlers) in new[] { (withNetwork, withHandlers), (withoutNetwork, withoutHandlers) })
+        {
+            handlers.exitWithInternetPopup = withNetwork;
+            handlers.exitwithoutInternetPopup = withoutNetwork;
+            page.AddComponent(handlers);
+        }
+
+        configs.ExitWithInternetObj = withNetwork;
+        configs.ExitPageObj = withoutNetwork;
+    }
+
+    private static GameObject WithNetwork(Transform canvas, GameContent content, VESKConfigs configs, ExitPage page)
+    {
+        const float width = 1080, height = 620;
+        var (root, card) = Popups.Frame(canvas, "ExitWithInternetObj", width, height, "LEAVING ALREADY?");
+        Ui.Label(card, "Subtitle", "Before you go, take a look at our other games", 0, 195, 900, 44, 28, Palette.TextMuted);
+        var standIn = content.Ui("promo_wide");
+        Action[] games = [page.Game1Clicked, page.Game2Clicked, page.Game3Clicked, page.Game4Clicked];
+        var tiles = new Engine.UI.Image[4];
+        for (var i = 0; i < 4; i++)
+        {
+            tiles[i] = PromoPictures.Framed(card, "ExitAdImg" + (i + 1), -384 + (i * 256), 60, 228, 152, standIn, games[i]);
+        }
+
+        (configs.ExitAdImg1, configs.ExitAdImg2, configs.ExitAdImg3, configs.ExitAdImg4) = (tiles[0], tiles[1], tiles[2], tiles[3]);
+
+        Ui.Label(card, "Question", "Do you really want to quit?", 0, -80, 900, 56, 38, Palette.Text, bold: true);
+        Ui.Button(card, "RateBtn").At(-330, -200).Sized(280, 92).Fill(Palette.Blue).Label("RATE US", 32).Icon(content.Ui("star"))
+            .OnClick(page.RateOurGameBtnClicked);
+        Ui.Button(card, "NoBtn").At(0, -200).Sized(280, 92).Fill(Palette.Green).Label("NO", 38).FirstFocus().OnClick(page.ExitWithInternet_NoBtnClicked);
+        Ui.Button(card, "YesBtn").At(330, -200).Sized(280, 92).Fill(Palette.Red).Label("YES", 38).OnClick(page.Yes);
+        Popups.CloseButton(card, content, width, height, page.CloseExitWithInternet);
+        return root;
+    }
+
+    private static GameObject WithoutNetwork(Transform canvas, GameContent content, ExitPage page)
+    {
+        const float width = 700, height = 420;
+        var (root, card) = Popups.Frame(canvas, "ExitPageObj", width, height, "EXIT GAME");
+        Ui.Label(card, "Question", "Do you really want to quit?", 0, 40, 620, 56, 36, Palette.Text, bold: true);
+        Ui.Button(card, "NoBtn").At(-160, -100).Sized(260, 92).Fill(Palette.Green).Label("NO", 38).FirstFocus().OnClick(page.ExitWithoutInternet_NoBtnClicked);
+        Ui.Button(card, "YesBtn").At(160, -100).Sized(260, 92).Fill(Palette.Red).Label("YES", 38).OnClick(page.Yes);
+        Popups.CloseButton(card, content, width, height, page.CloseExitWithoutInternet);
+        return root;
+    }
+}

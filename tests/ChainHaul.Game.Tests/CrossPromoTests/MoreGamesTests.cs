@@ -1,0 +1,128 @@
+using ChainHaul.Engine.UI;
+using ChainHaul.Game.Config;
+using ChainHaul.Game.Core;
+using ChainHaul.Game.Tests.Fixtures;
+
+namespace ChainHaul.Game.Tests.CrossPromoTests;
+
+public sealed class MoreGamesTests
+{
+    /// <summary>A run whose data folder holds <paramref name="storedConfig"/> from an earlier run, past the more-games read; no server.</summary>
+    private static async Task<(GameHarness Game, VESKMoreGames MoreGames)> ReadFrom(string storedConfig)
+    {
+        var data = Directory.CreateTempSubdirectory("chainhaul-game-").FullName;
+        File.WriteAllText(Path.Combine(data, VESKConfigs.ConfigFileName), storedConfig);
+        var game = await GameHarness.StartAsync(dataPath: data);
+        game.Store.SetString("useragreement", "true");
+        game.UntilScene(SceneNames.Startup);
+        game.Run.Seconds(VESKMoreGames.ReadDelay + 0.1);
+
+        // Stays on the start-up scene with its loading page put away, so the house ads can be clicked.
+        VESKConfigs.instance!.CancelInvoke(nameof(VESKConfigs.ShowWelcomeBonusPopup));
+        VESKConfigs.instance.loadingPage!.SetActive(false);
+        return (game, VESKMoreGames.instance!);
+    }
+
+    private static string ShownEntries(VESKMoreGames moreGames) =>
+        string.Join(",", moreGames.nativeAdImages.Select((entry, i) => (entry, i)).Where(e => e.entry.ActiveInHierarchy).Select(e => e.i));
+
+    /// <summary>What a panel does when it becomes active: everything hidden, then the next native ad.</summary>
+    private static string NextPage(VESKMoreGames moreGames)
+    {
+        moreGames.DisableNativeAd();
+        moreGames.EnableNativeAd();
+        return ShownEntries(moreGames);
+    }
+
+    [Fact]
+    public async Task Three_native_ads_show_entry_1_then_2_then_0()
+    {
+        var (game, moreGames) = await ReadFrom(MoreGamesFile.Config(nativeAds: MoreGamesFile.NativeAds(3, 3)));
+        await using var _ = game;
+
+        Assert.Equal(3, moreGames.nativeAdImages.Count);
+        Assert.Equal(["https://example.com/native1", "https://example.com/native2", "https://example.com/native3"], moreGames.nativeAdsLinkList);
+        Assert.Equal(["1", "2", "0", "1"], [NextPage(moreGames), NextPage(moreGames), NextPage(moreGames), NextPage(moreGames)]);
+
+        game.Click("NativeAdClicked");
+        Assert.Equal("https://example.com/native2", game.Runtime.Platform.OpenedUrls[^1]);
+    }
+
+    [Fact]
+    public async Task Two_native_ads_with_one_pair_present_make_one_entry_shown_every_other_time()
+    {
+        var (game, moreGames) = await ReadFrom(MoreGamesFile.Config(nativeAds: MoreGamesFile.NativeAds(2, 1)));
+        await using var _ = game;
+
+        Assert.Single(moreGames.nativeAdImages);
+        Assert.Equal(["", "0", "", "0"], [NextPage(moreGames), NextPage(moreGames), NextPage(moreGames), NextPage(moreGames)]);
+    }
+
+    [Fact]
+    public async Task With_showlcad_0_neither_the_level_complete_ad_nor_a_small_icon_appears()
+    {
+        var (game, moreGames) = await ReadFrom(MoreGamesFile.Config(showLcAd: "0"));
+        await using var _ = game;
+
+        VESKConfigs.instance!.RunActions(VESKConfigs.Pagetype.levelcomplete, 3, 0);
+        moreGames.EnableRandomMGIcon();
+
+        Assert.False(moreGames.lcAdObj!.ActiveSelf);
+        Assert.DoesNotContain(moreGames.moreGamesIcon, icon => icon.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_third_icon_opens_page_2_and_the_arrows_wrap_round()
+    {
+        var (game, moreGames) = await ReadFrom(MoreGamesFile.Config());
+        await using var _ = game;
+        var strip = moreGames.allMoreGames!.Transform;
+
+        string Shown()
+        {
+            game.Run.Seconds(VESKMoreGames.SlideSeconds);
+            var marked = Array.FindIndex(moreGames.dotObj, d => d.GetComponent<Image>()!.Color == moreGames.dotWhiteClr);
+            Assert.Equal(moreGames.val[moreGames.index], strip.LocalPosition.X);
+            return $"{moreGames.index}/{marked}";
+        }
+
+        moreGames.MGIconClicked(3);
+        Assert.True(moreGames.moreGamesObj!.ActiveInHierarchy);
+        Assert.Equal("2/2", Shown());
+        game.Click("NextBtnClicked");
+        Assert.Equal("3/3", Shown());
+        game.Click("NextBtnClicked");
+        Assert.Equal("0/0", Shown());
+        game.Click("PrevBtnClicked");
+        Assert.Equal("3/3", Shown());
+
+        game.Click("Mg4Clicked");
+        Assert.Equal("https://example.com/mg4", game.Runtime.Platform.OpenedUrls[^1]);
+    }
+
+    [Fact]
+    public async Task A_first_run_without_a_stored_file_shows_no_more_games_data_although_the_download_succeeds_later()
+    {
+        await using var game = await GameHarness.StartAsync(serve: Repo.Path("config-server"));
+        game.Runtime.Platform.InternetReachability = Engine.Services.NetworkReachability.NotReachable;
+        game.UntilScene(SceneNames.Startup);
+        game.Run.Seconds(VESKMoreGames.ReadDelay + 0.1);
+
+        game.Runtime.Platform.InternetReachability = Engine.Services.NetworkReachability.ReachableViaLocalAreaNetwork;
+        VESKConfigs.instance!.StartXMLDownloading();
+        game.Run.Seconds(1);
+        Assert.True(File.Exists(Path.Combine(game.DataPath, VESKConfigs.ConfigFileName)));
+
+        var moreGames = VESKMoreGames.instance!;
+        moreGames.EnableRandomMGIcon();
+        moreGames.EnableNativeAd();
+        Assert.Equal("", moreGames.LcAdLink);
+        Assert.Empty(moreGames.nativeAdImages);
+        Assert.DoesNotContain(moreGames.moreGamesIcon, icon => icon.ActiveSelf);
+
+        game.Restart();
+        game.UntilScene(SceneNames.Startup);
+        game.Run.Seconds(VESKMoreGames.ReadDelay + 0.1);
+        Assert.Equal(3, VESKMoreGames.instance!.nativeAdImages.Count);
+    }
+}

@@ -14,6 +14,9 @@ public static class StoreKeys
     /// <summary>The sound toggle's key; every sound toggle of the game uses this one.</summary>
     public const string Sound = "Sound";
 
+    /// <summary>The menu chest's key: its last opening, as ticks in decimal text.</summary>
+    public const string MenuChest = "MenuChestOpenedAt";
+
     public static IReadOnlyDictionary<string, StoreKind> Kinds { get; } = new Dictionary<string, StoreKind>(StringComparer.Ordinal)
     {
         [GameEnums.CoinsKey] = StoreKind.Int,
@@ -33,5 +36,6 @@ public static class StoreKeys
         ["isInstagram"] = StoreKind.String,
         ["isTwitterFollowed"] = StoreKind.String,
         [Sound] = StoreKind.String,
+        [MenuChest] = StoreKind.String,
     };
 }

@@ -38,6 +38,7 @@ public static class MenuSceneBuilder
         var corner = Ui.Row(page.Transform, "CornerButtons", 120, 660, 16);
         Ui.Button(corner, "AchievementBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("trophy")).OnClick(menu.AchievementClicked);
         Ui.Button(corner, "LeaderboardBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("leaderboard")).OnClick(menu.LeaderboardBtnClicked);
+        ChestButton.Build(page.Transform, content, 150, 440);
         menu.menuPage = page;
         page.AddComponent(new ShowMoregames { myPagetype = ShowMoregames.pageType.menu });
 

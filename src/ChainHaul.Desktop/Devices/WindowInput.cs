@@ -11,9 +11,10 @@ namespace ChainHaul.Desktop.Devices;
 /// frame. The mouse is pointer 0; positions go through the letterbox into canvas pixels.
 /// raylib's desktop backend reports the mouse as touch point 0 too, so only further touch points
 /// count as fingers. A key pressed and released between two frames still reaches the game as a
-/// tap, from raylib's key queue.
+/// tap, from raylib's key queue; a click as short still lands, from the X server's own button
+/// events (<see cref="RawButtonEvents"/>).
 /// </summary>
-public sealed class WindowInput
+public sealed class WindowInput : IDisposable
 {
     private const int MaxTouches = 10;
     private const int FirstTouchPointerId = 1;
@@ -78,10 +79,18 @@ public sealed class WindowInput
     private readonly Vector2[] touchPositions = new Vector2[MaxTouches];
     private readonly bool[] touchSeen = new bool[MaxTouches];
     private int touchCount;
-    private bool mouseDown;
+    private readonly MouseButtonTracker mouseTracker = new();
+    private readonly List<bool> rawSequence = [];
+    private readonly Action<bool> onMouseButton;
+    private readonly RawButtonEvents? raw = RawButtonEvents.TryOpen();
+    private InputState? pointerInput;
     private Vector2 mouseAt;
     private bool focused = true;
     private bool focusKnown;
+
+    public WindowInput() => onMouseButton = OnMouseButton;
+
+    public void Dispose() => raw?.Dispose();
 
     public void Poll(Runtime runtime, Letterbox box)
     {
@@ -215,23 +224,19 @@ public sealed class WindowInput
             input.RemoveMouse();
         }
 
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !mouseDown)
+        // Presses and releases first, at this frame's position; then a move while held.
+        var moved = mouseTracker.IsDown && at != mouseAt;
+        pointerInput = input;
+        mouseAt = at;
+        raw?.Drain(rawSequence);
+        mouseTracker.Update(raw is null ? null : rawSequence, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen(), onMouseButton);
+        if (moved && mouseTracker.IsDown)
         {
-            mouseDown = true;
-            mouseAt = at;
-            input.Pointer(0, PointerPhase.Down, at);
-        }
-        else if (mouseDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            mouseDown = false;
-            input.Pointer(0, PointerPhase.Up, at);
-        }
-        else if (mouseDown && at != mouseAt)
-        {
-            mouseAt = at;
             input.Pointer(0, PointerPhase.Move, at);
         }
     }
+
+    private void OnMouseButton(bool down) => pointerInput?.Pointer(0, down ? PointerPhase.Down : PointerPhase.Up, mouseAt);
 
     private void PollTouches(InputState input, Letterbox box)
     {
@@ -317,7 +322,7 @@ public sealed class WindowInput
         Array.Clear(held);
         Array.Clear(padHeld);
         touchCount = 0;
-        mouseDown = false;
+        mouseTracker.Reset();
         focused = true;
     }
 }

@@ -157,6 +157,7 @@ public sealed class GameWindow : IFrameDriver, IDisposable
         }
 
         closed = true;
+        input.Dispose();
         ui?.Dispose();
         scene?.Dispose();
         shader?.Dispose();

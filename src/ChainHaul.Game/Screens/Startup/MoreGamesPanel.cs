@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
@@ -7,14 +8,16 @@ using ChainHaul.Game.Screens.Kit;
 namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>
-/// The more-games panel: four large pages side by side on a strip that slides sideways, the
-/// arrows either side, the page dots beneath and the close button. Pages stand a screen width
-/// apart, so the one shown is the only one on screen once the strip comes to rest.
+/// The more-games panel: four large pages side by side on a strip that slides sideways behind a
+/// page-sized window, the arrows either side, the page dots beneath and the close button.
 /// </summary>
 public static class MoreGamesPanel
 {
     public const float Width = 1000, Height = 640;
-    public const int PageSpacing = (int)Ui.Width;
+    public const float PageWidth = 600, PageHeight = 400;
+
+    /// <summary>Distance between two pages on the strip; the window shows one page and the gap around it.</summary>
+    public const int PageSpacing = 640;
 
     public static readonly Color DotOn = Palette.Yellow;
     public static readonly Color DotOff = Palette.Text.WithAlpha(0.3f);
@@ -22,14 +25,19 @@ public static class MoreGamesPanel
     public static void Build(Transform canvas, GameContent content, VESKMoreGames moreGames)
     {
         var (root, card) = Popups.Frame(canvas, "moreGamesObj", Width, Height, "MORE GAMES");
-        var strip = Ui.Node(card, "allMoreGames", 0, 0);
+        // A scroll view that never scrolls: it clips the strip to the page window, and the strip
+        // moves only by the panel's own slide.
+        var window = Ui.Node(card, "PageWindow", 0, 5);
+        window.AddComponent(new Image { Size = new Vector2(PageSpacing - 12, PageHeight + 16), Color = Color.Clear });
+        window.AddComponent(new ScrollView { Horizontal = false, Vertical = false });
+        var strip = Ui.Node(window.Transform, "allMoreGames", 0, 0);
         moreGames.allMoreGames = strip;
         Action[] opens = [moreGames.Mg1Clicked, moreGames.Mg2Clicked, moreGames.Mg3Clicked, moreGames.Mg4Clicked];
         var pages = new Image[4];
         moreGames.val = new int[4];
         for (var i = 0; i < 4; i++)
         {
-            pages[i] = PromoPictures.Framed(strip.Transform, "MoreGamesImg" + (i + 1), i * PageSpacing, 5, 600, 400, content.Ui("promo_wide"), opens[i], radius: 16);
+            pages[i] = PromoPictures.Framed(strip.Transform, "MoreGamesImg" + (i + 1), i * PageSpacing, 0, PageWidth, PageHeight, content.Ui("promo_wide"), opens[i], radius: 16);
             moreGames.val[i] = -i * PageSpacing;
         }
 

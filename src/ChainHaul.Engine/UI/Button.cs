@@ -14,6 +14,8 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
 
     private Action? onClick;
     private Action<string>? onClickWithArgument;
+    private Action<int>? onClickWithNumber;
+    private int number;
     private int pressedBy = -1;
 
     public bool Interactable { get; set; } = true;
@@ -56,6 +58,7 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
         Argument = null;
         onClick = handler;
         onClickWithArgument = null;
+        onClickWithNumber = null;
         return this;
     }
 
@@ -66,6 +69,22 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
         Argument = argument;
         onClick = null;
         onClickWithArgument = handler;
+        onClickWithNumber = null;
+        return this;
+    }
+
+    /// <summary>
+    /// Binds a click to <paramref name="handler"/> called with the number <paramref name="argument"/>
+    /// (a level number, an index); <see cref="Argument"/> holds it as invariant decimal text.
+    /// </summary>
+    public Button Bind(Action<int> handler, int argument)
+    {
+        Handler = HandlerName.Of(handler);
+        Argument = argument.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        number = argument;
+        onClick = null;
+        onClickWithArgument = null;
+        onClickWithNumber = handler;
         return this;
     }
 
@@ -84,6 +103,10 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
         else if (onClickWithArgument is not null)
         {
             onClickWithArgument(Argument ?? "");
+        }
+        else
+        {
+            onClickWithNumber?.Invoke(number);
         }
     }
 

@@ -149,5 +149,15 @@ public sealed partial class VESKConfigs
         {
             menuText.Value = total;
         }
+
+        if (LevelSelectionController.Live is { totalCoinsText: { } levelsText })
+        {
+            levelsText.Value = total;
+        }
+
+        if (UpgradeManager.Live is { totalCoinsText: { } garageText })
+        {
+            garageText.Value = total;
+        }
     }
 }

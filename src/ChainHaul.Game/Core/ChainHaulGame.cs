@@ -4,10 +4,13 @@ using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
+using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.LevelSelection;
 using ChainHaul.Game.Screens.Loading;
 using ChainHaul.Game.Screens.Menu;
 using ChainHaul.Game.Screens.Pending;
+using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Screens.Splash;
 using ChainHaul.Game.Screens.Startup;
 
@@ -32,11 +35,11 @@ public static class ChainHaulGame
         scenes.Register(SceneNames.Startup, b => StartupScene.Build(b, content));
         scenes.Register(SceneNames.Loading, b => LoadingScene.Build(b, content));
         scenes.Register(SceneNames.Menu, b => MenuSceneBuilder.Build(b, content));
-        scenes.Register(SceneNames.LevelSelection, b => PendingScene.Build(b, content, "LEVEL SELECTION"));
-        scenes.Register(SceneNames.CarSelection, b => PendingScene.Build(b, content, "GARAGE"));
-        scenes.Register(SceneNames.InGame, b => PendingScene.Build(b, content, "ON THE ROAD"));
-        scenes.Register(SceneNames.LevelComplete, b => PendingScene.Build(b, content, "LEVEL COMPLETE"));
-        scenes.Register(SceneNames.LevelFail, b => PendingScene.Build(b, content, "LEVEL FAILED"));
+        scenes.Register(SceneNames.LevelSelection, b => LevelSelectionScene.Build(b, content));
+        scenes.Register(SceneNames.CarSelection, b => GarageScene.Build(b, content));
+        scenes.Register(SceneNames.InGame, b => PendingScene.BuildRoad(b, content));
+        scenes.Register(SceneNames.LevelComplete, b => LevelCompleteScene.Build(b, content));
+        scenes.Register(SceneNames.LevelFail, b => LevelFailScene.Build(b, content));
         scenes.Load(FirstScene);
     }
 
@@ -46,6 +49,9 @@ public static class ChainHaulGame
         SoundManager.ResetStatics();
         SoundBtn.ResetStatics();
         MenuScene.ResetStatics();
+        LevelSelectionController.ResetStatics();
+        UpgradeManager.ResetStatics();
+        LevelComplete.ResetStatics();
         VESKConfigs.ResetStatics();
         VESKMoreGames.ResetStatics();
         AdsController.ResetStatics();

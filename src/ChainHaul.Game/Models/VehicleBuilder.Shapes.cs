@@ -11,6 +11,7 @@ public static partial class VehicleBuilder
     private sealed class Shapes(Runtime runtime, VehicleDefinition definition)
     {
         private readonly Dictionary<string, Color> resolved = new(StringComparer.Ordinal);
+        private Mesh? tyreMesh;
 
         public Runtime Runtime { get; } = runtime;
 
@@ -68,6 +69,15 @@ public static partial class VehicleBuilder
         /// <summary>A cylinder lying along the vehicle, <paramref name="width"/> across and <paramref name="height"/> high.</summary>
         public MeshRenderer CylinderZ(Transform parent, string name, Vector3 at, float width, float height, float length, Color colour) =>
             Prim(parent, name, PrimitiveShape.Cylinder, at, new Vector3(width, length, height), colour, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+
+        /// <summary>A smooth cylinder across the vehicle, for tyres and rims seen up close.</summary>
+        public MeshRenderer RoundX(Transform parent, string name, Vector3 at, float diameter, float length, Color colour)
+        {
+            var renderer = CylinderX(parent, name, at, diameter, length, colour);
+            renderer.Shape = PrimitiveShape.Mesh;
+            renderer.Mesh = tyreMesh ??= RoundMesh.Cylinder(28);
+            return renderer;
+        }
 
         /// <summary>A bar of the given cross-section from <paramref name="from"/> to <paramref name="to"/>.</summary>
         public MeshRenderer Beam(Transform parent, string name, Vector3 from, Vector3 to, float thickness, Color colour)

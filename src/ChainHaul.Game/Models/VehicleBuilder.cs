@@ -132,8 +132,8 @@ public static partial class VehicleBuilder
         var w = layout.Width;
         var outward = left ? -1f : 1f;
         // Tread blocks stand proud of the tyre and reach the wheel's full radius.
-        s.CylinderX(wheel, prefix + "Tyre", new Vector3(x, 0, 0), (layout.Tread ? 1.84f : 2f) * r, w, s.Colour("tyre"));
-        s.CylinderX(wheel, prefix + "Rim", new Vector3(x + (outward * 0.012f), 0, 0), 1.25f * r, w + 0.02f, s.Colour("rim"));
+        s.RoundX(wheel, prefix + "Tyre", new Vector3(x, 0, 0), (layout.Tread ? 1.84f : 2f) * r, w, s.Colour("tyre"));
+        s.RoundX(wheel, prefix + "Rim", new Vector3(x + (outward * 0.012f), 0, 0), 1.25f * r, w + 0.02f, s.Colour("rim"));
         s.CylinderX(wheel, prefix + "Hub", new Vector3(x + (outward * 0.03f), 0, 0), 0.42f * r, w + 0.06f, s.Colour("dark"));
         s.Box(wheel, prefix + "SpokeA", new Vector3(x, 0, 0), new Vector3(w + 0.035f, 1.12f * r, 0.16f * r), s.Colour("dark"));
         s.Box(wheel, prefix + "SpokeB", new Vector3(x, 0, 0), new Vector3(w + 0.035f, 0.16f * r, 1.12f * r), s.Colour("dark"));

@@ -89,6 +89,12 @@ public sealed class ButtonBuilder
     /// <summary>Creates the button with its click bound to <paramref name="handler"/> called with <paramref name="argument"/>.</summary>
     public Button OnClick(Action<string> handler, string argument) => Create().Bind(handler, argument);
 
+    /// <summary>Creates the button with its click bound to <paramref name="handler"/> called with the number <paramref name="argument"/>.</summary>
+    public Button OnClick(Action<int> handler, int argument) => Create().Bind(handler, argument);
+
+    /// <summary>Creates the button without a click, for a behaviour on it that binds its own (the rewarded-video buttons).</summary>
+    public Button Unbound() => Create();
+
     private Button Create()
     {
         var obj = Ui.Node(parent, name, at.X, at.Y);

@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Rendering;
+using ChainHaul.Engine.Scenes;
+using ChainHaul.Engine.UI;
+using ChainHaul.Game.Flow;
+using ChainHaul.Game.Models;
+using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Screens.Kit;
+
+namespace ChainHaul.Game.Screens.Garage;
+
+/// <summary>
+/// The garage ("CarSelection"): a showroom with every vehicle on one turntable (only the one
+/// shown is active), and over it the vehicle card, the stepping arrows and the action buttons.
+/// </summary>
+public static class GarageScene
+{
+    private const float BarWidth = 230f;
+
+    public static void Build(SceneBuilder b, GameContent content)
+    {
+        SoundRig.Build(b, content);
+        var vehicles = content.Vehicles.Vehicles;
+        var garage = new UpgradeManager { sceneToLoad = Core.SceneNames.InGame };
+        BuildShowroom(b, vehicles, garage);
+
+        var canvas = Ui.CanvasRoot(b, "GarageCanvas", 0);
+        Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.55f), 0, shadow: false);
+        Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(garage.BackBtnClicked);
+        var title = Ui.Panel(canvas, "TitlePill", Ui.Width / 2, 662, 340, 72, Palette.Panel.WithAlpha(0.92f), 36);
+        Ui.Icon(title.Transform, "TitleIcon", content.Ui("garage"), -120, 0, 48);
+        Ui.Label(title.Transform, "Title", "GARAGE", 24, 0, 240, 64, 40, Palette.Text, bold: true);
+        garage.totalCoinsText = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
+
+        garage.prevBtn = Ui.Button(canvas, "prevBtn").At(80, 390).Round(100).Fill(Palette.Blue).Icon(content.Ui("arrow_left")).OnClick(garage.PrevBtnClicked).GameObject;
+        garage.nextBtn = Ui.Button(canvas, "nextBtn").At(1200, 390).Round(100).Fill(Palette.Blue).Icon(content.Ui("arrow_right")).OnClick(garage.NextBtnClicked).GameObject;
+        garage.prevBtn.SetActive(false);
+
+        var lockBadge = Ui.Panel(canvas, "LockBadge", Ui.Width / 2, 560, 230, 58, Palette.Grey.WithAlpha(0.95f), 29);
+        Ui.Icon(lockBadge.Transform, "LockIcon", content.Ui("lock"), -80, 0, 42);
+        Ui.Label(lockBadge.Transform, "LockLabel", "LOCKED", 24, 0, 170, 56, 32, Palette.Text, bold: true);
+
+        var display = BuildCard(canvas, vehicles, lockBadge.GameObject);
+        BuildActions(canvas, content, garage, vehicles);
+        garage.unlockBikePanel = BuildHintPopup(canvas, content, garage, vehicles);
+
+        b.Create("GarageDisplay").AddComponent(display);
+        b.Create("UpgradeManager").AddComponent(garage);
+    }
+
+    private static void BuildShowroom(SceneBuilder b, IReadOnlyList<VehicleDefinition> vehicles, UpgradeManager garage)
+    {
+        Solids.Camera(b, new Vector3(0f, 6.4f, 17.5f), new Vector3(0f, 0.6f, 0f), 36f, Color.Hex("#16233F"), 0.016f);
+
+        var room = b.Create("Showroom");
+        Solids.Solid(room.Transform, "Floor", PrimitiveShape.Box, new Vector3(0, -0.05f, 0), new Vector3(90, 0.1f, 90), Color.Hex("#1E2C4C"));
+        Solids.Solid(room.Transform, "BackWall", PrimitiveShape.Box, new Vector3(0, 9f, -16f), new Vector3(90, 18f, 0.5f), Color.Hex("#1A2744"));
+        for (var i = 0; i < 3; i++)
+        {
+            Solids.Solid(room.Transform, "LightStrip" + i.ToString(CultureInfo.InvariantCulture), PrimitiveShape.Box, new Vector3(0, 3.5f + (i * 3.2f), -15.7f), new Vector3(90, 0.18f, 0.1f), Color.Hex("#3C5A93"));
+        }
+
+        for (var i = -3; i <= 3; i++)
+        {
+            Solids.Solid(room.Transform, "FloorLine" + (i + 3).ToString(CultureInfo.InvariantCulture), PrimitiveShape.Box, new Vector3(i * 7f, 0.005f, -2f), new Vector3(0.08f, 0.01f, 40f), Color.Hex("#26385F"));
+        }
+
+        var disc = RoundMesh.Cylinder(72);
+        Solids.Solid(room.Transform, "TurntableRim", disc, new Vector3(0, 0.12f, 0), new Vector3(11.2f, 0.24f, 11.2f), Palette.Orange);
+        Solids.Solid(room.Transform, "TurntableBase", disc, new Vector3(0, 0.18f, 0), new Vector3(10.6f, 0.3f, 10.6f), Color.Hex("#2D4373"));
+
+        var spinner = b.Create("Turntable", room.Transform);
+        spinner.Transform.LocalPosition = new Vector3(0, 0.33f, 0);
+        spinner.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(0, 35f, 0));
+        spinner.AddComponent<Turntable>();
+        Solids.Solid(spinner.Transform, "Deck", disc, new Vector3(0, 0.01f, 0), new Vector3(10f, 0.02f, 10f), Color.Hex("#34508A"));
+        Solids.Solid(spinner.Transform, "DeckStripe", PrimitiveShape.Box, new Vector3(0, 0.025f, 0), new Vector3(0.3f, 0.01f, 9.6f), Color.Hex("#FFC933"));
+
+        for (var i = 0; i < vehicles.Count; i++)
+        {
+            var model = VehicleBuilder.Build(b.Runtime, vehicles[i], spinner.Transform);
+            model.Transform.LocalPosition = new Vector3(0, 0.03f, -model.Bounds.Center.Z);
+            model.GameObject.SetActive(i == 0);
+            garage.carArray.Add(model.GameObject);
+            garage.carCostAry.Add(vehicles[i].Price);
+        }
+    }
+
+    /// <summary>The vehicle card at the bottom left: name, place in the line-up and three stat bars.</summary>
+    private static GarageDisplay BuildCard(Transform canvas, IReadOnlyList<VehicleDefinition> vehicles, GameObject lockBadge)
+    {
+        var card = Ui.Panel(canvas, "VehicleCard", 250, 130, 440, 220, Palette.Panel.WithAlpha(0.94f), 26);
+        var name = Ui.Label(card.Transform, "NameText", "", -20, 72, 360, 56, 38, Palette.Yellow, TextAlign.Left, bold: true);
+        var place = Ui.Label(card.Transform, "PlaceText", "", 170, 72, 80, 40, 24, Palette.TextMuted, TextAlign.Right);
+        var fills = new Image[3];
+        string[] labels = ["SPEED", "POWER", "GRIP"];
+        Color[] colours = [Palette.Sky, Palette.Orange, Palette.Green];
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 18 - (i * 50);
+            var row = Ui.Node(card.Transform, labels[i] + "Row", 0, y);
+            Ui.Label(row.Transform, "Label", labels[i], -145, 0, 120, 36, 24, Palette.TextMuted, TextAlign.Left, bold: true);
+            var track = Ui.Panel(row.Transform, "Track", 70, 0, BarWidth, 20, Palette.Background, 10, shadow: false);
+            fills[i] = Ui.Panel(track.Transform, "Fill", 0, 0, BarWidth, 20, colours[i], 10, shadow: false);
+        }
+
+        return new GarageDisplay
+        {
+            Vehicles = vehicles,
+            NameText = name,
+            PlaceText = place,
+            StatFills = fills,
+            BarWidth = BarWidth,
+            LockBadge = lockBadge,
+        };
+    }
+
+    /// <summary>Select for an unlocked vehicle; buy (with its price) and watch-video for a locked one.</summary>
+    private static void BuildActions(Transform canvas, GameContent content, UpgradeManager garage, IReadOnlyList<VehicleDefinition> vehicles)
+    {
+        garage.selectBtn = Ui.Button(canvas, "selectBtn").At(1060, 110).Sized(340, 116).Fill(Palette.Green).Label("DRIVE", 46).Icon(content.Ui("play"))
+            .FirstFocus().OnClick(garage.SelectBtnClicked).GameObject;
+
+        var buy = Ui.Button(canvas, "buyBtn").At(1060, 110).Sized(340, 116).Fill(Palette.Orange).FirstFocus().OnClick(garage.BuyBtnClick, 0);
+        Ui.Label(buy.Transform, "BuyLabel", "BUY", -100, 0, 110, 60, 40, Palette.Text, bold: true);
+        var price = Ui.Panel(buy.Transform, "PricePill", 62, 0, 190, 76, Palette.Background.WithAlpha(0.3f), 38, shadow: false);
+        price.RaycastTarget = false;
+        Ui.Icon(price.Transform, "CoinIcon", content.Ui("coin"), -62, 0, 52);
+        garage.carCostText = Ui.Label(price.Transform, "carCostText", vehicles.Count > 0 ? vehicles[0].Price.ToString(CultureInfo.InvariantCulture) : "0",
+            26, 0, 130, 60, 38, Palette.Text, TextAlign.Center, bold: true);
+        garage.buyBtn = buy.GameObject;
+
+        // The rewarded-video button; its counter and reward belong to the rewarded videos.
+        var video = Ui.Button(canvas, "watchVideoToUnlocKBtn").At(1060, 240).Sized(340, 80).Fill(Palette.Purple).Label("UNLOCK FREE", 30).Icon(content.Ui("video"));
+        garage.watchVideoToUnlocKBtn = video.Unbound().GameObject;
+        garage.watchVideoToUnlocKBtn.SetActive(false);
+    }
+
+    /// <summary>The eligibility hint: which level wants a bigger vehicle, one text per level from level 2.</summary>
+    private static GameObject BuildHintPopup(Transform canvas, GameContent content, UpgradeManager garage, IReadOnlyList<VehicleDefinition> vehicles)
+    {
+        const float width = 720, height = 420;
+        var (root, card) = Popups.Frame(canvas, "unlockBikePanel", width, height, "NEEDS MORE MUSCLE");
+        for (var level = 2; level <= LevelComplete.LastUnlockingLevel + 1; level++)
+        {
+            var suggestion = vehicles[Math.Min(level, vehicles.Count - 1)].Name.ToUpperInvariant();
+            var text = Ui.Label(card, "txt" + (level - 1).ToString(CultureInfo.InvariantCulture),
+                "Level " + level.ToString(CultureInfo.InvariantCulture) + " is a heavy haul. Take the " + suggestion + " or a bigger truck.",
+                0, 10, 620, 120, 30, Palette.TextMuted);
+            text.GameObject.SetActive(false);
+            garage.unlockBikePanelText.Add(text.GameObject);
+        }
+
+        var closer = root.AddComponent<PopupCloser>();
+        Ui.Button(card, "OkayBtn").At(0, -130).Sized(260, 86).Fill(Palette.Green).Label("OK", 36).FirstFocus().OnClick(closer.ClosePopup);
+        return root;
+    }
+}

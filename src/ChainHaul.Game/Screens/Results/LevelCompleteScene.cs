@@ -1,0 +1,59 @@
+using ChainHaul.Engine.Rendering;
+using ChainHaul.Engine.Scenes;
+using ChainHaul.Engine.UI;
+using ChainHaul.Game.Flow;
+using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Screens.Kit;
+
+namespace ChainHaul.Game.Screens.Results;
+
+/// <summary>
+/// "LevelComplete": the player's vehicle on a podium and the result card: the reward, the
+/// double-coins video, home, retry, garage and next, with the side buttons along the top.
+/// </summary>
+public static class LevelCompleteScene
+{
+    /// <summary>Coins a level pays per level number: level L pays L times this.</summary>
+    public const int RewardPerLevel = 100;
+
+    public static void Build(SceneBuilder b, GameContent content)
+    {
+        SoundRig.Build(b, content);
+        ResultStage.Build(b, content, Color.Hex("#1F3A68"), Color.Hex("#2F80ED"));
+        var screen = new LevelComplete();
+        for (var level = 0; level <= LevelComplete.LastUnlockingLevel + 1; level++)
+        {
+            screen.levelReward.Add(level * RewardPerLevel);
+        }
+
+        var canvas = Ui.CanvasRoot(b, "LevelCompleteCanvas", 0);
+        SideButtons.Build(canvas, content, screen);
+        var (card, subtitle) = ResultCard.Build(canvas, "LEVEL COMPLETE!", Palette.Green);
+
+        var trophy = Ui.Panel(card, "TrophyDisc", 0, 100, 110, 110, Palette.Yellow, 55);
+        Ui.Icon(trophy.Transform, "TrophyIcon", content.Ui("trophy"), 0, 0, 70);
+
+        var reward = Ui.Panel(card, "RewardRow", 0, 16, 420, 72, Palette.Background.WithAlpha(0.5f), 36, shadow: false);
+        Ui.Label(reward.Transform, "RewardLabel", "REWARD", -110, 0, 170, 60, 30, Palette.TextMuted, bold: true);
+        Ui.Icon(reward.Transform, "CoinIcon", content.Ui("coin"), 20, 0, 52);
+        screen.coinsText = Ui.Label(reward.Transform, "coinsText", "0", 125, 0, 140, 60, 40, Palette.Yellow, TextAlign.Left, bold: true);
+
+        // The rewarded video that pays the double; its reward belongs to the rewarded videos.
+        var doubleBtn = Ui.Button(card, "doubleScoreBtn").At(0, -74).Sized(420, 84).Fill(Palette.Purple).Unbound();
+        Ui.Icon(doubleBtn.Transform, "VideoIcon", content.Ui("video"), -165, 0, 48);
+        Ui.Label(doubleBtn.Transform, "DoubleLabel", "GET x2", -55, 0, 150, 60, 32, Palette.Text, bold: true);
+        Ui.Icon(doubleBtn.Transform, "CoinIcon", content.Ui("coin"), 62, 0, 46);
+        screen.doubleScoreText = Ui.Label(doubleBtn.Transform, "doubleScoreText", "0", 158, 0, 130, 60, 36, Palette.Yellow, TextAlign.Left, bold: true);
+        screen.doubleScoreBtn = doubleBtn.GameObject;
+
+        var actions = Ui.Node(card, "Actions", 0, -186);
+        Ui.Button(actions.Transform, "HomeBtn").At(-220, 0).Round(92).Fill(Palette.Blue).Icon(content.Ui("home")).OnClick(screen.HomeBtnClicked);
+        Ui.Button(actions.Transform, "RetryBtn").At(-115, 0).Round(92).Fill(Palette.Orange).Icon(content.Ui("retry")).OnClick(screen.RetryBtnClicked);
+        Ui.Button(actions.Transform, "CarsBtn").At(-10, 0).Round(92).Fill(Palette.Purple).Icon(content.Ui("garage")).OnClick(screen.CarsBtnClicked);
+        Ui.Button(actions.Transform, "NextBtn").At(150, 0).Sized(200, 92).Fill(Palette.Green).Label("NEXT", 36).Icon(content.Ui("next"))
+            .FirstFocus().OnClick(screen.NextBtnClicked);
+
+        b.Create("LevelComplete").AddComponent(screen);
+        b.Create("LevelNumberLabel").AddComponent(new LevelNumberLabel { LevelNumberText = subtitle });
+    }
+}

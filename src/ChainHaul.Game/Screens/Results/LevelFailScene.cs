@@ -1,0 +1,35 @@
+using ChainHaul.Engine.Rendering;
+using ChainHaul.Engine.Scenes;
+using ChainHaul.Game.Flow;
+using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Screens.Kit;
+
+namespace ChainHaul.Game.Screens.Results;
+
+/// <summary>"LevelFail": the player's vehicle on a podium and the result card: retry, garage and home, with the side buttons.</summary>
+public static class LevelFailScene
+{
+    public static void Build(SceneBuilder b, GameContent content)
+    {
+        SoundRig.Build(b, content);
+        ResultStage.Build(b, content, Color.Hex("#2B2340"), Color.Hex("#5A3B6E"));
+        var screen = new LevelFail();
+        var canvas = Ui.CanvasRoot(b, "LevelFailCanvas", 0);
+        SideButtons.Build(canvas, content, screen);
+        var (card, subtitle) = ResultCard.Build(canvas, "LEVEL FAILED", Palette.Red);
+
+        var badge = Ui.Panel(card, "ChainDisc", 0, 110, 130, 130, Palette.Red.WithAlpha(0.9f), 65);
+        Ui.Icon(badge.Transform, "ChainIcon", content.Ui("chain"), 0, 0, 96);
+        Ui.Label(card, "Message", "The load got away from you.", 0, 6, 520, 50, 32, Palette.Text, bold: true);
+        Ui.Label(card, "Advice", "Take it slower on the bends and keep the chain tight.", 0, -46, 520, 70, 24, Palette.TextMuted);
+
+        var actions = Ui.Node(card, "Actions", 0, -176);
+        Ui.Button(actions.Transform, "HomeBtn").At(-200, 0).Round(92).Fill(Palette.Blue).Icon(content.Ui("home")).OnClick(screen.HomeBtnClicked);
+        Ui.Button(actions.Transform, "CarsBtn").At(-95, 0).Round(92).Fill(Palette.Purple).Icon(content.Ui("garage")).OnClick(screen.CarsBtnClicked);
+        Ui.Button(actions.Transform, "RetryBtn").At(95, 0).Sized(230, 92).Fill(Palette.Green).Label("RETRY", 36).Icon(content.Ui("retry"))
+            .FirstFocus().OnClick(screen.RetryBtnClicked);
+
+        b.Create("LevelFail").AddComponent(screen);
+        b.Create("LevelNumberLabel").AddComponent(new LevelNumberLabel { LevelNumberText = subtitle });
+    }
+}

@@ -1,0 +1,182 @@
+using ChainHaul.Game.Config;
+using ChainHaul.Game.Core;
+using ChainHaul.Game.Flow;
+using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.LevelSelection;
+using ChainHaul.Game.Tests.Fixtures;
+
+namespace ChainHaul.Game.Tests.FlowTests;
+
+public sealed class LevelSelectionTests
+{
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(5, 5)]
+    [InlineData(11, 11)]
+    public async Task The_stored_count_opens_that_many_levels_and_scrolls_the_newest_into_view(int? stored, int playable)
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: stored, settled: false);
+        var levels = game.Behaviour<LevelSelectionController>("LevelSelectionController");
+        var moved = ListMovement(levels);
+
+        game.Run.Seconds(LevelSelectionController.ScrollSeconds + 0.05);
+
+        AssertPlayable(levels, playable);
+        Assert.Equal(-41.5f * (playable - 1), moved(), 2);
+        Assert.Contains("levels unlocked:::" + (stored ?? 1), game.Log);
+    }
+
+    [Fact]
+    public async Task A_count_of_five_moves_the_list_by_166_units_in_four_tenths_of_a_second()
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: 5, settled: false);
+        var moved = ListMovement(game.Behaviour<LevelSelectionController>("LevelSelectionController"));
+
+        game.Run.Seconds(0.2);
+        Assert.Equal(-83f, moved(), 0);
+        game.Run.Seconds(0.25);
+        Assert.Equal(-166f, moved(), 2);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-4)]
+    [InlineData(250)]
+    public async Task A_stored_count_out_of_range_shows_level_one_and_stays_stored(int stored)
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: stored);
+        var levels = game.Behaviour<LevelSelectionController>("LevelSelectionController");
+        game.Run.Seconds(0.5);
+
+        AssertPlayable(levels, 1);
+        Assert.Equal(0f, levels.scrollContent!.Transform.LocalPosition.X);
+        Assert.Equal(stored, game.Store.GetInt(GameEnums.LevelsKey));
+    }
+
+    [Fact]
+    public async Task A_stored_count_that_is_not_a_number_shows_level_one_and_stays_stored()
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        game.Store.SetString(GameEnums.LevelsKey, "eleven");
+        game.Click("PlayBtnClicked");
+        game.UntilScene(SceneNames.LevelSelection, 5);
+
+        AssertPlayable(game.Behaviour<LevelSelectionController>("LevelSelectionController"), 1);
+        Assert.Equal("eleven", game.Store.GetString(GameEnums.LevelsKey));
+    }
+
+    [Fact]
+    public async Task A_count_above_the_number_of_entries_opens_them_all_and_still_scrolls_by_the_count()
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        var content = new GameContent(new GameSettings { ContentRoot = Repo.Path("content") });
+        game.Runtime.Scenes.Register(SceneNames.LevelSelection, b => LevelSelectionScene.Build(b, content, levels: 10));
+        game.Store.SetInt(GameEnums.LevelsKey, 11);
+
+        game.Click("PlayBtnClicked");
+        game.UntilScene(SceneNames.LevelSelection, 5);
+        game.Run.Seconds(0.5);
+        game.Run.Frame();
+
+        var levels = game.Behaviour<LevelSelectionController>("LevelSelectionController");
+        AssertPlayable(levels, 10);
+        Assert.Equal(-415f, ListMovement(levels, from: LevelSelectionScene.FirstEntryX)(), 2);
+    }
+
+    [Fact]
+    public async Task Choosing_level_three_goes_through_the_loading_screen_to_the_garage()
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: 4);
+
+        game.ClickThrough("LevelIconClicked", "3");
+
+        Assert.Equal(3, GameEnums.currentLevelNumber);
+        Assert.Equal(SceneNames.Loading, game.Scene);
+        Assert.Equal(SceneNames.CarSelection, LoadGameScript.levelName);
+        Assert.Contains("Level icon 3 clicked", game.Log);
+        game.UntilScene(SceneNames.CarSelection, 5);
+    }
+
+    [Fact]
+    public async Task A_locked_level_offers_no_start_and_back_returns_to_the_menu()
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: 2);
+
+        Assert.True(game.CanClick("LevelIconClicked", "2"));
+        Assert.False(game.CanClick("LevelIconClicked", "3"));
+        game.ClickThrough("BackBtnClicked");
+
+        Assert.Equal(SceneNames.Menu, game.Scene);
+    }
+
+    [Fact]
+    public async Task Coins_paid_while_the_list_is_shown_appear_at_once()
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(coins: 70);
+        Assert.Equal("70", game.TextOf("totalCoinsText"));
+
+        VESKConfigs.AddCoinsInPages(30);
+
+        Assert.Equal("100", game.TextOf("totalCoinsText"));
+    }
+
+    [Fact]
+    public async Task Paging_one_entry_at_a_time_stops_at_both_ends()
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync();
+        var levels = game.Behaviour<LevelSelectionController>("LevelSelectionController");
+
+        levels.PrevBtnClicked();
+        Assert.Equal(0, levels.index);
+        Assert.All(levels.levelsObj, e => Assert.True(e.ActiveSelf));
+
+        levels.NextBtnclicked();
+        Assert.Equal(1, levels.index);
+        Assert.False(levels.levelsObj[0].ActiveSelf);
+        Assert.True(levels.levelsObj[1].ActiveSelf);
+
+        for (var i = 0; i < 20; i++)
+        {
+            levels.NextBtnclicked();
+        }
+
+        Assert.Equal(levels.TotalLevelNo - 1, levels.index);
+        Assert.True(levels.levelsObj[^1].ActiveSelf);
+    }
+
+    [Fact]
+    public async Task The_arrows_page_the_list_and_hide_at_its_ends()
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync();
+        Assert.False(game.CanClick("PrevPageClicked"));
+
+        var pages = 0;
+        for (; pages < 5 && game.CanClick("NextPageClicked"); pages++)
+        {
+            game.Click("NextPageClicked");
+            game.Run.Seconds(0.5);
+        }
+
+        Assert.Equal(2, pages);
+        var last = game.Behaviour<LevelSelectionController>("LevelSelectionController").levelsObj[^1].Transform.Position.X;
+        Assert.InRange(last, 0f, 1280f);
+        Assert.True(game.CanClick("PrevPageClicked"));
+    }
+
+    /// <summary>How far the first entry has moved since now (or from <paramref name="from"/>), in the list's own units.</summary>
+    private static Func<float> ListMovement(LevelSelectionController levels, float? from = null)
+    {
+        var first = levels.levelsObj[0].Transform;
+        var start = from ?? first.Position.X;
+        return () => (first.Position.X - start) / (LevelSelectionScene.EntryPitch / LevelSelectionController.EntrySpacing);
+    }
+
+    private static void AssertPlayable(LevelSelectionController levels, int playable)
+    {
+        for (var k = 0; k < levels.TotalLevelNo; k++)
+        {
+            Assert.Equal(k < playable, levels.levelsObj[k].Transform.GetChild(0).GameObject.ActiveSelf);
+            Assert.Equal(k >= playable, levels.LockImages[k].ActiveSelf);
+        }
+    }
+}

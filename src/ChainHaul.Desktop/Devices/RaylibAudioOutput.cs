@@ -15,6 +15,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IStoppableAudio, IDisposab
     private readonly Dictionary<string, Sound> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Sound> voices = [];
     private readonly List<AudioSource> looping = [];
+    private bool paused;
 
     public void Play(AudioSource source)
     {
@@ -33,6 +34,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IStoppableAudio, IDisposab
         Raylib.SetSoundVolume(voice, source.Volume);
         Raylib.SetSoundPitch(voice, source.Pitch);
         Raylib.PlaySound(voice);
+        if (paused)
+        {
+            Raylib.PauseSound(voice);
+        }
+
         if (source.Loop && !looping.Contains(source))
         {
             looping.Add(source);
@@ -67,9 +73,31 @@ public sealed class RaylibAudioOutput : IAudioOutput, IStoppableAudio, IDisposab
 
     public void SetListenerVolume(float volume) => Raylib.SetMasterVolume(volume);
 
+    public void SetPaused(bool paused)
+    {
+        this.paused = paused;
+        foreach (var (_, voice) in voices)
+        {
+            if (paused)
+            {
+                Raylib.PauseSound(voice);
+            }
+            else
+            {
+                Raylib.ResumeSound(voice);
+            }
+        }
+    }
+
     /// <summary>Restarts looping sounds that reached their end; called once a frame.</summary>
     public void Update()
     {
+        // A held sound is not playing; restarting it would undo the hold.
+        if (paused)
+        {
+            return;
+        }
+
         for (var i = 0; i < looping.Count; i++)
         {
             if (voices.TryGetValue(looping[i], out var voice) && !Raylib.IsSoundPlaying(voice))
@@ -89,6 +117,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IStoppableAudio, IDisposab
 
         voices.Clear();
         looping.Clear();
+        paused = false;
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Reflection;
 using System.Security.Cryptography;
+using ChainHaul.AdNetworks;
 using ChainHaul.ConfigServer;
 using ChainHaul.Desktop.Integration;
 using ChainHaul.Desktop.Launch;
@@ -76,6 +77,12 @@ public static class GameLauncher
             return NoWindow;
         }
 
+        var adNetworks = AdNetworkSettings.Load(Path.Combine(baseDir, AdNetworkSettings.FileName), out var adProblem);
+        if (adProblem is not null)
+        {
+            notes.Add(adProblem);
+        }
+
         var server = StartConfigServer(options, settings, baseDir, notes, out var configUrl);
         try
         {
@@ -85,6 +92,7 @@ public static class GameLauncher
                 ConfigServerBaseUrl = configUrl,
                 StoreBaseUrl = settings.StoreBaseUrl,
                 DeveloperPageUrl = settings.DeveloperPageUrl,
+                AdNetworks = adNetworks,
             };
             return options.Headless
                 ? RunHeadless(options, settings, game, dataFolder, clock, seed, script, notes, output)
@@ -106,7 +114,7 @@ public static class GameLauncher
         var code = ScriptRunner.Passed;
         if (script is not null)
         {
-            code = new ScriptRunner(session, driver, new UnavailableAdsControl(), output).Run(script);
+            code = new ScriptRunner(session, driver, new SimulatedAdsControl(session, game.AdOverrides), output).Run(script);
         }
 
         if (code == ScriptRunner.Passed && (options.Frames is not null || script is null))
@@ -144,7 +152,7 @@ public static class GameLauncher
             if (script is not null)
             {
                 window.AcceptsPlayerInput = false;
-                code = new ScriptRunner(session, window, new UnavailableAdsControl(), output).Run(script);
+                code = new ScriptRunner(session, window, new SimulatedAdsControl(session, game.AdOverrides), output).Run(script);
             }
 
             if (options.Frames is { } frames)

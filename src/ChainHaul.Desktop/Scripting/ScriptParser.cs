@@ -152,7 +152,13 @@ public static class ScriptParser
                     return null;
                 }
 
-                return "expected: ads NETWORK FORMAT ready|unready, or ads next complete|skip|fail";
+                if (words.Length == 3 && (words[1] == "request" || words[1] == "show") && (words[2] == "interstitial" || words[2] == "rewarded"))
+                {
+                    command = new ScriptCommand(n, ScriptVerb.AdsAsk) { Text = words[2], Flag = words[1] == "show" };
+                    return null;
+                }
+
+                return "expected: ads NETWORK FORMAT ready|unready, ads next complete|skip|fail, or ads request|show interstitial|rewarded";
             case "focus":
                 if (words.Length != 2 || (words[1] != "lost" && words[1] != "gained"))
                 {

@@ -92,7 +92,7 @@ public sealed partial class ScriptRunner
                 rt.Scenes.Persistent.Visit(PrintSources);
                 break;
             default:
-                output.WriteLine($"ads: {ads.Describe()}");
+                output.WriteLine(ads.Describe());
                 break;
         }
     }

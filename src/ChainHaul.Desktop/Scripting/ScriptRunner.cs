@@ -145,6 +145,8 @@ public sealed partial class ScriptRunner
                 return ads.SetReady(c.Name, c.Text!, c.Flag);
             case ScriptVerb.AdsNext:
                 return ads.SetNextOutcome(c.Text!);
+            case ScriptVerb.AdsAsk:
+                return ads.Ask(c.Text!, c.Flag);
             case ScriptVerb.Focus:
                 Runtime.SetFocus(c.Flag);
                 RunFrames(1, c.Line);

@@ -20,6 +20,7 @@ public enum ScriptVerb
     Net,
     AdsReady,
     AdsNext,
+    AdsAsk,
     Focus,
     Restart,
     SetPref,

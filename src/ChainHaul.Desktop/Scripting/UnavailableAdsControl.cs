@@ -9,5 +9,7 @@ public sealed class UnavailableAdsControl : IScriptAdsControl
 
     public string? SetNextOutcome(string outcome) => Message;
 
+    public string? Ask(string format, bool show) => Message;
+
     public string Describe() => Message;
 }

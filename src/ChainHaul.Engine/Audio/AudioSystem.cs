@@ -5,6 +5,8 @@ namespace ChainHaul.Engine.Audio;
 /// <summary>
 /// Tracks which sources play and ends one-shot clips when their length has passed; forwards
 /// everything to the device output. The listener volume (0 to 1) scales every source at once.
+/// While <see cref="Paused"/> every sound holds where it is and the time held does not count
+/// towards a clip's length.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -12,6 +14,8 @@ public sealed class AudioSystem
     private readonly IAudioOutput output;
     private readonly List<AudioSource> playing = [];
     private float listenerVolume = 1f;
+    private bool paused;
+    private double pausedAt;
 
     internal AudioSystem(GameTime time, IAudioOutput output)
     {
@@ -33,6 +37,38 @@ public sealed class AudioSystem
     }
 
     public IReadOnlyList<AudioSource> Playing => playing;
+
+    /// <summary>Holds every sound, playing or started later, until set back to false.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value)
+            {
+                return;
+            }
+
+            paused = value;
+            if (value)
+            {
+                pausedAt = time.UnscaledTime;
+            }
+            else
+            {
+                // The held time is not play time: one-shots end as much later as they were held,
+                // and one started while held starts now.
+                var now = time.UnscaledTime;
+                for (var i = 0; i < playing.Count; i++)
+                {
+                    var s = playing[i];
+                    s.StartedAt = s.StartedAt < pausedAt ? s.StartedAt + (now - pausedAt) : now;
+                }
+            }
+
+            output.SetPaused(value);
+        }
+    }
 
     internal void Play(AudioSource source)
     {
@@ -68,6 +104,11 @@ public sealed class AudioSystem
 
     internal void Update()
     {
+        if (paused)
+        {
+            return;
+        }
+
         for (var i = playing.Count - 1; i >= 0; i--)
         {
             var s = playing[i];

@@ -19,4 +19,12 @@ public interface IAudioOutput
 
     /// <summary>Master volume, 0 (silent) to 1.</summary>
     void SetListenerVolume(float volume);
+
+    /// <summary>
+    /// Holds every sound where it is (true) or lets them go on (false). Sources started while
+    /// held start held. An output that cannot hold sounds may leave this empty.
+    /// </summary>
+    void SetPaused(bool paused)
+    {
+    }
 }

@@ -25,17 +25,25 @@ public sealed class InputState
     private readonly List<Touch> touches = [];
     private readonly List<PointerEvent> events = [];
 
-    public bool GetKey(Key key) => held[(int)key];
+    /// <summary>
+    /// True while a layer above the game (a full-screen ad) holds the input: the game then reads
+    /// no key, gamepad button or touch, as if none were pressed. The UI still gets pointer events
+    /// and keyboard and gamepad focus, where the layer's own buttons lie on top of the game's and
+    /// so are the only ones within reach; the layer reads keys through <see cref="GetKeyDownWhileHeld"/>.
+    /// </summary>
+    public bool HeldByOverlay { get; set; }
 
-    public bool GetKeyDown(Key key) => down[(int)key];
+    public bool GetKey(Key key) => !HeldByOverlay && held[(int)key];
 
-    public bool GetKeyUp(Key key) => up[(int)key];
+    public bool GetKeyDown(Key key) => !HeldByOverlay && down[(int)key];
 
-    public bool GetPadButton(PadButton button) => padHeld[(int)button];
+    public bool GetKeyUp(Key key) => !HeldByOverlay && up[(int)key];
 
-    public bool GetPadButtonDown(PadButton button) => padDown[(int)button];
+    public bool GetPadButton(PadButton button) => !HeldByOverlay && padHeld[(int)button];
 
-    public bool GetPadButtonUp(PadButton button) => padUp[(int)button];
+    public bool GetPadButtonDown(PadButton button) => !HeldByOverlay && padDown[(int)button];
+
+    public bool GetPadButtonUp(PadButton button) => !HeldByOverlay && padUp[(int)button];
 
     /// <summary>Where the mouse is over the canvas, when <see cref="HasMouse"/>; pressed or not.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -58,10 +66,24 @@ public sealed class InputState
         axes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, low, 1f);
     }
 
-    /// <summary>Touches on the canvas this frame, including those lifted this frame.</summary>
-    public IReadOnlyList<Touch> Touches => touches;
+    /// <summary>Whether the key went down this frame, whoever holds the input; for the layer that holds it.</summary>
+    public bool GetKeyDownWhileHeld(Key key) => down[(int)key];
 
-    public int TouchCount => touches.Count;
+    // The UI's own reads (focus navigation), which an overlay's hold does not stop.
+    internal bool UiKey(Key key) => held[(int)key];
+
+    internal bool UiKeyDown(Key key) => down[(int)key];
+
+    internal bool UiKeyUp(Key key) => up[(int)key];
+
+    internal bool UiPadButtonDown(PadButton button) => padDown[(int)button];
+
+    internal bool UiPadButtonUp(PadButton button) => padUp[(int)button];
+
+    /// <summary>Touches on the canvas this frame, including those lifted this frame; none while held by an overlay.</summary>
+    public IReadOnlyList<Touch> Touches => HeldByOverlay ? [] : touches;
+
+    public int TouchCount => HeldByOverlay ? 0 : touches.Count;
 
     /// <summary>Pointer events of this frame, in arrival order, for the event system.</summary>
     internal List<PointerEvent> Events => events;

@@ -67,7 +67,7 @@ public sealed partial class EventSystem
         }
 
         var direction = NavigationDirection(input);
-        var tab = input.GetKeyDown(Key.Tab);
+        var tab = input.UiKeyDown(Key.Tab);
         if (direction != Vector2.Zero || tab)
         {
             var shown = FocusVisible;
@@ -76,7 +76,7 @@ public sealed partial class EventSystem
             // The first key after the mouse only shows where the focus is.
             if (shown && Focused is not null)
             {
-                var next = tab ? NextInReadingOrder(Focused, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1) : Nearest(Focused, direction);
+                var next = tab ? NextInReadingOrder(Focused, input.UiKey(Key.LeftShift) || input.UiKey(Key.RightShift) ? -1 : 1) : Nearest(Focused, direction);
                 if (next is not null)
                 {
                     EndKeyPress(click: false);
@@ -104,30 +104,30 @@ public sealed partial class EventSystem
     }
 
     private static bool PressDown(InputState input) =>
-        input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.A) || input.GetPadButtonDown(PadButton.Start);
+        input.UiKeyDown(Key.Enter) || input.UiKeyDown(Key.Space) || input.UiPadButtonDown(PadButton.A) || input.UiPadButtonDown(PadButton.Start);
 
     private static bool PressUp(InputState input) =>
-        input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space) || input.GetPadButtonUp(PadButton.A) || input.GetPadButtonUp(PadButton.Start);
+        input.UiKeyUp(Key.Enter) || input.UiKeyUp(Key.Space) || input.UiPadButtonUp(PadButton.A) || input.UiPadButtonUp(PadButton.Start);
 
     /// <summary>The direction asked for this frame, canvas axes (y up), or zero.</summary>
     private static Vector2 NavigationDirection(InputState input)
     {
-        if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButton.Up))
+        if (input.UiKeyDown(Key.Up) || input.UiPadButtonDown(PadButton.Up))
         {
             return Vector2.UnitY;
         }
 
-        if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButton.Down))
+        if (input.UiKeyDown(Key.Down) || input.UiPadButtonDown(PadButton.Down))
         {
             return -Vector2.UnitY;
         }
 
-        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.Left))
+        if (input.UiKeyDown(Key.Left) || input.UiPadButtonDown(PadButton.Left))
         {
             return -Vector2.UnitX;
         }
 
-        return input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.Right) ? Vector2.UnitX : Vector2.Zero;
+        return input.UiKeyDown(Key.Right) || input.UiPadButtonDown(PadButton.Right) ? Vector2.UnitX : Vector2.Zero;
     }
 
     private void EndKeyPress(bool click)

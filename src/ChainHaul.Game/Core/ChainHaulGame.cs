@@ -1,9 +1,11 @@
+using ChainHaul.AdNetworks;
 using ChainHaul.Engine;
 using ChainHaul.Game.Ads;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
+using ChainHaul.Game.Screens.AdSurfaces;
 using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.LevelSelection;
@@ -18,7 +20,8 @@ namespace ChainHaul.Game.Core;
 
 /// <summary>
 /// The game's entry point: resets the game's statics for a fresh run, binds them to the
-/// runtime's store, applies the stored sound choice, registers every scene and loads the first one.
+/// runtime's store, applies the stored sound choice, puts the simulated ad networks and their
+/// surfaces in, registers every scene and loads the first one.
 /// </summary>
 public static class ChainHaulGame
 {
@@ -30,6 +33,9 @@ public static class ChainHaulGame
         GameEnums.Bind(runtime.Store);
         SoundBtn.ApplyStored(runtime, StoreKeys.Sound);
         var content = new GameContent(settings);
+        var ads = AdNetworkHost.Create(runtime, settings.AdNetworks, settings.AdOverrides);
+        content.AdSdks = ads.Sdks;
+        AdSurfacesBuilder.Build(runtime, content, ads.Simulator.Screen);
         var scenes = runtime.Scenes;
         scenes.Register(SceneNames.Splash, b => SplashScene.Build(b, content));
         scenes.Register(SceneNames.Startup, b => StartupScene.Build(b, content));
@@ -56,5 +62,6 @@ public static class ChainHaulGame
         VESKMoreGames.ResetStatics();
         AdsController.ResetStatics();
         DailyBonusController.ResetStatics();
+        RewardedAds.ResetStatics();
     }
 }

@@ -1,3 +1,5 @@
+using ChainHaul.AdNetworks;
+
 namespace ChainHaul.Game.Core;
 
 /// <summary>
@@ -17,4 +19,10 @@ public sealed class GameSettings
 
     /// <summary>The developer's page in the app store.</summary>
     public string DeveloperPageUrl { get; init; } = "https://play.google.com/store/apps/developer?id=ChainHaul+Studio";
+
+    /// <summary>How the simulated ad networks fill their loads.</summary>
+    public AdNetworkSettings AdNetworks { get; init; } = new();
+
+    /// <summary>What a tester imposes on the ad networks; shared by every run of a launch.</summary>
+    public AdOverrides AdOverrides { get; init; } = new();
 }

@@ -74,7 +74,7 @@ public sealed class ScriptClockAndNetworkTests
     {
         using var game = new ScriptedSampleGame();
 
-        var code = game.Run("ads admob interstitial ready");
+        var code = game.Run("ads 1 interstitial ready");
 
         Assert.Equal(ScriptRunner.Failed, code);
         Assert.Contains(UnavailableAdsControl.Message, game.Output, StringComparison.Ordinal);

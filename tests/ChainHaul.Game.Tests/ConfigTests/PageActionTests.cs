@@ -7,31 +7,31 @@ namespace ChainHaul.Game.Tests.ConfigTests;
 
 public sealed class PageActionTests
 {
-    private static async Task<(GameHarness Game, VESKConfigs Configs, RecordingMediation Ads)> StartedGame()
+    private static async Task<(GameHarness Game, VESKConfigs Configs, List<string> Ads)> StartedGame()
     {
         var game = await GameHarness.StartAsync();
         game.UntilScene(SceneNames.Startup);
         game.Run.Frames(2);
-        return (game, VESKConfigs.instance!, RecordingMediation.Install(game));
+        return (game, VESKConfigs.instance!, RecordedMediation.Install(game));
     }
 
     [Theory]
-    [InlineData(Pagetype.menu, "1_1_1_1_1_1", 1, "show")]
-    [InlineData(Pagetype.levelselection, "1_1_1_1_1_1", 1, "request show")]
-    [InlineData(Pagetype.upgrade, "1_1_1_1_1_1", 1, "show")]
-    [InlineData(Pagetype.playarea, "1_1_1_1_1_1", 1, "request")]
-    [InlineData(Pagetype.levelcomplete, "1_1_1_1_1_1", 1, "show")]
-    [InlineData(Pagetype.levelfail, "1_1_1_1_1_1", 1, "show")]
-    [InlineData(Pagetype.pause, "1_1_1_1_1_1", 1, "show")]
+    [InlineData(Pagetype.menu, "1_1_1_1_1_1", 1, "3 shows interstitial")]
+    [InlineData(Pagetype.levelselection, "1_1_1_1_1_1", 1, "3 loads interstitial, 3 shows interstitial")]
+    [InlineData(Pagetype.upgrade, "1_1_1_1_1_1", 1, "3 shows interstitial")]
+    [InlineData(Pagetype.playarea, "1_1_1_1_1_1", 1, "3 loads interstitial")]
+    [InlineData(Pagetype.levelcomplete, "1_1_1_1_1_1", 1, "3 shows interstitial")]
+    [InlineData(Pagetype.levelfail, "1_1_1_1_1_1", 1, "3 shows interstitial")]
+    [InlineData(Pagetype.pause, "1_1_1_1_1_1", 1, "3 shows interstitial")]
     [InlineData(Pagetype.none, "1_1_1_1_1_1", 1, "")]
-    [InlineData(Pagetype.menu, "1_0_0_1_1_0", 1, "show")]
-    [InlineData(Pagetype.levelselection, "1_0_0_1_1_0", 1, "request")]
+    [InlineData(Pagetype.menu, "1_0_0_1_1_0", 1, "3 shows interstitial")]
+    [InlineData(Pagetype.levelselection, "1_0_0_1_1_0", 1, "3 loads interstitial")]
     [InlineData(Pagetype.upgrade, "1_0_0_1_1_0", 1, "")]
-    [InlineData(Pagetype.levelcomplete, "1_0_0_1_1_0", 1, "show")]
-    [InlineData(Pagetype.levelfail, "1_0_0_1_1_0", 1, "show")]
+    [InlineData(Pagetype.levelcomplete, "1_0_0_1_1_0", 1, "3 shows interstitial")]
+    [InlineData(Pagetype.levelfail, "1_0_0_1_1_0", 1, "3 shows interstitial")]
     [InlineData(Pagetype.pause, "1_0_0_1_1_0", 1, "")]
     [InlineData(Pagetype.menu, "1_1_1_1_1_1", 0, "")]
-    [InlineData(Pagetype.levelselection, "1_1_1_1_1_1", 0, "request")]
+    [InlineData(Pagetype.levelselection, "1_1_1_1_1_1", 0, "3 loads interstitial")]
     [InlineData(Pagetype.levelfail, "1_1_1_1_1_1", 2, "")]
     [InlineData(Pagetype.pause, "1_1_1_1_1", 1, "")]
     [InlineData(Pagetype.levelfail, "1_1_1_1_2_1", 1, "")]
@@ -44,7 +44,7 @@ public sealed class PageActionTests
 
         configs.RunActions(page, 4, 0);
 
-        Assert.Equal(expected, string.Join(" ", ads.Calls));
+        Assert.Equal(expected, string.Join(", ", ads));
         Assert.Equal(4, configs.levelNumber);
     }
 

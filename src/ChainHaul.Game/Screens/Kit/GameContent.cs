@@ -1,3 +1,4 @@
+using ChainHaul.AdNetworks;
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Core;
@@ -13,6 +14,9 @@ public sealed class GameContent(GameSettings settings)
     private VehicleCatalog? vehicles;
 
     public GameSettings Settings { get; } = settings;
+
+    /// <summary>The ad networks of this runtime, for the mediation the start-up scene creates.</summary>
+    public AdSdks? AdSdks { get; set; }
 
     /// <summary>A picture from content/ui by file name without extension.</summary>
     public Sprite Ui(string name)

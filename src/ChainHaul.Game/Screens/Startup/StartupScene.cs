@@ -1,5 +1,6 @@
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Ads;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Screens.Kit;
@@ -7,8 +8,9 @@ using ChainHaul.Game.Screens.Kit;
 namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>
-/// The start-up scene: the long-lived configuration object with its loading page and popups,
-/// drawn on a canvas that survives every scene change above the screens' own canvases.
+/// The start-up scene: the long-lived ads mediation and configuration object with its loading
+/// page and popups, drawn on a canvas that survives every scene change above the screens' own
+/// canvases.
 /// </summary>
 public static class StartupScene
 {
@@ -26,9 +28,17 @@ public static class StartupScene
         "Your garage misses you. Which truck will you unlock next?",
     ];
 
+    // The mediation's network ids and keys.
+    public const string Net1BannerUnit = "chainhaul-net1-banner";
+    public const string Net1InterstitialUnit = "chainhaul-net1-interstitial";
+    public const string Net1RewardedUnit = "chainhaul-net1-rewarded";
+    public const string Net2GameId = "4417201";
+    public const string Net3AppKey = "chainhaul-net3-app";
+
     public static void Build(SceneBuilder b, GameContent content)
     {
         var settings = content.Settings;
+        Ads(b, content);
         var root = b.Create("VESKConfigs");
         root.AddComponent<PersistAcrossScenes>();
         var canvasObj = Ui.Node(root.Transform, "StartupCanvas");
@@ -71,5 +81,21 @@ public static class StartupScene
         var moreGames = new VESKMoreGames();
         MoreGamesLayer.Build(root.Transform, content, moreGames);
         root.AddComponent(moreGames);
+    }
+
+    /// <summary>The mediation, first of the scene's objects; it marks its object persistent itself.</summary>
+    private static void Ads(SceneBuilder b, GameContent content)
+    {
+        var settings = content.Settings;
+        b.Create(AdsController.ObjectName).AddComponent(new AdsController
+        {
+            xmlLink = settings.ConfigServerBaseUrl.Length == 0 ? "" : settings.ConfigServerBaseUrl + AdsController.OrderFileName,
+            net1Unit_Banner = Net1BannerUnit,
+            net1Unit_Interstitial = Net1InterstitialUnit,
+            net1Unit_Rewarded = Net1RewardedUnit,
+            net3_adUnitID = Net3AppKey,
+            net2_adUnitId = Net2GameId,
+            Sdks = content.AdSdks,
+        });
     }
 }

@@ -1,0 +1,8 @@
+using ChainHaul.AdNetworks.Agents;
+using ChainHaul.AdNetworks.AdUnits;
+using ChainHaul.AdNetworks.Placements;
+
+namespace ChainHaul.AdNetworks;
+
+/// <summary>The three networks' SDKs, by network id.</summary>
+public sealed record AdSdks(IAdUnitSdk Net1, IPlacementSdk Net2, IAdAgent Net3);

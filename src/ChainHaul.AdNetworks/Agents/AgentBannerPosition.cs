@@ -1,0 +1,7 @@
+namespace ChainHaul.AdNetworks.Agents;
+
+public enum AgentBannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -14,7 +14,8 @@ namespace ChainHaul.AdNetworks;
 /// what caused it, as an SDK's callbacks would.</item>
 /// <item>While a full-screen ad is in front the game is held as a phone holds an app behind an
 /// ad: game time stops (the time scale is 0 and comes back to what it was), the game's sounds
-/// pause, and it reads no keys or touches. Closing the ad gives it all back unchanged.</item>
+/// pause, and it reads no keys or touches. Closing the ad gives it all back unchanged on the next
+/// frame, so the key or touch that closed the ad never reaches the game.</item>
 /// </list>
 /// </summary>
 public sealed class AdSimulator
@@ -29,6 +30,9 @@ public sealed class AdSimulator
     private List<Action> delivering = [];
     private int overridesSeen;
     private float heldTimeScale = 1f;
+    private bool holding;
+    private bool releasePending;
+    private long releaseAfterFrame;
 
     internal AdSimulator(Runtime runtime, AdNetworkSettings settings, AdOverrides overrides)
     {
@@ -45,8 +49,8 @@ public sealed class AdSimulator
 
     public AdScreen Screen { get; }
 
-    /// <summary>Whether a full-screen ad holds the game now.</summary>
-    public bool IsHoldingGame => Screen.Current is not null;
+    /// <summary>Whether a full-screen ad holds the game now (until the frame after it closed).</summary>
+    public bool IsHoldingGame => holding;
 
     private double Now => runtime.Time.UnscaledTime;
 
@@ -82,6 +86,11 @@ public sealed class AdSimulator
     /// <summary>One frame: overrides noticed, earlier callbacks delivered, loads finished, the full-screen ad moved on.</summary>
     public void Tick()
     {
+        if (releasePending && runtime.Time.FrameCount > releaseAfterFrame)
+        {
+            ReleaseGame();
+        }
+
         if (overridesSeen != Overrides.Version)
         {
             overridesSeen = Overrides.Version;
@@ -176,7 +185,7 @@ public sealed class AdSimulator
         Spend(slot);
         shows[AdNetworkSettings.Slot(slot.Network, slot.Format)]++;
         Screen.SetCurrent(new FullScreenAd(slot.Network, slot.Format, skippable, testMode, outcome, show));
-        HoldGame(true);
+        HoldGame();
         Post(show.Opened);
     }
 
@@ -191,7 +200,8 @@ public sealed class AdSimulator
         }
 
         Screen.SetCurrent(null);
-        HoldGame(false);
+        releasePending = true;
+        releaseAfterFrame = runtime.Time.FrameCount;
         if (completed && ad.IsVideo)
         {
             rewards[AdNetworkSettings.Slot(ad.Network, ad.Format)]++;
@@ -204,28 +214,37 @@ public sealed class AdSimulator
     /// <summary>Gives the game back without waiting, when the networks go away with a full-screen ad up.</summary>
     internal void Release()
     {
-        if (Screen.Current is not null)
-        {
-            Screen.SetCurrent(null);
-            HoldGame(false);
-        }
+        Screen.SetCurrent(null);
+        ReleaseGame();
     }
 
-    private void HoldGame(bool hold)
+    private void HoldGame()
     {
-        var time = runtime.Time;
-        if (hold)
+        releasePending = false;
+        if (holding)
         {
-            heldTimeScale = time.TimeScale;
-            time.TimeScale = 0f;
-        }
-        else
-        {
-            time.TimeScale = heldTimeScale;
+            return;
         }
 
-        runtime.Audio.Paused = hold;
-        runtime.Input.HeldByOverlay = hold;
+        holding = true;
+        heldTimeScale = runtime.Time.TimeScale;
+        runtime.Time.TimeScale = 0f;
+        runtime.Audio.Paused = true;
+        runtime.Input.HeldByOverlay = true;
+    }
+
+    private void ReleaseGame()
+    {
+        releasePending = false;
+        if (!holding)
+        {
+            return;
+        }
+
+        holding = false;
+        runtime.Time.TimeScale = heldTimeScale;
+        runtime.Audio.Paused = false;
+        runtime.Input.HeldByOverlay = false;
     }
 
     private void FinishLoads()

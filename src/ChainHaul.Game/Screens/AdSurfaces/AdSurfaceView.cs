@@ -9,8 +9,9 @@ namespace ChainHaul.Game.Screens.AdSurfaces;
 /// <summary>
 /// Shows the ad surfaces the networks put on the <see cref="AdScreen"/>: it rebuilds which are
 /// visible only when the screen changes, and moves the full-screen ad's countdowns and progress
-/// bar each frame without allocating. While a full-screen ad holds the game, Enter, Space and
-/// the back key press its close or skip button once that works.
+/// bar each frame without allocating. The close and skip buttons are the only ones within reach
+/// while a full-screen ad holds the game, so keyboard and gamepad focus lands on them; the back
+/// key closes or skips as they would, once they work.
 /// </summary>
 public sealed class AdSurfaceView : Behaviour
 {
@@ -72,8 +73,7 @@ public sealed class AdSurfaceView : Behaviour
         }
 
         Follow(ad);
-        var input = Runtime.Input;
-        if (input.GetKeyDownWhileHeld(Key.Enter) || input.GetKeyDownWhileHeld(Key.Space) || input.GetKeyDownWhileHeld(Key.Escape))
+        if (Runtime.Input.GetKeyDownWhileHeld(Key.Escape))
         {
             screen.Close();
             screen.Skip();

@@ -19,12 +19,12 @@ public sealed class MenuAdAndExitPageTests
     }
 
     /// <summary>The menu once its panel has set the banners and the native ad, with the ad calls from then on recorded.</summary>
-    private static async Task<(GameHarness Game, VESKConfigs Configs, RecordingMediation Ads)> AtMenuWithAds()
+    private static async Task<(GameHarness Game, VESKConfigs Configs, List<string> Ads)> AtMenuWithAds()
     {
         var (game, configs) = await AtMenu();
-        var ads = RecordingMediation.Install(game);
+        var ads = RecordedMediation.Install(game);
         game.Run.Seconds(ShowMoregames.BannerDelay + 0.1);
-        ads.Calls.Clear();
+        ads.Clear();
         return (game, configs, ads);
     }
 
@@ -69,7 +69,7 @@ public sealed class MenuAdAndExitPageTests
         Back(game);
 
         Assert.True(game.IsActive("ExitWithInternetObj"));
-        Assert.Equal(["hide banner 0", "hide banner 1"], ads.Calls);
+        Assert.Equal(["1 hides banner", "1 hides mrec"], ads);
         Assert.False(VESKMoreGames.instance.nativeAdObj.ActiveSelf);
         Assert.DoesNotContain(VESKMoreGames.instance.nativeAdImages, entry => entry.ActiveSelf);
         Assert.EndsWith("img/cargo-train-wide.png", configs.ExitAdImg1!.Sprite!.Name, StringComparison.Ordinal);
@@ -77,7 +77,7 @@ public sealed class MenuAdAndExitPageTests
 
         game.Click("ExitWithInternet_NoBtnClicked");
         Assert.False(game.IsActive("ExitWithInternetObj"));
-        Assert.Equal("banner 0", ads.Calls[^1]);
+        Assert.Equal("1 shows banner", ads[^1]);
         Assert.False(VESKMoreGames.instance.nativeAdObj.ActiveSelf);
         Assert.Equal(2, game.Log.Count(line => line == "time scale::1"));
     }
@@ -93,10 +93,10 @@ public sealed class MenuAdAndExitPageTests
 
         Assert.True(game.IsActive("ExitPageObj"));
         Assert.False(game.IsActive("ExitWithInternetObj"));
-        Assert.Empty(ads.Calls);
+        Assert.Empty(ads);
         game.Click("ExitWithoutInternet_NoBtnClicked");
         Assert.False(game.IsActive("ExitPageObj"));
-        Assert.Empty(ads.Calls);
+        Assert.Empty(ads);
     }
 
     [Fact]

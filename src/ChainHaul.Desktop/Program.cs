@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        FileSizeLimit.FailWritesInsteadOfDying();
         var command = new LaunchCommand();
         command.Root.SetAction(result => GameLauncher.Run(command.Read(result), Console.Out, Console.Error));
         command.Root.Subcommands.Add(new NotificationsCommand(Console.Out, Environment.GetEnvironmentVariable, TimeProvider.System).Command);

@@ -37,7 +37,7 @@ public sealed class Runtime : IDisposable
         }
 
         Platform = new Platform(options.Platform, Time, Log);
-        Store = options.Store ?? SqliteKeyValueStore.Open(Path.Combine(Platform.PersistentDataPath, "prefs.db"), Log, Clock);
+        Store = options.Store ?? OpenStore();
         Random = new GameRandom(options.Seed);
         Lifecycle = new Lifecycle(Faults);
         Scenes = new SceneManager(this);
@@ -101,7 +101,23 @@ public sealed class Runtime : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The toast shown once in a run whose progress the store cannot save.</summary>
+    public const string NotSavingToast = "Your progress is not being saved right now";
+
     public static Runtime Create(RuntimeOptions options) => new(options);
+
+    /// <summary>The SQLite store in the data folder; a store that cannot save says so once with a toast (its own log line says why).</summary>
+    private SqliteKeyValueStore OpenStore()
+    {
+        var store = SqliteKeyValueStore.Open(Path.Combine(Platform.PersistentDataPath, "prefs.db"), Log, Clock);
+        store.SavingStopped += () => Platform.ShowToast(NotSavingToast);
+        if (!store.IsSaving)
+        {
+            Platform.ShowToast(NotSavingToast);
+        }
+
+        return store;
+    }
 
     /// <summary>Creates an object in the active scene, or under <paramref name="parent"/> in the parent's scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null) => Scenes.Create(name, parent);

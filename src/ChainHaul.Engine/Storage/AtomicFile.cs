@@ -4,7 +4,8 @@ namespace ChainHaul.Engine.Storage;
 /// Replaces a file whole or not at all: the new contents go to a temporary file beside it,
 /// reach the disk, and are then renamed over the old copy (an atomic step on one file system).
 /// A failure at any point (a full disk, a file-size limit, a read-only folder) leaves the old
-/// copy as it was and no temporary file behind, and is thrown to the caller.
+/// copy as it was and no temporary file behind, and is thrown to the caller as an
+/// <see cref="IOException"/> (or <see cref="UnauthorizedAccessException"/>).
 /// </summary>
 public static class AtomicFile
 {
@@ -20,6 +21,12 @@ public static class AtomicFile
             }
 
             File.Move(temporary, path, overwrite: true);
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            // A write past a file-size limit (EFBIG) surfaces as this, not as an I/O error.
+            TryDelete(temporary);
+            throw new IOException(e.Message, e);
         }
         catch
         {

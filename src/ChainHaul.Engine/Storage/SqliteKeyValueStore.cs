@@ -9,124 +9,56 @@ namespace ChainHaul.Engine.Storage;
 /// write, so a write that returned survives a killed process. All values are mirrored in memory
 /// for reads. A file that is not a usable database is renamed aside (never deleted) and a
 /// fresh store starts.
+/// <para>
+/// A store that cannot be written (a read-only folder or file, a full disk, a file-size limit)
+/// never throws: the stored values are read as far as they can be, every write lands in memory
+/// and is kept for the run, <see cref="SavingStopped"/> is raised once and one developer-log
+/// line says why, and the held writes are saved in one go at the first later write (at most
+/// once a second) or at <see cref="Dispose"/> that finds the file writable again. A file whose
+/// values could not be read is never written during the run, so the failure changes nothing
+/// that is stored.
+/// </para>
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
+    private static readonly TimeSpan retryInterval = TimeSpan.FromSeconds(1);
 
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter keyParam;
-    private readonly SqliteParameter kindParam;
-    private readonly SqliteParameter valueParam;
+    private readonly DevLog log;
+    private readonly TimeProvider clock;
     private readonly MemoryKeyValueStore mirror;
+    private readonly Dictionary<string, (StoreKind Kind, string Value)> held = new(StringComparer.Ordinal);
+    private Writer? writer;
+    private bool mayWrite;
+    private bool stopNoted;
+    private DateTimeOffset nextRetry;
 
-    private SqliteKeyValueStore(SqliteConnection connection, DevLog log)
+    private SqliteKeyValueStore(string path, DevLog log, TimeProvider clock)
     {
-        this.connection = connection;
+        Path = path;
+        this.log = log;
+        this.clock = clock;
         mirror = new MemoryKeyValueStore(log);
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($key, $kind, $value) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        keyParam = upsert.Parameters.Add("$key", SqliteType.Text);
-        kindParam = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        valueParam = upsert.Parameters.Add("$value", SqliteType.Text);
-        upsert.Prepare();
     }
 
-    public string Path => connection.DataSource;
+    public string Path { get; }
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>.</summary>
-    /// <param name="clock">Used only to stamp the name of a damaged file that is moved aside.</param>
+    /// <summary>True while every write so far is on disk.</summary>
+    public bool IsSaving => writer is not null && held.Count == 0;
+
+    /// <summary>
+    /// Raised once, the first time a write cannot be saved after the store opened. A store that
+    /// opened without being able to save (<see cref="IsSaving"/> false from the start) has said
+    /// so in its log line already and does not raise it.
+    /// </summary>
+    public event Action? SavingStopped;
+
+    /// <summary>Opens (or creates) the store at <paramref name="path"/>; never throws for a file that cannot be opened or written.</summary>
+    /// <param name="clock">Stamps the name of a damaged file that is moved aside, and spaces the attempts to save again.</param>
     public static SqliteKeyValueStore Open(string path, DevLog log, TimeProvider clock)
     {
-        try
-        {
-            return OpenChecked(path, log);
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            // Only a damaged file is moved aside. A busy, locked or unreadable one is the
-            // player's intact store and must not be swapped for an empty one.
-            SqliteConnection.ClearAllPools();
-            var aside = FreeAsideName(path, clock);
-            MoveAside(path, aside);
-            log.Write($"Store damaged, moved aside:: {aside} ({e.SqliteErrorCode})");
-            return OpenChecked(path, log);
-        }
-    }
-
-    /// <summary>A stamped name no earlier damaged copy has taken, so a second damage in the same second keeps both.</summary>
-    private static string FreeAsideName(string path, TimeProvider clock)
-    {
-        var stamped = $"{path}.corrupt-{clock.GetUtcNow():yyyyMMdd-HHmmss}";
-        var candidate = stamped;
-        for (var n = 2; File.Exists(candidate) || File.Exists(candidate + "-wal"); n++)
-        {
-            candidate = $"{stamped}-{n}";
-        }
-
-        return candidate;
-    }
-
-    private static SqliteKeyValueStore OpenChecked(string path, DevLog log)
-    {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
-        {
-            connection.Open();
-            Exec(connection, "PRAGMA journal_mode=WAL");
-            Exec(connection, "PRAGMA synchronous=FULL");
-            using (var check = connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                var result = check.ExecuteScalar() as string;
-                if (result != "ok")
-                {
-                    throw new SqliteException($"quick_check: {result}", SqliteCorrupt);
-                }
-            }
-
-            Exec(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
-            var store = new SqliteKeyValueStore(connection, log);
-            store.LoadMirror(log);
-            return store;
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private void LoadMirror(DevLog log)
-    {
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = read.ExecuteReader();
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            var value = reader.GetString(2);
-            switch ((StoreKind)reader.GetInt32(1))
-            {
-                case StoreKind.Int when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
-                    mirror.SetInt(key, i);
-                    break;
-                case StoreKind.Float when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                    mirror.SetFloat(key, f);
-                    break;
-                case StoreKind.String:
-                    mirror.SetString(key, value);
-                    break;
-                default:
-                    // One unreadable row must not cost the player every other value; the key
-                    // reads as missing and its next write replaces the row.
-                    log.Write($"Store value unreadable, ignored:: {key}");
-                    break;
-            }
-        }
+        var store = new SqliteKeyValueStore(path, log, clock);
+        store.OpenFile();
+        return store;
     }
 
     public int GetInt(string key, int defaultValue = 0) => mirror.GetInt(key, defaultValue);
@@ -139,57 +71,96 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public IReadOnlyList<StoreEntry> Entries() => mirror.Entries();
 
-    // The file is written before the mirror, so a write that throws (disk full, say) leaves
-    // memory agreeing with the disk instead of showing a value that a restart would lose.
+    // Memory first: a value the disk cannot take is still the player's for the rest of the run.
     public void SetInt(string key, int value)
     {
-        Write(key, StoreKind.Int, value.ToString(CultureInfo.InvariantCulture));
         mirror.SetInt(key, value);
+        Save(key, StoreKind.Int, value.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetFloat(string key, float value)
     {
-        Write(key, StoreKind.Float, value.ToString("R", CultureInfo.InvariantCulture));
         mirror.SetFloat(key, value);
+        Save(key, StoreKind.Float, value.ToString("R", CultureInfo.InvariantCulture));
     }
 
     public void SetString(string key, string value)
     {
         value ??= "";
-        Write(key, StoreKind.String, value);
         mirror.SetString(key, value);
-    }
-
-    private void Write(string key, StoreKind kind, string value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        keyParam.Value = key;
-        kindParam.Value = (int)kind;
-        valueParam.Value = value;
-        upsert.ExecuteNonQuery();
-    }
-
-    private static void Exec(SqliteConnection connection, string sql)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private static void MoveAside(string path, string aside)
-    {
-        foreach (var suffix in new[] { "", "-wal", "-shm" })
-        {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, aside + suffix);
-            }
-        }
+        Save(key, StoreKind.String, value);
     }
 
     public void Dispose()
     {
-        upsert.Dispose();
-        connection.Dispose();
+        // Last chance for held writes; a file that still cannot be written keeps what it had.
+        nextRetry = DateTimeOffset.MinValue;
+        SaveHeld();
+        writer?.Dispose();
+        writer = null;
     }
+
+    private void Save(string key, StoreKind kind, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (writer is not null && held.Count == 0)
+        {
+            try
+            {
+                writer.Upsert(key, kind, value);
+                return;
+            }
+            catch (Exception e) when (IsDiskFailure(e))
+            {
+                held[key] = (kind, value);
+                Stopped(e);
+                return;
+            }
+        }
+
+        held[key] = (kind, value);
+        SaveHeld();
+    }
+
+    /// <summary>Writes every held value in one transaction, when the file may be written and the last attempt is a while ago.</summary>
+    private void SaveHeld()
+    {
+        var now = clock.GetUtcNow();
+        if (held.Count == 0 || !mayWrite || now < nextRetry)
+        {
+            return;
+        }
+
+        nextRetry = now + retryInterval;
+        try
+        {
+            writer ??= Writer.Open(Path);
+            writer.UpsertAll(held);
+            log.Write($"Store saving again:: {held.Count.ToString(CultureInfo.InvariantCulture)} held values written to {Path}");
+            held.Clear();
+        }
+        catch (Exception e) when (IsDiskFailure(e))
+        {
+            writer?.Dispose();
+            writer = null;
+        }
+    }
+
+    /// <summary>Says once per run that progress is not being saved; the next attempt comes after the retry interval.</summary>
+    private void Stopped(Exception e)
+    {
+        writer?.Dispose();
+        writer = null;
+        nextRetry = clock.GetUtcNow() + retryInterval;
+        if (stopNoted)
+        {
+            return;
+        }
+
+        stopNoted = true;
+        log.Write($"Store not saving, changes kept in memory for this run:: {Path}: {e.Message}");
+        SavingStopped?.Invoke();
+    }
+
+    private static bool IsDiskFailure(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 }

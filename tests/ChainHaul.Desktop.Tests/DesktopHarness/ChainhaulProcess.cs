@@ -28,8 +28,18 @@ public static class ChainhaulProcess
         RunWith(new Dictionary<string, string?>(), program, needsDisplay, arguments);
 
     /// <summary>Like <see cref="Run"/>, with <paramref name="environment"/> set (a null value removes the variable).</summary>
-    public static async Task<(int ExitCode, string Output)> RunWith(IReadOnlyDictionary<string, string?> environment, string program, bool needsDisplay, params string[] arguments)
+    public static Task<(int ExitCode, string Output)> RunWith(IReadOnlyDictionary<string, string?> environment, string program, bool needsDisplay, params string[] arguments) =>
+        RunWith(environment, [], program, needsDisplay, arguments);
+
+    /// <summary>Like <see cref="Run"/>, started through <paramref name="prefix"/> (a command that runs the rest of its arguments, like <c>setpriv …</c>).</summary>
+    public static async Task<(int ExitCode, string Output)> RunWith(IReadOnlyDictionary<string, string?> environment, IReadOnlyList<string> prefix, string program, bool needsDisplay, params string[] arguments)
     {
+        if (prefix.Count > 0)
+        {
+            arguments = [.. prefix.Skip(1), program, .. arguments];
+            program = prefix[0];
+        }
+
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var (name, value) in environment)
         {

@@ -150,6 +150,41 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_cannot_be_created_keeps_writes_in_memory_says_so_once_and_saves_them_when_it_can()
+    {
+        // A file where the store's folder should be: nothing can be created under it.
+        var blocker = Path.Combine(folder, "data");
+        File.WriteAllText(blocker, "in the way");
+        var path = Path.Combine(blocker, "prefs.db");
+        var stopped = 0;
+
+        using (var store = SqliteKeyValueStore.Open(path, log, clock))
+        {
+            store.SavingStopped += () => stopped++;
+            Assert.False(store.IsSaving);
+            store.SetInt("coins", 500);
+            store.SetString("Sound", "Off");
+            clock.Advance(TimeSpan.FromSeconds(5));
+            store.SetInt("coins", 750);
+
+            Assert.Equal(750, store.GetInt("coins"));
+            Assert.Equal("Off", store.GetString("Sound"));
+            Assert.Single(log.Recent, static l => l.StartsWith("Store not saving", StringComparison.Ordinal));
+            Assert.Equal(0, stopped);
+
+            File.Delete(blocker);
+            clock.Advance(TimeSpan.FromSeconds(5));
+            store.SetInt("levels", 2);
+
+            Assert.True(store.IsSaving);
+            Assert.Single(log.Recent, static l => l.StartsWith("Store saving again:: 3", StringComparison.Ordinal));
+        }
+
+        using var reopened = SqliteKeyValueStore.Open(path, log, clock);
+        Assert.Equal((750, 2, "Off"), (reopened.GetInt("coins"), reopened.GetInt("levels"), reopened.GetString("Sound")));
+    }
+
+    [Fact]
     public void Every_write_that_returned_survives_the_writer_being_killed_mid_burst()
     {
         var writer = typeof(SqliteKeyValueStoreTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()

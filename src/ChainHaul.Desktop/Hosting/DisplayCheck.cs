@@ -11,9 +11,15 @@ public static partial class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
 
-    /// <summary>Null when a <paramref name="width"/> × <paramref name="height"/> window can open; otherwise one line saying why not.</summary>
-    public static string? Problem(int width, int height, bool fullscreen, Func<string, string?> environment)
+    /// <summary>
+    /// Null when a <paramref name="width"/> × <paramref name="height"/> window can open, with
+    /// <paramref name="held"/> the connection used to find out; otherwise one line saying why not.
+    /// Keep <paramref name="held"/> until the window is open: a display server with no other
+    /// client (a fresh Xvfb) resets when its last client leaves, and refuses connections meanwhile.
+    /// </summary>
+    public static string? Problem(int width, int height, bool fullscreen, Func<string, string?> environment, out IDisposable? held)
     {
+        held = null;
         var display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -37,21 +43,30 @@ public static partial class DisplayCheck
             return $"Cannot open the X display {display}: check DISPLAY, or run with --headless, or under xvfb-run.";
         }
 
-        try
-        {
-            var screen = XDefaultScreen(connection);
-            var screenWidth = XDisplayWidth(connection, screen);
-            var screenHeight = XDisplayHeight(connection, screen);
-            if (!fullscreen && (width > screenWidth || height > screenHeight))
-            {
-                return $"A {width}×{height} window does not fit the {screenWidth}×{screenHeight} screen of {display}: give a smaller --width and --height, or --fullscreen.";
-            }
-
-            return null;
-        }
-        finally
+        var screen = XDefaultScreen(connection);
+        var screenWidth = XDisplayWidth(connection, screen);
+        var screenHeight = XDisplayHeight(connection, screen);
+        if (!fullscreen && (width > screenWidth || height > screenHeight))
         {
             _ = XCloseDisplay(connection);
+            return $"A {width}×{height} window does not fit the {screenWidth}×{screenHeight} screen of {display}: give a smaller --width and --height, or --fullscreen.";
+        }
+
+        held = new Connection(connection);
+        return null;
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr display = display;
+
+        public void Dispose()
+        {
+            if (display != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(display);
+                display = IntPtr.Zero;
+            }
         }
     }
 

@@ -71,12 +71,6 @@ public static class GameLauncher
             return BadDataFolder;
         }
 
-        if (!options.Headless && DisplayCheck.Problem(options.Width, options.Height, options.Fullscreen, Environment.GetEnvironmentVariable) is { } displayProblem)
-        {
-            errors.WriteLine(displayProblem);
-            return NoWindow;
-        }
-
         var adNetworks = AdNetworkSettings.Load(Path.Combine(baseDir, AdNetworkSettings.FileName), out var adProblem);
         if (adProblem is not null)
         {
@@ -96,7 +90,7 @@ public static class GameLauncher
             };
             return options.Headless
                 ? RunHeadless(options, settings, game, dataFolder, clock, seed, script, notes, output)
-                : RunWindow(options, settings, game, dataFolder, clock, seed, script, notes, output);
+                : RunWindow(options, settings, game, dataFolder, clock, seed, script, notes, output, errors);
         }
         finally
         {
@@ -129,12 +123,12 @@ public static class GameLauncher
         return code;
     }
 
-    private static int RunWindow(LaunchOptions options, DesktopSettings settings, GameSettings game, string dataFolder, TimeProvider clock, int seed, string[]? script, List<string> notes, TextWriter output)
+    private static int RunWindow(LaunchOptions options, DesktopSettings settings, GameSettings game, string dataFolder, TimeProvider clock, int seed, string[]? script, List<string> notes, TextWriter output, TextWriter errors)
     {
-        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(game.ContentRoot, "fonts"), options.Verbose);
+        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(game.ContentRoot, "fonts"), options.Verbose, out var problem);
         if (window is null)
         {
-            output.WriteLine("The window did not open.");
+            errors.WriteLine(problem);
             return NoWindow;
         }
 

@@ -57,18 +57,35 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     /// Null when <see cref="DisplayCheck"/> finds no display to open it on (raylib would crash
     /// rather than fail) or the window would not fit the screen.
     /// </summary>
-    public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose = false)
+    public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose = false) =>
+        Open(width, height, fullscreen, title, fontsFolder, verbose, out _);
+
+    /// <inheritdoc cref="Open(int, int, bool, string, string, bool)"/>
+    /// <param name="problem">Why the window did not open, in one line; null when it did.</param>
+    public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose, out string? problem)
     {
-        if (DisplayCheck.Problem(width, height, fullscreen, Environment.GetEnvironmentVariable) is not null)
+        problem = DisplayCheck.Problem(width, height, fullscreen, Environment.GetEnvironmentVariable, out var probe);
+        if (problem is not null)
         {
             return null;
         }
+
+        using (probe)
+        {
+            return OpenChecked(width, height, fullscreen, title, fontsFolder, verbose, out problem);
+        }
+    }
+
+    private static GameWindow? OpenChecked(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose, out string? problem)
+    {
+        problem = null;
 
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
+            problem = "The window did not open (raylib could not create it; --verbose shows why).";
             return null;
         }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace ChainHaul.Desktop.Tests.DesktopHarness;
 
@@ -9,6 +10,12 @@ namespace ChainHaul.Desktop.Tests.DesktopHarness;
 public static class ChainhaulProcess
 {
     private static readonly TimeSpan timeout = TimeSpan.FromMinutes(3);
+
+    // Two xvfb-run -a started at once can pick the same display number, and one program then
+    // talks to the other's server as it shuts down: virtual displays are started one at a time,
+    // their search starting at a number of this process's own so other test runs rarely meet it.
+    private static readonly SemaphoreSlim displayGate = new(1);
+    private static readonly int firstDisplay = 200 + (Environment.ProcessId % 700);
 
     /// <summary>The <c>chainhaul</c> program in the desktop project's own output folder.</summary>
     public static string ProgramPath
@@ -53,10 +60,11 @@ public static class ChainhaulProcess
             }
         }
 
-        if (needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var virtualDisplay = needsDisplay && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (virtualDisplay)
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", program })
+            foreach (var a in new[] { "-a", "-n", firstDisplay.ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", program })
             {
                 start.ArgumentList.Add(a);
             }
@@ -71,21 +79,36 @@ public static class ChainhaulProcess
             start.ArgumentList.Add(a);
         }
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        using var cts = new CancellationTokenSource(timeout);
-        try
+        if (virtualDisplay)
         {
-            await process.WaitForExitAsync(cts.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw;
+            await displayGate.WaitAsync();
         }
 
-        return (process.ExitCode, await stdout + await stderr);
+        try
+        {
+            using var process = Process.Start(start)!;
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEndAsync();
+            using var cts = new CancellationTokenSource(timeout);
+            try
+            {
+                await process.WaitForExitAsync(cts.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                process.Kill(entireProcessTree: true);
+                throw;
+            }
+
+            return (process.ExitCode, await stdout + await stderr);
+        }
+        finally
+        {
+            if (virtualDisplay)
+            {
+                displayGate.Release();
+            }
+        }
     }
 
     public static string TempFolder()

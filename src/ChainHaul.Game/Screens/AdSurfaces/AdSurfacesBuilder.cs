@@ -40,16 +40,17 @@ public static class AdSurfacesBuilder
         return view;
     }
 
-    /// <summary>A 320×50 banner: an ad badge, the network, a line of copy and a call to action.</summary>
+    /// <summary>A 320×50 banner: the game's icon, the network with an ad mark, a line of copy and a call to action.</summary>
     private static (GameObject, Text) Strip(Transform canvas, GameContent content, string name, float x, float y)
     {
         var card = Ui.Panel(canvas, name, x, y, 320, 50, Palette.Card, 10);
         var t = card.Transform;
-        Ui.Icon(t, "Icon", content.Ui("truck"), -128, 0, 44).Size = new Vector2(52, 30);
-        var network = Ui.Label(t, name + "Network", "", -30, 9, 150, 24, 17, Palette.TextDark, TextAlign.Left, bold: true);
-        Ui.Label(t, "Copy", "Heavy hauls. Free to play.", -30, -11, 150, 20, 12, Palette.Grey, TextAlign.Left);
-        Pill(t, "Action", 112, 0, 76, 30, Palette.Orange, "PLAY", 14);
-        Badge(t, -150, 15);
+        var tile = Ui.Panel(t, "IconTile", -134, 0, 40, 40, Palette.Orange, 9, shadow: false);
+        Ui.Icon(tile.Transform, "Icon", content.Ui("truck"), 0, 0, 30).Size = new Vector2(32, 18);
+        var network = Ui.Label(t, name + "Network", "", -48, 10, 120, 22, 16, Palette.TextDark, TextAlign.Left, bold: true);
+        Badge(t, 36, 10);
+        Ui.Label(t, "Copy", "Heavy hauls. Free to play.", -38, -11, 140, 18, 12, Palette.Grey, TextAlign.Left);
+        Pill(t, "Action", 115, 0, 70, 30, Palette.Green, "PLAY", 14);
         card.GameObject.SetActive(false);
         return (card.GameObject, network);
     }
@@ -66,7 +67,7 @@ public static class AdSurfacesBuilder
         Ui.Icon(t, "Chain", content.Ui("chain"), 70, 22, 60).Size = new Vector2(100, 50);
         Ui.Label(t, "Copy", "Chain up and haul!", 0, -50, 270, 30, 20, Palette.TextDark, bold: true);
         Pill(t, "Action", 0, -96, 170, 40, Palette.Green, "PLAY FREE", 18);
-        Badge(t, -128, 112);
+        Badge(t, -126, 100);
         card.GameObject.SetActive(false);
         return (card.GameObject, network);
     }
@@ -144,8 +145,8 @@ public static class AdSurfacesBuilder
     /// <summary>The yellow "AD" mark every ad carries.</summary>
     private static void Badge(Transform parent, float x, float y)
     {
-        var badge = Ui.Panel(parent, "AdBadge", x, y, 34, 22, Palette.Yellow, 6, shadow: false);
-        Ui.Label(badge.Transform, "Label", "AD", 0, 0, 34, 22, 14, Palette.TextDark, bold: true);
+        var badge = Ui.Panel(parent, "AdBadge", x, y, 28, 18, Palette.Yellow, 5, shadow: false);
+        Ui.Label(badge.Transform, "Label", "AD", 0, 0, 28, 18, 12, Palette.TextDark, bold: true);
     }
 
     private static Image Pill(Transform parent, string name, float x, float y, float w, float h, Color color, string text, float fontSize)

@@ -100,6 +100,36 @@ public sealed class MoreGamesTests
         Assert.Equal("https://example.com/mg4", game.Runtime.Platform.OpenedUrls[^1]);
     }
 
+    [Theory]
+    [InlineData(ShowMoregames.pageType.menu, "1 shows banner|1 hides mrec", true, true)]
+    [InlineData(ShowMoregames.pageType.modeselection, "1 hides mrec|1 shows banner", true, false)]
+    [InlineData(ShowMoregames.pageType.upgrade, "1 hides mrec|1 shows banner", false, false)]
+    [InlineData(ShowMoregames.pageType.settings, "1 hides mrec|1 shows banner", true, false)]
+    [InlineData(ShowMoregames.pageType.playarea, "1 hides mrec|1 shows banner", false, false)]
+    [InlineData(ShowMoregames.pageType.levelSelection, "1 hides mrec|1 shows banner", true, false)]
+    [InlineData(ShowMoregames.pageType.levelcomplete, "1 hides mrec|1 shows banner", true, false)]
+    [InlineData(ShowMoregames.pageType.levelfail, "1 hides mrec|1 shows banner", true, false)]
+    [InlineData(ShowMoregames.pageType.loading, "1 shows mrec|1 hides banner", false, false)]
+    [InlineData((ShowMoregames.pageType)11, "", false, false)]
+    public async Task A_panel_hides_the_native_ad_and_icon_at_once_and_sets_its_row_a_second_later(
+        ShowMoregames.pageType page, string calls, bool nativeAd, bool icon)
+    {
+        var (game, moreGames) = await ReadFrom(MoreGamesFile.Config(nativeAds: MoreGamesFile.NativeAds(3, 3)));
+        await using var _ = game;
+        var ads = RecordedMediation.Install(game);
+        moreGames.EnableNativeAd();
+        moreGames.EnableRandomMGIcon();
+
+        game.Runtime.CreateObject("Panel").AddComponent(new ShowMoregames { myPagetype = page });
+        Assert.False(moreGames.nativeAdObj!.ActiveSelf);
+        Assert.DoesNotContain(moreGames.moreGamesIcon, i => i.ActiveSelf);
+
+        game.Run.Seconds(ShowMoregames.BannerDelay + 0.05);
+        Assert.Equal(calls, string.Join("|", ads));
+        Assert.Equal(nativeAd, moreGames.nativeAdObj.ActiveSelf && ShownEntries(moreGames).Length > 0);
+        Assert.Equal(icon, moreGames.moreGamesIcon.Any(i => i.ActiveSelf));
+    }
+
     [Fact]
     public async Task A_first_run_without_a_stored_file_shows_no_more_games_data_although_the_download_succeeds_later()
     {

@@ -9,7 +9,7 @@ namespace ChainHaul.Game.Screens.Startup;
 /// <summary>
 /// The house ads of <see cref="VESKMoreGames"/> on a canvas of their own that survives every
 /// scene change: above the screens, below the start-up popups and the exit pages. The small
-/// icons sit under the menu's coin counter, the native ad in the free column at the left, the
+/// icons sit under the menu's coin counter, the native ad in the bottom-right corner, the
 /// level-complete ad at the right; all start hidden.
 /// </summary>
 public static class MoreGamesLayer
@@ -18,7 +18,7 @@ public static class MoreGamesLayer
 
     /// <summary>Where the small more-games icon and the native ad stand on every screen (canvas pixels).</summary>
     public static readonly Vector2 IconAt = new(1140, 535);
-    public static readonly Vector2 NativeAdAt = new(165, 430);
+    public static readonly Vector2 NativeAdAt = new(1118, 102);
     public static readonly Vector2 LcAdAt = new(1080, 400);
 
     public static void Build(Transform root, GameContent content, VESKMoreGames moreGames)
@@ -58,8 +58,8 @@ public static class MoreGamesLayer
     private static GameObject NativeAdEntry(Transform parent, GameContent content)
     {
         var click = new OnNativeAdClicked();
-        var picture = PromoPictures.Framed(parent, "nativeAd", 0, 0, 264, 176, content.Ui("promo_wide"), click.NativeAdClicked, radius: 12);
-        PromoPictures.Badge(picture.Transform, "AdBadge", "AD", -104, -66, 52, Palette.Yellow, Palette.TextDark);
+        var picture = PromoPictures.Framed(parent, "nativeAd", 0, 0, 240, 160, content.Ui("promo_wide"), click.NativeAdClicked, radius: 12);
+        PromoPictures.Badge(picture.Transform, "AdBadge", "AD", -92, -58, 52, Palette.Yellow, Palette.TextDark);
         picture.GameObject.AddComponent(click);
         return picture.GameObject;
     }

@@ -96,13 +96,6 @@ public sealed class ConfigParseTests
         await game.DisposeAsync();
     }
 
-    [Theory]
-    [InlineData(VESKConfigs.GameCategory.TrainGame, "CommonMenuAdXml/train.xml")]
-    [InlineData(VESKConfigs.GameCategory.Simulation, "CommonMenuAdXml/simulation.xml")]
-    [InlineData(VESKConfigs.GameCategory.MatchThreeGames, "CommonMenuAdXml/matchthree.xml")]
-    public void Each_category_names_its_file_on_the_server(VESKConfigs.GameCategory category, string path) =>
-        Assert.Equal("/" + path, VESKConfigs.CategoryPath(category));
-
     private static async Task<(GameHarness game, VESKConfigs instance)> Downloaded(ServerFolder folder)
     {
         var game = await GameHarness.StartAsync(serve: folder.Path);

@@ -1,3 +1,4 @@
+using ChainHaul.Game.Ads;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Tests.Fixtures;
@@ -49,19 +50,29 @@ public sealed class PageActionTests
     }
 
     [Fact]
-    public async Task Pages_run_without_an_ads_controller()
+    public async Task Every_page_runs_its_other_actions_when_there_is_no_ads_controller()
     {
         var game = await GameHarness.StartAsync();
         await using var _ = game;
         game.UntilScene(SceneNames.Startup);
         game.Run.Frame();
+        AdsController.Live?.GameObject.Destroy();
+        var configs = VESKConfigs.instance!;
+        configs.RateData = [3, 8];
+        configs.ShareData = [3, 12];
 
         foreach (var page in Enum.GetValues<Pagetype>())
         {
-            VESKConfigs.instance!.RunActions(page, 1, 0);
+            configs.RunActions(page, 3, 0);
         }
 
         game.Run.Seconds(2);
+        Assert.Null(AdsController.Live);
+        Assert.Equal(0, game.Runtime.Faults.Count);
+        Assert.Equal(3, configs.levelNumber);
+        Assert.False(game.IsActive("loadingPage"));
+        Assert.True(game.IsActive("RatePopup"));
+        Assert.True(game.IsActive("SharePopup"));
     }
 
     [Theory]

@@ -1,0 +1,42 @@
+using ChainHaul.Desktop.Tests.DesktopHarness;
+
+namespace ChainHaul.Desktop.Tests.ProgramTests;
+
+/// <summary>One run of the sample scene in a real window, which every test here reads.</summary>
+public sealed class SampleWindowTests(SampleWindowTests.Run run) : IClassFixture<SampleWindowTests.Run>
+{
+    [Fact]
+    public void The_sample_scene_draws_solids_panels_and_texts_in_many_colours_without_allocating_per_frame()
+    {
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.True(Screenshot.DistinctColours(run.Shot) > 500, run.Output);
+        Assert.Contains(SampleWindowProgram.AllocationReport + "0" + Environment.NewLine, run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Textures_and_meshes_are_freed_once_their_sprite_is_released_or_their_object_is_gone()
+    {
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains(SampleWindowProgram.ResourceReport + "2 textures, 1 meshes", run.Output, StringComparison.Ordinal);
+        Assert.Contains(SampleWindowProgram.ResourceReport + "0 textures, 0 meshes", run.Output, StringComparison.Ordinal);
+    }
+
+    public sealed class Run : IAsyncLifetime
+    {
+        private readonly string folder = ChainhaulProcess.TempFolder();
+
+        public string Shot => Path.Combine(folder, "sample.png");
+
+        public int ExitCode { get; private set; }
+
+        public string Output { get; private set; } = "";
+
+        public async Task InitializeAsync()
+        {
+            var self = Path.Combine(AppContext.BaseDirectory, "ChainHaul.Desktop.Tests");
+            (ExitCode, Output) = await ChainhaulProcess.Run(self, needsDisplay: true, SampleWindowProgram.Verb, "60", Shot, Path.Combine(folder, "data"));
+        }
+
+        public Task DisposeAsync() => Task.CompletedTask;
+    }
+}

@@ -107,7 +107,6 @@ public sealed class PageActionTests
     public async Task The_level_selection_asks_for_the_daily_bonus_only_while_fewer_than_seven_were_collected(int collected, bool offered)
     {
         await using var game = await GameHarness.AtMenuAsync();
-        BonusScreen.Register(game);
         game.Store.SetInt("dailybonusday", collected);
 
         Assert.Equal(offered, BonusScreen.Visit(game) > 0);

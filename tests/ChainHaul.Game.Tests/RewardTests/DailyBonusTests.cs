@@ -7,13 +7,6 @@ namespace ChainHaul.Game.Tests.RewardTests;
 
 public sealed class DailyBonusTests
 {
-    private static async Task<GameHarness> Returning()
-    {
-        var game = await GameHarness.AtMenuAsync();
-        BonusScreen.Register(game);
-        return game;
-    }
-
     /// <summary>Moves the clock to <paramref name="hours"/> after <paramref name="from"/>.</summary>
     private static void ClockTo(GameHarness game, DateTimeOffset from, double hours) =>
         game.Clock.Advance(from.AddHours(hours) - game.Clock.GetLocalNow());
@@ -21,7 +14,7 @@ public sealed class DailyBonusTests
     [Fact]
     public async Task The_worked_week_offers_collects_and_skips_as_the_clock_moves()
     {
-        await using var game = await Returning();
+        await using var game = await GameHarness.AtMenuAsync();
         var day0 = game.Clock.GetLocalNow().Date.AddHours(10);
         (double Hours, int Offered, bool Collects, int Collections, string Taken)[] table =
         [
@@ -53,7 +46,7 @@ public sealed class DailyBonusTests
     [InlineData(24 * 60, 2)]
     public async Task The_next_day_falls_due_24_hours_after_the_last_collection_and_not_a_minute_before(int minutes, int offered)
     {
-        await using var game = await Returning();
+        await using var game = await GameHarness.AtMenuAsync();
         BonusScreen.Visit(game);
         BonusScreen.Collect(game);
         var collected = game.Clock.GetLocalNow();
@@ -66,7 +59,7 @@ public sealed class DailyBonusTests
     [Fact]
     public async Task After_seven_collections_the_popup_never_opens_again()
     {
-        await using var game = await Returning();
+        await using var game = await GameHarness.AtMenuAsync();
         for (var day = 1; day <= 7; day++)
         {
             Assert.Equal(day, BonusScreen.Visit(game));
@@ -85,7 +78,7 @@ public sealed class DailyBonusTests
     [InlineData(false, 1)]
     public async Task A_clock_set_back_counts_as_the_same_day_offered_again_only_when_not_collected(bool collected, int offered)
     {
-        await using var game = await Returning();
+        await using var game = await GameHarness.AtMenuAsync();
         BonusScreen.Visit(game);
         if (collected)
         {
@@ -100,7 +93,7 @@ public sealed class DailyBonusTests
     [Fact]
     public async Task The_offered_day_is_highlighted_with_tomorrow_on_the_next_card_and_earlier_days_ticked()
     {
-        await using var game = await Returning();
+        await using var game = await GameHarness.AtMenuAsync();
         game.Store.SetInt("PreviousBonusCC", 2);
         game.Store.SetString("BonusTakenB", "true");
         game.Store.SetString("LastDayTimeA", DailyBonusController.Encode(game.Clock.GetLocalNow().DateTime.AddDays(-1)));
@@ -121,7 +114,7 @@ public sealed class DailyBonusTests
     [InlineData(9, 1000, 2)]
     public async Task Collecting_pays_the_day_and_congratulates_on_closing_and_at_once_from_the_last_day_on(int day, int coins, int toasts)
     {
-        await using var game = await Returning();
+        await using var game = await GameHarness.AtMenuAsync();
         game.Store.SetInt("PreviousBonusCC", day - 1);
         game.Store.SetString("LastDayTimeA", DailyBonusController.Encode(game.Clock.GetLocalNow().DateTime.AddDays(-1)));
         Assert.Equal(day, BonusScreen.Visit(game));

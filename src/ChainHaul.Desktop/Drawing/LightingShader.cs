@@ -6,7 +6,9 @@ namespace ChainHaul.Desktop.Drawing;
 /// <summary>
 /// The 3D look: one directional light plus ambient on faces shaded flat (the face normal
 /// comes from screen-space derivatives, so every mesh looks faceted whatever its normals),
-/// and exponential-squared distance fog that fades into the sky colour.
+/// and distance fog that fades into the sky colour between a start and an end distance. Two
+/// programs share the fragment stage: one for single meshes, one for instanced copies (each copy's
+/// matrix comes in as the per-instance attribute <c>instanceTransform</c>).
 /// </summary>
 public sealed class LightingShader : IDisposable
 {
@@ -29,6 +31,26 @@ public sealed class LightingShader : IDisposable
         }
         """;
 
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
@@ -41,7 +63,7 @@ public sealed class LightingShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
@@ -50,39 +72,84 @@ public sealed class LightingShader : IDisposable
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
             float distance = length(fragPosition - viewPosition);
-            float fog = clamp(exp(-pow(fogDensity * distance, 2.0)), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, fog), base.a);
+            float fog = smoothstep(fogRange.x, fogRange.y, distance);
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
         }
         """;
 
-    private readonly int viewPositionLoc;
-    private readonly int fogColorLoc;
-    private readonly int fogDensityLoc;
+    private readonly Locations single;
+    private readonly Locations instanced;
 
     public LightingShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        viewPositionLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
-        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogDensityLoc = Raylib.GetShaderLocation(Shader, "fogDensity");
+        Instanced = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        single = new Locations(Shader);
+        instanced = new Locations(Instanced);
+        if (Raylib.IsShaderValid(Instanced))
+        {
+            // raylib feeds each copy's matrix to the attribute found at the model-matrix slot.
+            unsafe
+            {
+                Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
+            }
+        }
 
         // Late-morning sun from behind the viewer's right shoulder, in raylib's axes.
-        var light = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDirection"), light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightColor"), new Vector3(0.78f, 0.76f, 0.70f), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "ambientColor"), new Vector3(0.40f, 0.42f, 0.48f), ShaderUniformDataType.Vec3);
+        SetLight(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)), new Vector3(0.78f, 0.76f, 0.70f), new Vector3(0.40f, 0.42f, 0.48f));
     }
 
     public Shader Shader { get; }
 
+    /// <summary>The program for <c>DrawMeshInstanced</c>.</summary>
+    public Shader Instanced { get; }
+
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetView(Vector3 viewPosition, Vector3 fogColor, float fogDensity)
+    public bool CanInstance => Raylib.IsShaderValid(Instanced);
+
+    /// <summary>Sun direction (the way the light travels) and colours, in raylib's axes.</summary>
+    public void SetLight(Vector3 direction, Vector3 sun, Vector3 ambient)
     {
-        Raylib.SetShaderValue(Shader, viewPositionLoc, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColorLoc, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogDensityLoc, fogDensity, ShaderUniformDataType.Float);
+        single.SetLight(direction, sun, ambient);
+        instanced.SetLight(direction, sun, ambient);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    /// <summary>Eye position and fog: none before <paramref name="fogStart"/> metres, only sky colour from <paramref name="fogEnd"/>.</summary>
+    public void SetView(Vector3 viewPosition, Vector3 fogColor, float fogStart, float fogEnd)
+    {
+        single.SetView(viewPosition, fogColor, fogStart, fogEnd);
+        instanced.SetView(viewPosition, fogColor, fogStart, fogEnd);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(Instanced);
+    }
+
+    private readonly struct Locations(Shader shader)
+    {
+        private readonly Shader shader = shader;
+        private readonly int light = Raylib.GetShaderLocation(shader, "lightDirection");
+        private readonly int lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        private readonly int ambient = Raylib.GetShaderLocation(shader, "ambientColor");
+        private readonly int view = Raylib.GetShaderLocation(shader, "viewPosition");
+        private readonly int fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        private readonly int fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+
+        public void SetLight(Vector3 direction, Vector3 sun, Vector3 ambientLight)
+        {
+            Raylib.SetShaderValue(shader, light, direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, lightColor, sun, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
+        }
+
+        public void SetView(Vector3 eye, Vector3 fog, float start, float end)
+        {
+            Raylib.SetShaderValue(shader, view, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, fogRange, new Vector2(start, MathF.Max(start + 1f, end)), ShaderUniformDataType.Vec2);
+        }
+    }
 }

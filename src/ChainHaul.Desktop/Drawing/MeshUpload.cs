@@ -6,12 +6,57 @@ using RayMesh = Raylib_cs.Mesh;
 namespace ChainHaul.Desktop.Drawing;
 
 /// <summary>
-/// Turns an engine mesh into a GPU mesh. Triangles are unrolled (one vertex per corner) so any
-/// size fits raylib's 16-bit indices and every face can keep its own colours.
+/// Turns an engine mesh into a GPU mesh. A mesh that fits raylib's 16-bit indices is uploaded
+/// indexed, sharing its vertices (much cheaper to draw on a software renderer); a larger one is
+/// unrolled, one vertex per triangle corner.
 /// </summary>
 public static unsafe class MeshUpload
 {
     public static RayMesh Upload(EngineMesh mesh)
+    {
+        var result = mesh.Vertices.Length <= EngineMesh.MaxIndexedVertices ? Indexed(mesh) : Unrolled(mesh);
+        Raylib.UploadMesh(ref result, false);
+        return result;
+    }
+
+    private static RayMesh Indexed(EngineMesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        var count = indices.Length - (indices.Length % 3);
+        var result = new RayMesh { VertexCount = vertices.Length, TriangleCount = count / 3 };
+        result.AllocVertices();
+        result.AllocIndices();
+        if (mesh.Colors is not null)
+        {
+            result.AllocColors();
+        }
+
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            result.Vertices[(i * 3) + 0] = vertices[i].X;
+            result.Vertices[(i * 3) + 1] = vertices[i].Y;
+            result.Vertices[(i * 3) + 2] = vertices[i].Z;
+        }
+
+        if (mesh.Colors is { } colors)
+        {
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                WriteColor(result, i, i < colors.Length ? ColorConversion.ToRay(colors[i]) : new Color(255, 255, 255, 255));
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var index = indices[i];
+            result.Indices[i] = (ushort)((uint)index < (uint)vertices.Length ? index : 0);
+        }
+
+        return result;
+    }
+
+    private static RayMesh Unrolled(EngineMesh mesh)
     {
         var indices = mesh.Indices;
         var corners = indices.Length - (indices.Length % 3);
@@ -33,15 +78,18 @@ public static unsafe class MeshUpload
             result.Vertices[(i * 3) + 2] = v.Z;
             if (colors is not null)
             {
-                var c = (uint)index < (uint)colors.Length ? ColorConversion.ToRay(colors[index]) : new Color(255, 255, 255, 255);
-                result.Colors[(i * 4) + 0] = c.R;
-                result.Colors[(i * 4) + 1] = c.G;
-                result.Colors[(i * 4) + 2] = c.B;
-                result.Colors[(i * 4) + 3] = c.A;
+                WriteColor(result, i, (uint)index < (uint)colors.Length ? ColorConversion.ToRay(colors[index]) : new Color(255, 255, 255, 255));
             }
         }
 
-        Raylib.UploadMesh(ref result, false);
         return result;
+    }
+
+    private static void WriteColor(RayMesh mesh, int i, Color c)
+    {
+        mesh.Colors[(i * 4) + 0] = c.R;
+        mesh.Colors[(i * 4) + 1] = c.G;
+        mesh.Colors[(i * 4) + 2] = c.B;
+        mesh.Colors[(i * 4) + 3] = c.A;
     }
 }

@@ -11,10 +11,13 @@ using RayMesh = Raylib_cs.Mesh;
 namespace ChainHaul.Desktop.Drawing;
 
 /// <summary>
-/// Draws every visible mesh renderer of the active and persistent scenes through the main
-/// camera. The engine's axes are left-handed (z forward) and raylib's right-handed, so
-/// positions and model matrices are mirrored in z on the way. Meshes the game generates are
-/// uploaded once by id and freed when no frame has drawn them for a while.
+/// Draws the 3D view of the active and persistent scenes through the main camera: the sky and
+/// far backdrop of the scene's <see cref="Atmosphere"/>, every visible mesh renderer and
+/// instanced mesh that is inside the view and nearer than the fog's end, then the blob shadows.
+/// The engine's axes are left-handed (z forward) and raylib's right-handed, so positions and
+/// model matrices are mirrored in z on the way. Meshes the game generates are uploaded once by
+/// id and freed when no frame has drawn them for a while. A frame allocates nothing once the
+/// scene's meshes are on the GPU.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -31,12 +34,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly RayMesh sphere;
     private readonly RayMesh capsule;
     private readonly RayMesh plane;
+    private readonly RayMesh shadowQuad;
+    private readonly Texture2D shadowTexture;
     private readonly Dictionary<long, GeneratedMesh> generated = [];
     private readonly List<long> expired = [];
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<MeshInstances> instanceSets = [];
+    private readonly List<BlobShadow> shadows = [];
+    private readonly SkyDome sky = new();
     private readonly Texture2D white;
     private Material material;
+    private Material instancedMaterial;
+    private Material unlitMaterial;
+    private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private EngineCamera? camera;
-    private Vector3 cameraPosition;
+    private Atmosphere? atmosphere;
+    private ViewVolume view;
     private long frame;
 
     public SceneRenderer(LightingShader shader, TextureCache textures)
@@ -48,10 +61,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         sphere = Raylib.GenMeshSphere(0.5f, 10, 16);
         capsule = MeshUpload.Upload(CapsuleGeometry.Build());
         plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        shadowQuad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
+        shadowTexture = BlobTexture();
         material = Raylib.LoadMaterialDefault();
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        unlitMaterial = Raylib.LoadMaterialDefault();
         if (shader.IsValid)
         {
             material.Shader = shader.Shader;
+        }
+
+        if (shader.CanInstance)
+        {
+            instancedMaterial.Shader = shader.Instanced;
         }
 
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -60,17 +82,28 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes uploaded for the game's generated geometry, for tests and diagnostics.</summary>
     public int GeneratedMeshCount => generated.Count;
 
+    /// <summary>Meshes and instanced sets drawn in the last frame (after culling), for the benchmark.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>Triangles submitted in the last frame, for the benchmark.</summary>
+    public long TrianglesLastFrame { get; private set; }
+
     /// <summary>
     /// Draws into the window's rectangle <paramref name="x"/>, <paramref name="y"/> (top-left),
-    /// <paramref name="width"/>×<paramref name="height"/>, straight into the window's
-    /// multisampled buffer so solid edges come out smooth.
+    /// <paramref name="width"/>×<paramref name="height"/>.
     /// </summary>
     public void Draw(Runtime runtime, int x, int y, int width, int height)
     {
         frame++;
         camera = null;
-        FindCamera(runtime.Scenes.Active);
-        FindCamera(runtime.Scenes.Persistent);
+        atmosphere = null;
+        renderers.Clear();
+        instanceSets.Clear();
+        shadows.Clear();
+        Collect(runtime.Scenes.Active);
+        Collect(runtime.Scenes.Persistent);
+        DrawnLastFrame = 0;
+        TrianglesLastFrame = 0;
         if (camera is null)
         {
             // A scene of only UI still gets a calm backdrop rather than a flat fill.
@@ -80,25 +113,50 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         var cam = camera;
-        var sky = cam.SkyColor;
-        Raylib.DrawRectangle(x, y, width, height, ColorConversion.ToRay(sky with { A = 1f }));
+        var horizon = atmosphere?.SkyHorizon ?? cam.SkyColor;
+        if (atmosphere is null)
+        {
+            Raylib.DrawRectangle(x, y, width, height, ColorConversion.ToRay(horizon with { A = 1f }));
+        }
 
-        var t = cam.Transform;
-        cameraPosition = t.Position;
-        var eye = Mirror(cameraPosition);
-        var view = new Camera3D(eye, eye + Mirror(t.Forward), Mirror(t.Up), cam.FieldOfView, CameraProjection.Perspective);
-        shader.SetView(eye, new Vector3(sky.R, sky.G, sky.B), cam.FogDensity);
-
-        Raylib.BeginMode3D(view);
-
-        // raylib sizes the projection for the whole window; the view is the letterboxed part.
         var near = MathF.Max(0.01f, cam.Near);
         var far = MathF.Max(near + 0.01f, cam.Far);
+        var (fogStart, fogEnd) = atmosphere is { } a ? (a.FogStart, a.FogEnd) : (0f, 2.2f / MathF.Max(1e-4f, cam.FogDensity));
+        var t = cam.Transform;
+        view = new ViewVolume(t.Position, t.Forward, t.Right, t.Up, cam.FieldOfView, (float)width / Math.Max(1, height), MathF.Min(far, fogEnd));
+
+        var eye = Mirror(view.Eye);
+        var camera3D = new Camera3D(eye, eye + Mirror(view.Forward), Mirror(view.Up), cam.FieldOfView, CameraProjection.Perspective);
+        shader.SetView(eye, new Vector3(horizon.R, horizon.G, horizon.B), fogStart, fogEnd);
+        if (atmosphere is { } lit)
+        {
+            shader.SetLight(Mirror(lit.SunDirection), Rgb(lit.SunColor), Rgb(lit.AmbientColor));
+        }
+
+        Raylib.BeginMode3D(camera3D);
+
+        // raylib sizes the projection for the whole window; the view is the letterboxed part.
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * (MathF.PI / 180f), (double)width / Math.Max(1, height), near, far));
         Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - height, width, height);
         Rlgl.DisableBackfaceCulling();
-        DrawScene(runtime.Scenes.Active);
-        DrawScene(runtime.Scenes.Persistent);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            DrawRenderer(renderers[i]);
+        }
+
+        for (var i = 0; i < instanceSets.Count; i++)
+        {
+            DrawInstances(instanceSets[i]);
+        }
+
+        // The sky goes in last, behind everything: the depth test leaves it only the pixels the
+        // scene did not cover, so a view full of land pays little for it.
+        if (atmosphere is not null)
+        {
+            DrawSky(eye, far);
+        }
+
+        DrawShadows();
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -119,62 +177,65 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         generated.Clear();
+        sky.Dispose();
         Raylib.UnloadMesh(box);
         Raylib.UnloadMesh(cylinder);
         Raylib.UnloadMesh(sphere);
         Raylib.UnloadMesh(capsule);
         Raylib.UnloadMesh(plane);
+        Raylib.UnloadMesh(shadowQuad);
+        Raylib.UnloadTexture(shadowTexture);
 
-        // The shader belongs to LightingShader; the default material must not free it.
-        material.Shader = default;
-        Raylib.MemFree(material.Maps);
+        // The shaders belong to LightingShader (or raylib's default); the materials must not free them.
+        FreeMaterial(ref material);
+        FreeMaterial(ref instancedMaterial);
+        FreeMaterial(ref unlitMaterial);
+    }
+
+    private static void FreeMaterial(ref Material m)
+    {
+        m.Shader = default;
+        Raylib.MemFree(m.Maps);
+        m.Maps = null;
     }
 
     private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    private void FindCamera(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count && camera is null; i++)
-        {
-            FindCamera(roots[i]);
-        }
-    }
+    private static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 
-    private void FindCamera(GameObject obj)
+    /// <summary>A soft round shadow: black, opaque at the centre, fading to clear at the rim.</summary>
+    private static Texture2D BlobTexture()
     {
-        if (!obj.ActiveSelf || !obj.IsAlive)
+        const int size = 64;
+        var image = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
+        for (var py = 0; py < size; py++)
         {
-            return;
-        }
-
-        var comps = obj.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is EngineCamera { IsMain: true } c)
+            for (var px = 0; px < size; px++)
             {
-                camera = c;
-                return;
+                var dx = ((px + 0.5f) / size * 2f) - 1f;
+                var dy = ((py + 0.5f) / size * 2f) - 1f;
+                var r = MathF.Min(1f, MathF.Sqrt((dx * dx) + (dy * dy)));
+                var alpha = (1f - (r * r)) * (1f - (r * r));
+                Raylib.ImageDrawPixel(ref image, px, py, new Raylib_cs.Color(0, 0, 0, (int)(alpha * 255f)));
             }
         }
 
-        var t = obj.Transform;
-        for (var i = 0; i < t.ChildCount && camera is null; i++)
-        {
-            FindCamera(t.GetChild(i).GameObject);
-        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
-    private void DrawScene(Scene scene)
+    private void Collect(Scene scene)
     {
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            DrawTree(roots[i]);
+            Collect(roots[i]);
         }
     }
 
-    private void DrawTree(GameObject obj)
+    private void Collect(GameObject obj)
     {
         if (!obj.ActiveSelf || !obj.IsAlive)
         {
@@ -184,43 +245,85 @@ public sealed unsafe class SceneRenderer : IDisposable
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is MeshRenderer { Visible: true } r)
+            switch (comps[i])
             {
-                DrawRenderer(obj, r);
+                case EngineCamera { IsMain: true } c when camera is null:
+                    camera = c;
+                    break;
+                case Atmosphere a when atmosphere is null:
+                    atmosphere = a;
+                    break;
+                case MeshRenderer { Visible: true } r when r.Color.A > 0f:
+                    renderers.Add(r);
+                    break;
+                case MeshInstances { Mesh: not null } m when m.Transforms.Length > 0:
+                    instanceSets.Add(m);
+                    break;
+                case BlobShadow s when s.Opacity > 0f:
+                    shadows.Add(s);
+                    break;
             }
         }
 
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            DrawTree(t.GetChild(i).GameObject);
+            Collect(t.GetChild(i).GameObject);
         }
     }
 
-    private void DrawRenderer(GameObject obj, MeshRenderer renderer)
+    private void DrawSky(Vector3 eye, float far)
     {
-        if (renderer.Color.A <= 0f)
+        var a = atmosphere!;
+        var dome = sky.Dome(a.SkyTop, a.SkyHorizon);
+        var reach = far * 0.9f;
+        var place = Matrix4x4.Transpose(Matrix4x4.CreateScale(reach / SkyDome.Radius) * Matrix4x4.CreateTranslation(eye));
+        Rlgl.DisableDepthMask();
+        var map = &unlitMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = new Raylib_cs.Color(255, 255, 255, 255);
+        map->Texture = white;
+        Raylib.DrawMesh(dome, unlitMaterial, place);
+        if (a.Backdrop is { } backdrop)
         {
-            return;
+            // The far scenery turns with the world (mirrored like everything else) but moves with the eye.
+            // Drawn just inside the dome so the ridges stand in front of the sky.
+            var scale = reach * 0.97f / Atmosphere.BackdropRadius;
+            Raylib.DrawMesh(Generated(backdrop), unlitMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(scale) * mirror * Matrix4x4.CreateTranslation(eye)));
         }
 
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        var obj = renderer.GameObject;
         var world = obj.Transform.LocalToWorld;
         var cam = camera!;
         var layer = Math.Clamp(obj.Layer, 0, EngineCamera.LayerCount - 1);
-        var cull = cam.LayerCullDistances[layer] > 0f ? cam.LayerCullDistances[layer] : cam.Far;
-        if (Vector3.DistanceSquared(world.Translation, cameraPosition) > cull * cull)
-        {
-            return;
-        }
-
+        var cull = cam.LayerCullDistances[layer] > 0f ? cam.LayerCullDistances[layer] : view.Far;
         RayMesh mesh;
+
+        // Primitives are raylib's own (symmetric) meshes: mirroring on both sides keeps their
+        // winding. Generated meshes are in the engine's axes: they are mirrored once, after placing.
         var model = mirror * world * mirror;
         if (renderer.Mesh is { } own)
         {
+            model = world * mirror;
+            if (!view.Sees(own.Bounds.Transform(world), cull))
+            {
+                Touch(own);
+                return;
+            }
+
             mesh = Generated(own);
         }
         else
         {
+            if (Vector3.DistanceSquared(world.Translation, view.Eye) > cull * cull)
+            {
+                return;
+            }
+
             switch (renderer.Shape)
             {
                 case PrimitiveShape.Box:
@@ -250,6 +353,94 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         // raylib reads matrices column-major; System.Numerics builds them row-major.
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(model));
+        DrawnLastFrame++;
+        TrianglesLastFrame += mesh.TriangleCount;
+    }
+
+    private void DrawInstances(MeshInstances set)
+    {
+        var world = set.GameObject.Transform.LocalToWorld;
+        if (!view.Sees(set.Bounds.Transform(world), view.Far))
+        {
+            Touch(set.Mesh!);
+            return;
+        }
+
+        var placements = set.Transforms;
+        var mesh = Generated(set.Mesh!);
+        if (instanceBuffer.Length < placements.Length)
+        {
+            instanceBuffer = new Matrix4x4[Math.Max(placements.Length, instanceBuffer.Length * 2)];
+        }
+
+        var count = 0;
+        var meshBounds = set.Mesh!.Bounds;
+        for (var i = 0; i < placements.Length; i++)
+        {
+            var m = placements[i] * world;
+            if (!view.Sees(meshBounds.Transform(m), view.Far))
+            {
+                continue;
+            }
+
+            instanceBuffer[count++] = Matrix4x4.Transpose(m * mirror);
+        }
+
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (!shader.CanInstance)
+        {
+            var map0 = &material.Maps[(int)MaterialMapIndex.Albedo];
+            map0->Color = ColorConversion.ToRay(set.Color);
+            map0->Texture = white;
+            for (var i = 0; i < count; i++)
+            {
+                Raylib.DrawMesh(mesh, material, instanceBuffer[i]);
+            }
+
+            return;
+        }
+
+        var map = &instancedMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ColorConversion.ToRay(set.Color);
+        map->Texture = white;
+        fixed (Matrix4x4* buffer = instanceBuffer)
+        {
+            Raylib.DrawMeshInstanced(mesh, instancedMaterial, buffer, count);
+        }
+
+        DrawnLastFrame++;
+        TrianglesLastFrame += (long)mesh.TriangleCount * count;
+    }
+
+    private void DrawShadows()
+    {
+        if (shadows.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableDepthMask();
+        var map = &unlitMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        map->Texture = shadowTexture;
+        for (var i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            var world = s.GameObject.Transform.LocalToWorld;
+            if (Vector3.DistanceSquared(world.Translation, view.Eye) > view.Far * view.Far)
+            {
+                continue;
+            }
+
+            map->Color = new Raylib_cs.Color(255, 255, 255, (int)(Math.Clamp(s.Opacity, 0f, 1f) * 255f));
+            var model = Matrix4x4.CreateScale(s.Size.X, 1f, s.Size.Y) * Matrix4x4.CreateTranslation(0f, 0.04f, 0f) * world;
+            Raylib.DrawMesh(shadowQuad, unlitMaterial, Matrix4x4.Transpose(model * mirror));
+        }
+
+        Rlgl.EnableDepthMask();
     }
 
     private RayMesh Generated(EngineMesh mesh)
@@ -262,6 +453,15 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         entry.LastUsed = frame;
         return entry.Mesh;
+    }
+
+    /// <summary>Keeps an uploaded mesh that is in the scene but out of view from being freed.</summary>
+    private void Touch(EngineMesh mesh)
+    {
+        if (generated.TryGetValue(mesh.Id, out var entry))
+        {
+            entry.LastUsed = frame;
+        }
     }
 
     private void FreeUnused()

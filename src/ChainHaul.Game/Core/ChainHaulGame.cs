@@ -63,5 +63,6 @@ public static class ChainHaulGame
         AdsController.ResetStatics();
         DailyBonusController.ResetStatics();
         RewardedAds.ResetStatics();
+        LevelData.ResetStatics();
     }
 }

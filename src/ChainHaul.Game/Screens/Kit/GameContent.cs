@@ -2,6 +2,7 @@ using ChainHaul.AdNetworks;
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Courses;
 using ChainHaul.Game.Models;
 
 namespace ChainHaul.Game.Screens.Kit;
@@ -12,11 +13,15 @@ public sealed class GameContent(GameSettings settings)
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private VehicleCatalog? vehicles;
+    private CourseLibrary? courses;
 
     public GameSettings Settings { get; } = settings;
 
     /// <summary>The ad networks of this runtime, for the mediation the start-up scene creates.</summary>
     public AdSdks? AdSdks { get; set; }
+
+    /// <summary>The course files of content/courses and what is built from them.</summary>
+    public CourseLibrary Courses => courses ??= new CourseLibrary(Path.Combine(Settings.ContentRoot, "courses"));
 
     /// <summary>A picture from content/ui by file name without extension.</summary>
     public Sprite Ui(string name)

@@ -1,0 +1,41 @@
+using System.Numerics;
+using ChainHaul.Engine.Objects;
+
+namespace ChainHaul.Engine.Rendering;
+
+/// <summary>
+/// One mesh drawn many times in one submission: <see cref="Transforms"/> place each copy in the
+/// object's space. Set the transforms through <see cref="SetTransforms"/> so the bounds follow.
+/// </summary>
+public sealed class MeshInstances : Component
+{
+    private Matrix4x4[] transforms = [];
+
+    public Mesh? Mesh { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public ReadOnlySpan<Matrix4x4> Transforms => transforms;
+
+    /// <summary>The box around every copy, in the object's space.</summary>
+    public Bounds Bounds { get; private set; }
+
+    public void SetTransforms(Matrix4x4[] placements)
+    {
+        transforms = placements;
+        if (Mesh is null || placements.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+
+        var local = Mesh.Bounds;
+        var all = local.Transform(placements[0]);
+        for (var i = 1; i < placements.Length; i++)
+        {
+            all = all.Encapsulate(local.Transform(placements[i]));
+        }
+
+        Bounds = all;
+    }
+}

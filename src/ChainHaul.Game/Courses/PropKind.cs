@@ -1,0 +1,36 @@
+namespace ChainHaul.Game.Courses;
+
+/// <summary>The props the scenery is built from; <see cref="PropKit"/> makes a mesh for each.</summary>
+public enum PropKind
+{
+    RoundTree,
+    Pine,
+    Bush,
+    Rock,
+    Boulder,
+    HayBale,
+    Farmhouse,
+    Barn,
+    Cactus,
+    DeadTree,
+    Mesa,
+    AdobeHouse,
+    SnowPine,
+    SnowRock,
+    Cabin,
+    AutumnTree,
+    AutumnTreeRed,
+    Birch,
+    Cottage,
+    FencePanel,
+    LampPost,
+    ChevronSign,
+    Cow,
+    Camel,
+    Deer,
+    Walker,
+    Sweeper,
+    Windmill,
+    WindmillSails,
+    Coin,
+}

@@ -56,6 +56,31 @@ public static partial class DisplayCheck
         return null;
     }
 
+    /// <summary>
+    /// The size of the X display's default screen, or null when there is no display to ask;
+    /// <paramref name="held"/> is the connection used, to keep until the window is open (see above).
+    /// </summary>
+    public static (int Width, int Height)? ScreenSize(out IDisposable? held)
+    {
+        held = null;
+        try
+        {
+            var connection = XOpenDisplay(IntPtr.Zero);
+            if (connection == IntPtr.Zero)
+            {
+                return null;
+            }
+
+            held = new Connection(connection);
+            var screen = XDefaultScreen(connection);
+            return (XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     private sealed class Connection(IntPtr display) : IDisposable
     {
         private IntPtr display = display;

@@ -71,6 +71,18 @@ public static class GameLauncher
             return BadDataFolder;
         }
 
+        // A window opens as the player left it, shrunk to fit the screen it opens on; a player's
+        // own run (no script, no frame count) keeps how it ends for the next start. The screen
+        // probe's connection stays open for the run (an X server left without clients resets).
+        var remember = !options.Headless && script is null && options.Frames is null;
+        IDisposable? screenProbe = null;
+        if (!options.Headless && script is null && !options.WindowGiven && WindowPlacement.Load(dataFolder) is { } placement)
+        {
+            var fitted = DisplayCheck.ScreenSize(out screenProbe) is { } screen ? placement.FitTo(screen.Width, screen.Height) : placement;
+            options = options with { Width = fitted.Width, Height = fitted.Height, Fullscreen = fitted.Fullscreen };
+        }
+
+        using var heldProbe = screenProbe;
         var adNetworks = AdNetworkSettings.Load(Path.Combine(baseDir, AdNetworkSettings.FileName), out var adProblem);
         if (adProblem is not null)
         {
@@ -90,7 +102,7 @@ public static class GameLauncher
             };
             return options.Headless
                 ? RunHeadless(options, settings, game, dataFolder, clock, seed, script, notes, output)
-                : RunWindow(options, settings, game, dataFolder, clock, seed, script, notes, output, errors);
+                : RunWindow(options, settings, game, dataFolder, clock, seed, script, notes, output, errors, remember);
         }
         finally
         {
@@ -123,7 +135,7 @@ public static class GameLauncher
         return code;
     }
 
-    private static int RunWindow(LaunchOptions options, DesktopSettings settings, GameSettings game, string dataFolder, TimeProvider clock, int seed, string[]? script, List<string> notes, TextWriter output, TextWriter errors)
+    private static int RunWindow(LaunchOptions options, DesktopSettings settings, GameSettings game, string dataFolder, TimeProvider clock, int seed, string[]? script, List<string> notes, TextWriter output, TextWriter errors, bool remember)
     {
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(game.ContentRoot, "fonts"), options.Verbose, out var problem);
         if (window is null)
@@ -137,7 +149,7 @@ public static class GameLauncher
             notes.Add("Audio device not available: playing silently");
         }
 
-        var factory = Factory(options, settings, game, dataFolder, clock, seed, notes, window.Audio, new XdgUrlLauncher(), window.ShareSheet);
+        var factory = Factory(options, settings, game, dataFolder, clock, seed, notes, window.Audio, window.UrlLauncher, window.ShareSheet);
         var code = ScriptRunner.Passed;
         using (var gameLock = NotificationAgent.HoldGameLock(dataFolder))
         using (var session = new GameSession(factory, options.FromNotification))
@@ -156,6 +168,11 @@ public static class GameLauncher
             else if (script is null)
             {
                 window.RunUntilClosed();
+            }
+
+            if (remember && !window.Placement.Save(dataFolder))
+            {
+                notes.Add("The window's size could not be kept in the data folder");
             }
 
             if (options.ScreenshotFile is { } shot && code != ScriptRunner.BadScript)

@@ -1,6 +1,7 @@
 using ChainHaul.Desktop.Devices;
 using ChainHaul.Desktop.Drawing;
 using ChainHaul.Desktop.Integration;
+using ChainHaul.Desktop.Launch;
 using ChainHaul.Desktop.Scripting;
 using ChainHaul.Engine;
 using ChainHaul.Engine.Timing;
@@ -16,6 +17,9 @@ namespace ChainHaul.Desktop.Hosting;
 public sealed class GameWindow : IFrameDriver, IDisposable
 {
     public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>The window icon beside the program (a copy of packaging/chainhaul.png).</summary>
+    public const string IconFile = "chainhaul.png";
     private const float ScriptFrameSeconds = 1f / 60f;
     private static readonly Raylib_cs.Color barColor = new(0, 0, 0, 255);
 
@@ -29,6 +33,8 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     private UiRenderer? ui;
     private bool closed;
     private bool handCursor;
+    private int windowedWidth;
+    private int windowedHeight;
 
     private GameWindow()
     {
@@ -39,12 +45,17 @@ public sealed class GameWindow : IFrameDriver, IDisposable
 
     public ClipboardShareSheet ShareSheet { get; } = new();
 
+    public XdgUrlLauncher UrlLauncher { get; } = new();
+
     /// <summary>When false (scripted runs) the player's keyboard and mouse are ignored.</summary>
     public bool AcceptsPlayerInput { get; set; } = true;
 
     public bool IsRunning => !closed && !Raylib.WindowShouldClose() && session is { Runtime.Platform.QuitRequested: false };
 
     public bool CanScreenshot => true;
+
+    /// <summary>The size the window has when not fullscreen, and whether it is fullscreen now.</summary>
+    public WindowPlacement Placement => new(windowedWidth, windowedHeight, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
 
     /// <summary>Sprite textures on the GPU, for tests.</summary>
     internal int TextureCount => textures?.Count ?? 0;
@@ -53,9 +64,10 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     internal int GeneratedMeshCount => scene?.GeneratedMeshCount ?? 0;
 
     /// <summary>
-    /// Opens the window and the audio device; <paramref name="fontsFolder"/> holds the UI font.
-    /// Null when <see cref="DisplayCheck"/> finds no display to open it on (raylib would crash
-    /// rather than fail) or the window would not fit the screen.
+    /// Opens the window, never larger than the monitor it opens on, with the game's icon, and
+    /// the audio device; <paramref name="fontsFolder"/> holds the UI font. Null when
+    /// <see cref="DisplayCheck"/> finds no display to open it on (raylib would crash rather
+    /// than fail) or the window would not fit the screen.
     /// </summary>
     public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose = false) =>
         Open(width, height, fullscreen, title, fontsFolder, verbose, out _);
@@ -90,14 +102,16 @@ public sealed class GameWindow : IFrameDriver, IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        FitToMonitor(width, height);
+        SetIcon(Path.Combine(AppContext.BaseDirectory, IconFile));
         Raylib.SetTargetFPS(60);
         if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        var window = new GameWindow();
+        var window = new GameWindow { windowedWidth = Raylib.GetScreenWidth(), windowedHeight = Raylib.GetScreenHeight() };
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -115,7 +129,8 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     public void Attach(GameSession gameSession)
     {
         session = gameSession;
-        session.Restarted += _ => input.Reset();
+        session.Restarted += OnRestarted;
+        session.Runtime.Platform.LinkNotOpened += CopyToClipboard;
         if (fonts!.IsFallback)
         {
             session.Runtime.Log.Write("UI font not found: drawing with raylib's built-in font");
@@ -189,12 +204,52 @@ public sealed class GameWindow : IFrameDriver, IDisposable
         Raylib.CloseWindow();
     }
 
+    /// <summary>A window bigger than its monitor (a size kept from a larger screen) shrinks to fit and centres.</summary>
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight))
+        {
+            return;
+        }
+
+        var fitted = new WindowPlacement(width, height, false).FitTo(monitorWidth, monitorHeight);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - fitted.Width) / 2), (int)origin.Y + ((monitorHeight - fitted.Height) / 2));
+    }
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width > 0)
+        {
+            Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(icon);
+        }
+
+        Raylib.UnloadImage(icon);
+    }
+
     private void Step(float seconds)
     {
         var runtime = session!.Runtime;
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
         }
 
         if (AcceptsPlayerInput)
@@ -211,12 +266,26 @@ public sealed class GameWindow : IFrameDriver, IDisposable
             runtime.Platform.ShowToast(ClipboardShareSheet.CopiedToast);
         }
 
+        while (UrlLauncher.TakeFailed(out var url))
+        {
+            runtime.Platform.LinkFailed(url);
+        }
+
         notifications.Update(runtime);
 
         Raylib.BeginDrawing();
         Draw(runtime);
         Raylib.EndDrawing();
     }
+
+    private void OnRestarted(Runtime runtime)
+    {
+        input.Reset();
+        runtime.Platform.LinkNotOpened += CopyToClipboard;
+    }
+
+    /// <summary>A link the player could not open stays at hand: its address goes to the clipboard.</summary>
+    private static void CopyToClipboard(string url) => Raylib.SetClipboardText(url);
 
     /// <summary>A hand over anything clickable, the arrow elsewhere.</summary>
     private void UpdateCursor(Runtime runtime)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using ChainHaul.Engine.Services;
@@ -7,34 +8,52 @@ namespace ChainHaul.Desktop.Integration;
 /// <summary>
 /// Opens URLs in the desktop's browser through <c>xdg-open</c>. The URL is one argument of
 /// the process, never a shell line, and the start happens off the frame thread because
-/// xdg-open may take a while to hand over.
+/// xdg-open may take a while to hand over. A URL that could not be opened (no xdg-open, or it
+/// found no browser and exited with an error) waits in <see cref="TakeFailed"/> for the frame
+/// thread, which tells the player.
 /// </summary>
-public sealed class XdgUrlLauncher : IUrlLauncher
+public sealed class XdgUrlLauncher(string program = XdgUrlLauncher.Program) : IUrlLauncher
 {
+    public const string Program = "xdg-open";
+
+    private readonly ConcurrentQueue<string> failed = new();
+
+    /// <summary>The last launch, for tests that wait for its outcome.</summary>
+    internal Task? LastLaunch { get; private set; }
+
     public void Open(Uri url)
     {
-        var start = StartInfo(url);
-        _ = Task.Run(async () =>
+        var start = StartInfo(url, program);
+        LastLaunch = Task.Run(async () =>
         {
             try
             {
                 using var process = Process.Start(start);
-                if (process is not null)
+                if (process is null)
                 {
-                    await process.WaitForExitAsync().ConfigureAwait(false);
+                    failed.Enqueue(url.AbsoluteUri);
+                    return;
+                }
+
+                await process.WaitForExitAsync().ConfigureAwait(false);
+                if (process.ExitCode != 0)
+                {
+                    failed.Enqueue(url.AbsoluteUri);
                 }
             }
-            catch (Win32Exception e)
+            catch (Win32Exception)
             {
-                // The developer log belongs to the frame thread; say it on the console instead.
-                await Console.Error.WriteLineAsync($"Could not open {url.AbsoluteUri}: {e.Message}").ConfigureAwait(false);
+                failed.Enqueue(url.AbsoluteUri);
             }
         });
     }
 
-    internal static ProcessStartInfo StartInfo(Uri url)
+    /// <summary>A URL that could not be opened since the last call, oldest first; false when there is none.</summary>
+    public bool TakeFailed(out string url) => failed.TryDequeue(out url!);
+
+    internal static ProcessStartInfo StartInfo(Uri url, string program = Program)
     {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
         start.ArgumentList.Add(url.AbsoluteUri);
         return start;
     }

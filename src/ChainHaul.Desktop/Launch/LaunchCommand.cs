@@ -96,6 +96,7 @@ public sealed class LaunchCommand
             Width = result.GetValue(width),
             Height = result.GetValue(height),
             Fullscreen = result.GetValue(fullscreen),
+            WindowGiven = result.GetResult(width) is { Implicit: false } || result.GetResult(height) is { Implicit: false } || result.GetResult(fullscreen) is { Implicit: false },
             Seed = result.GetValue(seed),
             StartTime = start is not null && TryParseStartTime(start, out var at) ? at : null,
             Verbose = result.GetValue(verbose),

@@ -20,6 +20,9 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The command line gave --width, --height or --fullscreen: the remembered window placement does not apply.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>Seed of the game's random source; null picks a fresh one (scripts default to 0).</summary>
     public int? Seed { get; init; }
 

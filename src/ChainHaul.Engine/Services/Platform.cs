@@ -55,7 +55,16 @@ public sealed class Platform
     /// <summary>How long a toast stays on screen, in unscaled seconds.</summary>
     public float ToastSeconds { get; set; } = 2.5f;
 
+    /// <summary>The toast for a link that could not be opened.</summary>
+    public const string LinkFailedToast = "Couldn't open the link. Its address is copied to the clipboard.";
+
     public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>
+    /// Raised on the frame thread for a link that could not be opened (no connection, no
+    /// browser), after its toast was asked for; the host puts the address on the clipboard.
+    /// </summary>
+    public event Action<string>? LinkNotOpened;
 
     public IReadOnlyList<Toast> Toasts => toasts;
 
@@ -78,8 +87,26 @@ public sealed class Platform
         }
 
         openedUrls.Add(uri.AbsoluteUri);
+        if (InternetReachability == NetworkReachability.NotReachable)
+        {
+            // Nothing behind the link can load; say so rather than open a browser on an error page.
+            LinkFailed(uri.AbsoluteUri);
+            return true;
+        }
+
         launcher?.Open(uri);
         return true;
+    }
+
+    /// <summary>
+    /// A link could not be opened: the player is told by a toast, the address goes to the
+    /// clipboard (through <see cref="LinkNotOpened"/>) and the log. Frame thread only.
+    /// </summary>
+    public void LinkFailed(string url)
+    {
+        log.Write("URL not opened:: " + url);
+        ShowToast(LinkFailedToast);
+        LinkNotOpened?.Invoke(url);
     }
 
     /// <summary>

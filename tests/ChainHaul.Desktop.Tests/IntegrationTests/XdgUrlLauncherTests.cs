@@ -17,4 +17,19 @@ public sealed class XdgUrlLauncherTests
         Assert.Equal("", start.Arguments);
         Assert.Equal([new Uri(url).AbsoluteUri], start.ArgumentList);
     }
+
+    [Theory]
+    [InlineData("/nonexistent/xdg-open", true)]
+    [InlineData("false", true)]
+    [InlineData("true", false)]
+    public async Task A_link_without_a_program_to_open_it_or_that_the_program_fails_on_is_reported(string program, bool fails)
+    {
+        var launcher = new XdgUrlLauncher(program);
+
+        launcher.Open(new Uri("https://example.com/page"));
+        await launcher.LastLaunch!;
+
+        Assert.Equal(fails, launcher.TakeFailed(out var url));
+        Assert.Equal(fails ? "https://example.com/page" : null, url);
+    }
 }

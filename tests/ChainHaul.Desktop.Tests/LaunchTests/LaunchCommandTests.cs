@@ -21,7 +21,7 @@ public sealed class LaunchCommandTests
         Assert.Equal(
             new LaunchOptions
             {
-                DataDir = "/tmp/d", Headless = true, ScriptFile = "s.txt", Frames = 90, Width = 1600, Height = 900, Fullscreen = true, Seed = 7,
+                DataDir = "/tmp/d", Headless = true, ScriptFile = "s.txt", Frames = 90, Width = 1600, Height = 900, Fullscreen = true, WindowGiven = true, Seed = 7,
                 StartTime = new DateTimeOffset(2026, 5, 1, 8, 30, 0, TimeSpan.FromHours(2)), Verbose = true, ConfigServer = "http://127.0.0.1:5000",
                 StoreUrl = "https://store.example", DeveloperUrl = "https://store.example/dev", AppId = "com.example.x", ProductName = "X",
                 FromNotification = "Your trucks miss the road.",

@@ -1,4 +1,5 @@
 using ChainHaul.Desktop.Tests.DesktopHarness;
+using StbImageSharp;
 
 namespace ChainHaul.Desktop.Tests.ProgramTests;
 
@@ -55,5 +56,24 @@ public sealed class ProgramRunTests
         Assert.True(code == 0, output);
         Assert.True(Screenshot.DistinctColours(during) > 8, output);
         Assert.True(Screenshot.DistinctColours(Path.Combine(folder, "end.png")) > 8, output);
+    }
+
+    [Theory]
+    [InlineData(960, 540, 960, 540)]
+    [InlineData(3840, 2160, 1280, 720)]
+    public async Task The_window_opens_at_the_size_it_was_left_at_but_never_larger_than_the_screen(int width, int height, int openedWidth, int openedHeight)
+    {
+        var folder = ChainhaulProcess.TempFolder();
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        await File.WriteAllTextAsync(Path.Combine(data, "window.json"), $"{{\"width\": {width}, \"height\": {height}, \"fullscreen\": false}}");
+        var shot = Path.Combine(folder, "sized.png");
+
+        var (code, output) = await ChainhaulProcess.Run(ChainhaulProcess.ProgramPath, needsDisplay: true, "--frames", "5", "--screenshot", shot, "--offline", "--data-dir", data);
+
+        Assert.True(code == 0, output);
+        using var stream = File.OpenRead(shot);
+        var info = ImageInfo.FromStream(stream)!.Value;
+        Assert.Equal((openedWidth, openedHeight), (info.Width, info.Height));
     }
 }

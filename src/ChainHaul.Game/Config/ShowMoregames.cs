@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Ads;
 
@@ -31,9 +32,16 @@ public sealed class ShowMoregames : Behaviour
 
     public pageType myPagetype;
 
+    /// <summary>Where this panel's layout has room for the native ad (canvas pixels); null for where the scene placed it.</summary>
+    public Vector2? nativeAdAt;
+
+    /// <summary>Scale of the native ad on this panel.</summary>
+    public float nativeAdScale = 1f;
+
     protected override void OnEnable()
     {
         VESKMoreGames.Live?.DisableNativeAd();
+        VESKMoreGames.Live?.PlaceNativeAd(nativeAdAt, nativeAdScale);
         VESKMoreGames.Live?.DisableRandomMGIcon();
         Invoke(nameof(BannerStep), BannerDelay);
     }

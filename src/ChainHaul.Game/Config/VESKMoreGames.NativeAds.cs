@@ -50,6 +50,23 @@ public sealed partial class VESKMoreGames
         }
     }
 
+    /// <summary>
+    /// Stands the native ad at <paramref name="at"/> (canvas pixels) at <paramref name="scale"/>
+    /// for a panel whose layout needs it elsewhere; null puts it back where the scene placed it.
+    /// </summary>
+    public void PlaceNativeAd(Vector2? at, float scale = 1f)
+    {
+        if (nativeAdPos is null)
+        {
+            return;
+        }
+
+        var spot = at ?? nativeAdHome;
+        var t = nativeAdPos.Transform;
+        t.Position = new Vector3(spot.X, spot.Y, t.Position.Z);
+        t.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
     /// <summary>A hidden copy of the native ad template under <see cref="nativeAdPos"/>, answering for entry <paramref name="entry"/>.</summary>
     private GameObject? CreateNativeAdEntry(int entry)
     {

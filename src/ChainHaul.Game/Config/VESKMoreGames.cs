@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
@@ -58,7 +59,17 @@ public sealed partial class VESKMoreGames : Behaviour
     /// <summary>The published object while it is alive, else null; callers skip their step on null.</summary>
     public static VESKMoreGames? Live => instance is { IsAlive: true } ? instance : null;
 
-    protected override void Awake() => instance = this;
+    /// <summary>Where the scene placed the native ad; panels that move it for their layout put it back here.</summary>
+    private Vector2 nativeAdHome;
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (nativeAdPos is not null)
+        {
+            nativeAdHome = new Vector2(nativeAdPos.Transform.Position.X, nativeAdPos.Transform.Position.Y);
+        }
+    }
 
     protected override void Start() => Invoke(nameof(GetMoreGamesDataFromXML), ReadDelay);
 

@@ -7,7 +7,9 @@ using ChainHaul.Engine.UI;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Models;
 using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Startup;
 
 namespace ChainHaul.Game.Screens.Garage;
 
@@ -27,6 +29,7 @@ public static class GarageScene
         BuildShowroom(b, vehicles, garage);
 
         var canvas = Ui.CanvasRoot(b, "GarageCanvas", 0);
+        MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.upgrade);
         Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.55f), 0, shadow: false);
         Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(garage.BackBtnClicked);
         var title = Ui.Panel(canvas, "TitlePill", Ui.Width / 2, 662, 340, 72, Palette.Panel.WithAlpha(0.92f), 36);

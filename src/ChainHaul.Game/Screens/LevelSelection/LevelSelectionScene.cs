@@ -6,7 +6,9 @@ using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Startup;
 
 namespace ChainHaul.Game.Screens.LevelSelection;
 
@@ -37,6 +39,7 @@ public static class LevelSelectionScene
         SoundRig.Build(b, content);
         var controller = new LevelSelectionController { TotalLevelNo = levels };
         var canvas = Ui.CanvasRoot(b, "LevelSelectionCanvas", 0);
+        MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.levelSelection);
         Ui.Backdrop(canvas, "Background", Palette.Background);
         Ui.Panel(canvas, "Horizon", Ui.Width / 2, 150, Ui.Width + 4, 300, Palette.BackgroundLight.WithAlpha(0.45f), 0, shadow: false);
 

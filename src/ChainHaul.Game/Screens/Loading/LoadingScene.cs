@@ -2,6 +2,7 @@ using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Startup;
 
 namespace ChainHaul.Game.Screens.Loading;
 
@@ -11,7 +12,7 @@ public static class LoadingScene
     public static void Build(SceneBuilder b, GameContent content)
     {
         var canvas = Ui.CanvasRoot(b, "LoadingCanvas", 0);
-        canvas.GameObject.AddComponent(new ShowMoregames { myPagetype = ShowMoregames.pageType.loading });
+        MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.loading);
         Ui.Backdrop(canvas, "Background", Palette.Background);
         var logo = Ui.Icon(canvas, "Logo", content.Ui("logo"), Ui.Width / 2, 500, 540);
         logo.Size = new System.Numerics.Vector2(540, 180);

@@ -4,6 +4,7 @@ using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Startup;
 
 namespace ChainHaul.Game.Screens.Menu;
 
@@ -40,10 +41,10 @@ public static class MenuSceneBuilder
         Ui.Button(corner, "LeaderboardBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("leaderboard")).OnClick(menu.LeaderboardBtnClicked);
         ChestButton.Build(page.Transform, content, 150, 440);
         menu.menuPage = page;
-        page.AddComponent(new ShowMoregames { myPagetype = ShowMoregames.pageType.menu });
+        MoreGamesLayer.OnPanel(page.Transform, ShowMoregames.pageType.menu);
 
         menu.SettingsPage = SettingsPanel.Build(canvas, content, menu);
-        menu.SettingsPage.AddComponent(new ShowMoregames { myPagetype = ShowMoregames.pageType.settings });
+        MoreGamesLayer.OnPanel(menu.SettingsPage.Transform, ShowMoregames.pageType.settings);
         b.Create("MenuScene").AddComponent(menu);
     }
 }

@@ -2,7 +2,9 @@ using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Startup;
 using ChainHaul.Game.Screens.Results;
 
 namespace ChainHaul.Game.Screens.Pending;
@@ -31,6 +33,7 @@ public static class PendingScene
         SoundRig.Build(b, content);
         ResultStage.Build(b, content, Color.Hex("#3B6EA5"), Color.Hex("#4A5A3A"));
         var canvas = Ui.CanvasRoot(b, "Canvas", 0);
+        MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.playarea);
         var card = Ui.Panel(canvas, "RoadCard", 900, 330, 600, 480, Palette.Panel.WithAlpha(0.96f), 30);
         Ui.Panel(card.Transform, "Header", 0, 192, 600, 96, Palette.Orange, 30, shadow: false);
         Ui.Label(card.Transform, "Title", "ON THE ROAD", 0, 200, 560, 60, 48, Palette.Text, bold: true);

@@ -3,7 +3,9 @@ using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Startup;
 
 namespace ChainHaul.Game.Screens.Results;
 
@@ -27,6 +29,7 @@ public static class LevelCompleteScene
         }
 
         var canvas = Ui.CanvasRoot(b, "LevelCompleteCanvas", 0);
+        MoreGamesLayer.OnResultPanel(canvas, ShowMoregames.pageType.levelcomplete);
         SideButtons.Build(canvas, content, screen);
         var (card, subtitle) = ResultCard.Build(canvas, "LEVEL COMPLETE!", Palette.Green);
 

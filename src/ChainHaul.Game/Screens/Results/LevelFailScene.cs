@@ -2,7 +2,9 @@ using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Startup;
 
 namespace ChainHaul.Game.Screens.Results;
 
@@ -15,6 +17,7 @@ public static class LevelFailScene
         ResultStage.Build(b, content, Color.Hex("#2B2340"), Color.Hex("#5A3B6E"));
         var screen = new LevelFail();
         var canvas = Ui.CanvasRoot(b, "LevelFailCanvas", 0);
+        MoreGamesLayer.OnResultPanel(canvas, ShowMoregames.pageType.levelfail);
         SideButtons.Build(canvas, content, screen);
         var (card, subtitle) = ResultCard.Build(canvas, "LEVEL FAILED", Palette.Red);
 

@@ -9,8 +9,9 @@ namespace ChainHaul.Game.Screens.Startup;
 /// <summary>
 /// The house ads of <see cref="VESKMoreGames"/> on a canvas of their own that survives every
 /// scene change: above the screens, below the start-up popups and the exit pages. The small
-/// icons sit under the menu's coin counter, the native ad in the bottom-right corner, the
-/// level-complete ad at the right; all start hidden.
+/// icons sit under the menu's coin counter, the native ad in the bottom-right corner (panels
+/// may move it for their layout), the level-complete ad in the bottom-left corner under the
+/// result screens' vehicle; all start hidden.
 /// </summary>
 public static class MoreGamesLayer
 {
@@ -19,7 +20,19 @@ public static class MoreGamesLayer
     /// <summary>Where the small more-games icon and the native ad stand on every screen (canvas pixels).</summary>
     public static readonly Vector2 IconAt = new(1140, 535);
     public static readonly Vector2 NativeAdAt = new(1118, 102);
-    public static readonly Vector2 LcAdAt = new(1080, 400);
+    public static readonly Vector2 LcAdAt = new(305, 92);
+
+    /// <summary>Where the result screens have room for the native ad, above their vehicle, and its scale there.</summary>
+    public static readonly Vector2 ResultNativeAdAt = new(112, 552);
+    public const float ResultNativeAdScale = 0.75f;
+
+    /// <summary>Makes <paramref name="panel"/> set the banners, the small icon and the native ad for its kind of page when it becomes active.</summary>
+    public static ShowMoregames OnPanel(Transform panel, ShowMoregames.pageType kind) =>
+        panel.GameObject.AddComponent(new ShowMoregames { myPagetype = kind });
+
+    /// <summary>As <see cref="OnPanel"/>, for the result screens: their native ad stands smaller, above the vehicle.</summary>
+    public static ShowMoregames OnResultPanel(Transform panel, ShowMoregames.pageType kind) =>
+        panel.GameObject.AddComponent(new ShowMoregames { myPagetype = kind, nativeAdAt = ResultNativeAdAt, nativeAdScale = ResultNativeAdScale });
 
     public static void Build(Transform root, GameContent content, VESKMoreGames moreGames)
     {
@@ -64,15 +77,16 @@ public static class MoreGamesLayer
         return picture.GameObject;
     }
 
-    /// <summary>The level-complete ad: a card with the featured game's picture and a play button, both opening its link.</summary>
+    /// <summary>The level-complete ad: a wide card with the featured game's picture, its title and a play button, both opening its link.</summary>
     private static void LevelCompleteAd(Transform canvas, GameContent content, VESKMoreGames moreGames)
     {
-        const float width = 340, height = 340;
+        const float width = 560, height = 150;
         var card = Ui.Panel(canvas, "lcAdObj", LcAdAt.X, LcAdAt.Y, width, height, Palette.Panel, 26);
-        Ui.Panel(card.Transform, "Header", 0, (height / 2) - 30, width, 60, Palette.Purple, 26, shadow: false);
-        Ui.Label(card.Transform, "Title", "FEATURED GAME", 0, (height / 2) - 30, width - 40, 50, 28, Palette.Text, bold: true);
-        moreGames.LcAdImg = PromoPictures.Framed(card.Transform, "LcAdImg", 0, 10, 294, 196, content.Ui("promo_wide"), moreGames.LcAdClicked, radius: 12);
-        Ui.Button(card.Transform, "LcAdPlayBtn").At(0, -126).Sized(220, 64).Fill(Palette.Green).Label("PLAY NOW", 28).OnClick(moreGames.LcAdClicked);
+        moreGames.LcAdImg = PromoPictures.Framed(card.Transform, "LcAdImg", -170, 0, 186, 124, content.Ui("promo_wide"), moreGames.LcAdClicked, radius: 12);
+        PromoPictures.Badge(card.Transform, "LcAdBadge", "FEATURED GAME", 95, 38, 200, Palette.Purple, Palette.Text);
+        Ui.Label(card.Transform, "LcAdTagline", "From the makers of ChainHaul", 95, 2, 320, 30, 22, Palette.TextMuted);
+        Ui.Button(card.Transform, "LcAdPlayBtn").At(95, -40).Sized(220, 56).Fill(Palette.Green).Label("PLAY NOW", 26).Icon(content.Ui("play"))
+            .OnClick(moreGames.LcAdClicked);
         card.GameObject.SetActive(false);
         moreGames.lcAdObj = card.GameObject;
     }

@@ -1,0 +1,52 @@
+namespace ChainHaul.AdNetworks.Tests.SimulationTests;
+
+public sealed class SettingsFileTests
+{
+    [Fact]
+    public void The_file_sets_fill_and_load_time_per_network_and_format_and_leaves_the_rest_at_the_defaults()
+    {
+        var path = Write("""
+            { "net2": { "rewarded": { "fillRate": 0.25, "latencySeconds": [2, 3] } },
+              "net3": { "interstitial": { "fillRate": 7, "latencySeconds": [4, -1] }, "banner": { "fillRate": "x" } } }
+            """);
+
+        var settings = AdNetworkSettings.Load(path, out var problem);
+
+        Assert.Null(problem);
+        Assert.Equal(new AdFill(0.25f, 2f, 3f), settings.For(2, AdFormat.Rewarded));
+        Assert.Equal(new AdFill(1f, 0f, 4f), settings.For(3, AdFormat.Interstitial));
+        Assert.Equal(AdFill.Default, settings.For(3, AdFormat.Banner));
+        Assert.Equal(AdFill.Default, settings.For(1, AdFormat.MediumRectangle));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData(null)]
+    public void A_missing_or_unreadable_file_gives_the_defaults_and_says_why(string? text)
+    {
+        var path = text is null ? Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N") + ".json") : Write(text);
+
+        var settings = AdNetworkSettings.Load(path, out var problem);
+
+        Assert.NotNull(problem);
+        Assert.Equal(AdFill.Default, settings.For(1, AdFormat.Interstitial));
+    }
+
+    [Fact]
+    public void The_shipped_settings_file_reads_without_a_problem()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "ChainHaul.Desktop", AdNetworkSettings.FileName);
+
+        AdNetworkSettings.Load(shipped, out var problem);
+
+        Assert.Null(problem);
+    }
+
+    private static string Write(string text)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("chainhaul-adset-").FullName, AdNetworkSettings.FileName);
+        File.WriteAllText(path, text);
+        return path;
+    }
+}

@@ -1,0 +1,72 @@
+using ChainHaul.Desktop.Tests.DesktopHarness;
+
+namespace ChainHaul.Desktop.Tests.ScriptingTests;
+
+public sealed class ScriptAdsTests
+{
+    [Fact]
+    public async Task A_headless_run_with_the_embedded_server_reads_the_ads_order_and_follows_the_rotation()
+    {
+        var folder = ChainhaulProcess.TempFolder();
+        var script = Path.Combine(folder, "ads.txt");
+        await File.WriteAllLinesAsync(script,
+        [
+            "set pref useragreement string true",
+            "set pref welcomeBonus string true",
+            "print ads",
+            "wait 7",
+            "expect scene MenuScene",
+            "expect file adorder.xml",
+            "wait 1.5",
+            "expect active BannerAd",
+            "expect text BannerAdNetwork NETWORK 1",
+            "ads request interstitial",
+            "wait 2",
+            "ads show interstitial",
+            "frames 1",
+            "expect active InterstitialAd",
+            "expect text InterstitialAdNetwork NETWORK 1",
+            "wait 2",
+            "click CloseAd",
+            "expect inactive InterstitialAd",
+            "ads next skip",
+            "ads show rewarded",
+            "wait 3",
+            "expect inactive RewardedAd",
+            "print ads",
+        ]);
+
+        var (code, output) = await ChainhaulProcess.Run(ChainhaulProcess.ProgramPath, needsDisplay: false, "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(code == 0, output);
+        Assert.Contains("mediation not-ready" + Environment.NewLine, output, StringComparison.Ordinal);
+        foreach (var line in new[]
+        {
+            "mediation interstitial index=1 count=0 requested=false",
+            "mediation rewarded index=1 count=0 requested=true",
+            "net1 interstitial loaded=false requests=1 shows=1 rewards=0",
+            "net1 rewarded loaded=true requests=2 shows=1 rewards=0",
+            "net1 banner loaded=true requests=1 shows=1 rewards=0",
+            "net3 rewarded loaded=true requests=1 shows=0 rewards=0",
+        })
+        {
+            Assert.Contains(line + Environment.NewLine, output, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("ads 4 interstitial ready", "ads: no network 4 (1, 2 or 3)")]
+    [InlineData("ads 2 mrec ready", "ads: network 2 has no format mrec")]
+    [InlineData("ads show rewarded", "ads: there is no mediation yet")]
+    public async Task Ads_commands_that_name_nothing_there_fail_the_script(string line, string message)
+    {
+        var folder = ChainhaulProcess.TempFolder();
+        var script = Path.Combine(folder, "bad.txt");
+        await File.WriteAllLinesAsync(script, ["frames 1", line]);
+
+        var (code, output) = await ChainhaulProcess.Run(ChainhaulProcess.ProgramPath, needsDisplay: false, "--headless", "--offline", "--script", script, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("line 2: " + message, output, StringComparison.Ordinal);
+    }
+}

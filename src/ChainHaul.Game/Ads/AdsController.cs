@@ -79,7 +79,7 @@ public sealed partial class AdsController : Behaviour
     /// <summary>A rewarded video has earned its reward: the reward goes to the video button published last.</summary>
     public void GiveRewardToUser()
     {
-        if (RewardedAds.Live is { } receiver)
+        if (RewardedAds.instance is { IsAlive: true } receiver)
         {
             receiver.VideoCompleteSuccessEvent();
             return;

@@ -4,7 +4,8 @@ namespace ChainHaul.Game.Ads;
 
 /// <summary>
 /// The video button's behaviour: the one published last receives every reward the mediation
-/// hands on. Paying by reward type is still to come; until then a reward is only logged.
+/// hands on. The mediation relies on <see cref="instance"/> and <see cref="VideoCompleteSuccessEvent"/>
+/// alone. Paying by reward type is still to come; until then a reward is only logged.
 /// </summary>
 public sealed class RewardedAds : Behaviour
 {

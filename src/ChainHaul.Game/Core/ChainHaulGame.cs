@@ -3,6 +3,7 @@ using ChainHaul.Engine;
 using ChainHaul.Game.Ads;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.AdSurfaces;
@@ -64,5 +65,7 @@ public static class ChainHaulGame
         DailyBonusController.ResetStatics();
         RewardedAds.ResetStatics();
         LevelData.ResetStatics();
+        JumpCollider.ResetStatics();
+        RoamCharacter.ResetStatics();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ChainHaul.Engine;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Flow;
 
@@ -100,9 +101,15 @@ public static partial class CourseBuilder
         Meshes(runtime, root, "Road", g.RoadMeshes);
         Meshes(runtime, root, "Land", g.LandMeshes);
         Meshes(runtime, root, "Water", g.WaterMeshes);
+        Surfaces(runtime, root, "RoadSurface", g.RoadColliders);
+        Surfaces(runtime, root, "LandSurface", g.LandColliders);
         Props(runtime, root, library, g);
         Finish(runtime, root, library, g, level);
         Coins(runtime, root, library, g);
+        FailVolumes(runtime, root, g);
+        Jumps(runtime, root, g);
+        CameraShots(runtime, root, g.Line);
+        Hazards(runtime, root, library, g);
     }
 
     private static void Meshes(Runtime runtime, GameObject root, string name, IReadOnlyList<Mesh> meshes)
@@ -159,6 +166,7 @@ public static partial class CourseBuilder
     {
         var finish = runtime.CreateObject("Finish", root.Transform);
         finish.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = library.Finish(level) });
+        FinishTrigger(runtime, finish, g.Line);
     }
 
     private static void Coins(Runtime runtime, GameObject root, CourseLibrary library, CourseGeometry g)
@@ -174,11 +182,15 @@ public static partial class CourseBuilder
                 var s = span.From + (span.Length * (0.1f + (0.8f * (k + 0.5f) / n)));
                 var i = line.IndexOf(s);
                 var coin = runtime.CreateObject("Coin", holder.Transform);
-                coin.Tag = "Coin";
+                coin.Tag = CoinTag;
                 coin.Transform.LocalPosition = line.Surface(i, span.Piece.CoinLane) + (line.Up(i) * (1.3f + RampLift(line, s)));
-                coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, line.Headings[i] + (k * 0.5f));
-                coin.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = mesh });
-                coin.AddComponent(new Spinner { DegreesPerSecond = 150f });
+                coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1.2f });
+
+                // Only the picture spins: a trigger that stands still costs the physics nothing.
+                var face = runtime.CreateObject("CoinFace", coin.Transform);
+                face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, line.Headings[i] + (k * 0.5f));
+                face.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = mesh });
+                face.AddComponent(new Spinner { DegreesPerSecond = 150f });
             }
         }
     }

@@ -49,9 +49,6 @@ public sealed class AdSimulator
 
     public AdScreen Screen { get; }
 
-    /// <summary>Whether a full-screen ad holds the game now (until the frame after it closed).</summary>
-    public bool IsHoldingGame => holding;
-
     private double Now => runtime.Time.UnscaledTime;
 
     /// <summary>Whether the latest ad of that format on that network is loaded.</summary>

@@ -19,8 +19,7 @@ public static class AdSurfacesBuilder
 {
     public const string ObjectName = "AdSurfaces";
     public const int CanvasOrder = 1000;
-    public const float ProgressWidth = 640;
-
+    private const float ProgressWidth = 640;
     private const float CardWidth = 860;
     private const float CardHeight = 500;
 

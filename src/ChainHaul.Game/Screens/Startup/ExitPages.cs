@@ -44,10 +44,10 @@ public static class ExitPages
         (configs.ExitAdImg1, configs.ExitAdImg2, configs.ExitAdImg3, configs.ExitAdImg4) = (tiles[0], tiles[1], tiles[2], tiles[3]);
 
         Ui.Label(card, "Question", "Do you really want to quit?", 0, -80, 900, 56, 38, Palette.Text, bold: true);
-        Ui.Button(card, "RateBtn").At(-330, -200).Sized(280, 92).Fill(Palette.Blue).Label("RATE US", 32).Icon(content.Ui("star"))
+        Ui.Button(card, "ExitRateBtn").At(-330, -200).Sized(280, 92).Fill(Palette.Blue).Label("RATE US", 32).Icon(content.Ui("star"))
             .OnClick(page.RateOurGameBtnClicked);
-        Ui.Button(card, "NoBtn").At(0, -200).Sized(280, 92).Fill(Palette.Green).Label("NO", 38).FirstFocus().OnClick(page.ExitWithInternet_NoBtnClicked);
-        Ui.Button(card, "YesBtn").At(330, -200).Sized(280, 92).Fill(Palette.Red).Label("YES", 38).OnClick(page.Yes);
+        Ui.Button(card, "ExitAdsNoBtn").At(0, -200).Sized(280, 92).Fill(Palette.Green).Label("NO", 38).FirstFocus().OnClick(page.ExitWithInternet_NoBtnClicked);
+        Ui.Button(card, "ExitAdsYesBtn").At(330, -200).Sized(280, 92).Fill(Palette.Red).Label("YES", 38).OnClick(page.Yes);
         Popups.CloseButton(card, content, width, height, page.CloseExitWithInternet);
         return root;
     }
@@ -57,8 +57,8 @@ public static class ExitPages
         const float width = 700, height = 420;
         var (root, card) = Popups.Frame(canvas, "ExitPageObj", width, height, "EXIT GAME");
         Ui.Label(card, "Question", "Do you really want to quit?", 0, 40, 620, 56, 36, Palette.Text, bold: true);
-        Ui.Button(card, "NoBtn").At(-160, -100).Sized(260, 92).Fill(Palette.Green).Label("NO", 38).FirstFocus().OnClick(page.ExitWithoutInternet_NoBtnClicked);
-        Ui.Button(card, "YesBtn").At(160, -100).Sized(260, 92).Fill(Palette.Red).Label("YES", 38).OnClick(page.Yes);
+        Ui.Button(card, "ExitNoBtn").At(-160, -100).Sized(260, 92).Fill(Palette.Green).Label("NO", 38).FirstFocus().OnClick(page.ExitWithoutInternet_NoBtnClicked);
+        Ui.Button(card, "ExitYesBtn").At(160, -100).Sized(260, 92).Fill(Palette.Red).Label("YES", 38).OnClick(page.Yes);
         Popups.CloseButton(card, content, width, height, page.CloseExitWithoutInternet);
         return root;
     }

@@ -41,7 +41,7 @@ public sealed class LevelListView : Behaviour
     private int Playable => Math.Min(Levels.levelCount, Levels.TotalLevelNo);
 
     protected override void Start() =>
-        ProgressText.Value = Playable.ToString(CultureInfo.InvariantCulture) + " / " + Levels.TotalLevelNo.ToString(CultureInfo.InvariantCulture) + " LEVELS UNLOCKED";
+        ProgressText.Value = Playable.ToString(CultureInfo.InvariantCulture) + " / " + Levels.TotalLevelNo.ToString(CultureInfo.InvariantCulture);
 
     public void PrevPageClicked()
     {

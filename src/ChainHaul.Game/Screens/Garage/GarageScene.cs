@@ -4,10 +4,10 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Models;
 using ChainHaul.Game.Presentation;
-using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Startup;
 
@@ -32,9 +32,10 @@ public static class GarageScene
         MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.upgrade);
         Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.55f), 0, shadow: false);
         Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(garage.BackBtnClicked);
-        var title = Ui.Panel(canvas, "TitlePill", Ui.Width / 2, 662, 340, 72, Palette.Panel.WithAlpha(0.92f), 36);
-        Ui.Icon(title.Transform, "TitleIcon", content.Ui("garage"), -120, 0, 48);
-        Ui.Label(title.Transform, "Title", "GARAGE", 24, 0, 240, 64, 40, Palette.Text, bold: true);
+        // The title keeps clear of the top banner's place in the middle.
+        var title = Ui.Panel(canvas, "TitlePill", 270, 662, 250, 72, Palette.Panel.WithAlpha(0.92f), 36);
+        Ui.Icon(title.Transform, "TitleIcon", content.Ui("garage"), -80, 0, 44);
+        Ui.Label(title.Transform, "Title", "GARAGE", 22, 0, 170, 64, 36, Palette.Text, bold: true);
         garage.totalCoinsText = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
 
         garage.prevBtn = Ui.Button(canvas, "prevBtn").At(80, 390).Round(100).Fill(Palette.Blue).Icon(content.Ui("arrow_left")).OnClick(garage.PrevBtnClicked).GameObject;

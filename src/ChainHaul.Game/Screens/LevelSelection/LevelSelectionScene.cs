@@ -4,9 +4,9 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Presentation;
-using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Startup;
 
@@ -24,13 +24,20 @@ public static class LevelSelectionScene
     /// <summary>Level entries on the screen; play unlocks up to eleven levels.</summary>
     public const int DefaultLevels = 11;
 
-    public const float EntryPitch = 250f;
+    public const float EntryPitch = 262f;
 
-    public const float FirstEntryX = 390f;
-    private const float StripY = 380f;
+    /// <summary>
+    /// Centre of level 1's card from the list's left edge, at the list's start: the second
+    /// place, behind the road's start sign, so the level before the newest stays in view.
+    /// </summary>
+    public const float FirstEntryX = 150f + EntryPitch;
+
+    /// <summary>Left edge of the list; the column left of it holds the progress (and the native ad).</summary>
+    public const float ViewLeft = 320f;
+    private const float StripY = 360f;
     private const float ViewHeight = 420f;
-    private const float CardWidth = 204f;
-    private const float CardHeight = 270f;
+    private const float CardWidth = 224f;
+    private const float CardHeight = 300f;
 
     private static readonly Color[] cardColours = [Palette.Orange, Palette.Green, Palette.Blue, Palette.Purple];
 
@@ -46,8 +53,9 @@ public static class LevelSelectionScene
         // The scroll view drags the strip in canvas pixels; inside it the units node turns the
         // list's own units into pixels and the content undoes that for the cards.
         var units = EntryPitch / LevelSelectionController.EntrySpacing;
-        var viewport = Ui.Node(canvas, "LevelScroll", Ui.Width / 2, StripY);
-        viewport.AddComponent(new Image { Size = new Vector2(Ui.Width, ViewHeight), Color = Color.Clear });
+        var viewWidth = Ui.Width - ViewLeft;
+        var viewport = Ui.Node(canvas, "LevelScroll", ViewLeft + (viewWidth / 2), StripY);
+        viewport.AddComponent(new Image { Size = new Vector2(viewWidth, ViewHeight), Color = Color.Clear });
         var strip = Ui.Node(viewport.Transform, "LevelStrip");
         var unitsNode = Ui.Node(strip.Transform, "LevelUnits", 0, -ViewHeight / 2);
         unitsNode.Transform.LocalScale = new Vector3(units, units, 1f);
@@ -59,7 +67,7 @@ public static class LevelSelectionScene
             Content = strip.Transform,
             Horizontal = true,
             Vertical = false,
-            ContentSize = new Vector2(((levels - 1) * EntryPitch) + Ui.Width, ViewHeight),
+            ContentSize = new Vector2(((levels - 1) * EntryPitch) + viewWidth, ViewHeight),
         });
 
         BuildRoad(scroll.Transform, levels);
@@ -69,12 +77,14 @@ public static class LevelSelectionScene
             startButtons.Add(BuildEntry(scroll.Transform, content, controller, k));
         }
 
+        BuildStartSign(scroll.Transform, content);
         BuildComingSoon(scroll.Transform, content, levels);
 
+        // The title keeps clear of the top banner's place in the middle.
         Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.9f), 0, shadow: false);
         Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(controller.BackBtnClicked);
-        var title = Ui.Panel(canvas, "TitlePill", Ui.Width / 2, 662, 420, 72, Palette.Panel, 36);
-        Ui.Label(title.Transform, "Title", "SELECT LEVEL", 0, 0, 400, 64, 40, Palette.Text, bold: true);
+        var title = Ui.Panel(canvas, "TitlePill", 295, 662, 290, 72, Palette.Panel, 36);
+        Ui.Label(title.Transform, "Title", "SELECT LEVEL", 0, 0, 270, 64, 34, Palette.Text, bold: true);
         controller.totalCoinsText = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
 
         var list = new LevelListView
@@ -83,16 +93,30 @@ public static class LevelSelectionScene
             LevelScroll = scrollView,
             PixelsPerUnit = units,
             StartButtons = startButtons,
-            ProgressText = Ui.Label(canvas, "ProgressText", "", Ui.Width / 2, 120, 700, 50, 30, Palette.TextMuted, bold: true),
+            ProgressText = BuildSidebar(canvas, content),
         };
-        list.PrevArrow = Ui.Button(canvas, "PrevArrow").At(60, StripY).Round(90).Fill(Palette.Blue).Icon(content.Ui("arrow_left")).OnClick(list.PrevPageClicked).GameObject;
-        list.NextArrow = Ui.Button(canvas, "NextArrow").At(1220, StripY).Round(90).Fill(Palette.Blue).Icon(content.Ui("arrow_right")).OnClick(list.NextPageClicked).GameObject;
-        Ui.Label(canvas, "Hint", "Finish a level to open the next road.", Ui.Width / 2, 74, 800, 40, 24, Palette.TextMuted.WithAlpha(0.8f));
+        list.PrevArrow = Ui.Button(canvas, "PrevArrow").At(ViewLeft - 6, StripY).Round(84).Fill(Palette.Blue).Icon(content.Ui("arrow_left")).OnClick(list.PrevPageClicked).GameObject;
+        list.NextArrow = Ui.Button(canvas, "NextArrow").At(Ui.Width - 50, StripY).Round(84).Fill(Palette.Blue).Icon(content.Ui("arrow_right")).OnClick(list.NextPageClicked).GameObject;
 
         // Last on the canvas, so the daily bonus opens over everything else.
         DailyBonusPopup.Build(canvas, b.Create("DailyBonus"), content);
         b.Create("LevelSelectionController").AddComponent(controller);
         b.Create("LevelListView").AddComponent(list);
+    }
+
+    /// <summary>
+    /// The column left of the list: the player's progress at the bottom, a road sign above it.
+    /// Its middle is where the cross-promotion's native ad stands when there is one.
+    /// </summary>
+    private static Text BuildSidebar(Transform canvas, GameContent content)
+    {
+        var side = Ui.Panel(canvas, "Sidebar", 160, 360, 280, 470, Palette.Panel, 26);
+        Ui.Icon(side.Transform, "SignTruck", content.Ui("truck"), 0, 75, 150, Palette.TextMuted.WithAlpha(0.6f)).Size = new Vector2(200, 100);
+        Ui.Label(side.Transform, "SignText", "KEEP ON HAULING", 0, 10, 240, 40, 24, Palette.TextMuted.WithAlpha(0.7f), bold: true);
+        var progress = Ui.Label(side.Transform, "ProgressText", "", 0, -130, 250, 60, 46, Palette.Yellow, bold: true);
+        Ui.Label(side.Transform, "ProgressLabel", "LEVELS OPEN", 0, -172, 250, 36, 24, Palette.Text, bold: true);
+        Ui.Label(side.Transform, "Hint", "Finish one to open the next.", 0, -208, 240, 50, 18, Palette.TextMuted);
+        return progress;
     }
 
     /// <summary>A road running under the cards from before the first to past the last.</summary>
@@ -101,7 +125,7 @@ public static class LevelSelectionScene
         var from = FirstEntryX - 400f;
         var to = FirstEntryX + (levels * EntryPitch) + 400f;
         var length = to - from;
-        var road = Ui.Panel(scroll, "Road", from + (length / 2f), -60, length, 96, Palette.BackgroundLight, 0, shadow: false);
+        var road = Ui.Panel(scroll, "Road", from + (length / 2f), -70, length, 100, Palette.BackgroundLight, 0, shadow: false);
         road.RaycastTarget = false;
         var dashes = (int)(length / 80f);
         for (var i = 0; i < dashes; i++)
@@ -124,19 +148,29 @@ public static class LevelSelectionScene
 
         var start = Ui.Button(entry.Transform, "LevelBtn" + number).Sized(CardWidth, CardHeight).Fill(cardColours[k % cardColours.Length])
             .OnClick(controller.LevelIconClicked, level);
-        Ui.Label(start.Transform, "LevelLabel", "LEVEL", 0, 96, 180, 40, 26, Palette.Text.WithAlpha(0.85f), bold: true);
-        Ui.Label(start.Transform, "NumberText", number, 0, 22, 180, 110, 96, Palette.Text, bold: true);
-        var pill = Ui.Panel(start.Transform, "PlayPill", 0, -86, 150, 56, Palette.Background.WithAlpha(0.35f), 28, shadow: false);
+        Ui.Label(start.Transform, "LevelLabel", "LEVEL", 0, 108, 190, 40, 28, Palette.Text.WithAlpha(0.85f), bold: true);
+        Ui.Label(start.Transform, "NumberText", number, 0, 26, 190, 120, 108, Palette.Text, bold: true);
+        var pill = Ui.Panel(start.Transform, "PlayPill", 0, -96, 160, 60, Palette.Background.WithAlpha(0.35f), 30, shadow: false);
         pill.RaycastTarget = false;
         Ui.Icon(pill.Transform, "PlayIcon", content.Ui("play"), -44, 0, 30);
         Ui.Label(pill.Transform, "PlayLabel", "PLAY", 16, 0, 90, 50, 28, Palette.Text, bold: true);
 
         var locked = Ui.Panel(entry.Transform, "Lock" + number, 0, 0, CardWidth, CardHeight, Color.Hex("#34405A"), 26);
-        Ui.Label(locked.Transform, "LevelLabel", "LEVEL", 0, 96, 180, 40, 26, Palette.Grey, bold: true);
-        Ui.Label(locked.Transform, "NumberText", number, 0, 22, 180, 110, 96, Palette.Grey, bold: true);
-        Ui.Icon(locked.Transform, "LockIcon", content.Ui("lock"), 0, -82, 64, Palette.TextMuted);
+        Ui.Label(locked.Transform, "LevelLabel", "LEVEL", 0, 108, 190, 40, 28, Palette.Grey, bold: true);
+        Ui.Label(locked.Transform, "NumberText", number, 0, 26, 190, 120, 108, Palette.Grey, bold: true);
+        Ui.Icon(locked.Transform, "LockIcon", content.Ui("lock"), 0, -92, 70, Palette.TextMuted);
         controller.LockImages.Add(locked.GameObject);
         return start;
+    }
+
+    /// <summary>The sign where the road begins, in the place before level 1.</summary>
+    private static void BuildStartSign(Transform scroll, GameContent content)
+    {
+        Ui.Panel(scroll, "SignPost", FirstEntryX - EntryPitch, -120, 18, 180, Palette.Grey, 4, shadow: false).RaycastTarget = false;
+        var sign = Ui.Panel(scroll, "StartSign", FirstEntryX - EntryPitch, 20, 170, 200, Palette.Yellow, 22);
+        sign.RaycastTarget = false;
+        Ui.Icon(sign.Transform, "SignTruck", content.Ui("truck"), 0, 30, 120, Palette.TextDark).Size = new Vector2(130, 66);
+        Ui.Label(sign.Transform, "SignText", "START", 0, -46, 150, 50, 38, Palette.TextDark, bold: true);
     }
 
     private static void BuildComingSoon(Transform scroll, GameContent content, int levels)

@@ -50,8 +50,11 @@ public static class ChainHaulGame
         scenes.Load(FirstScene);
     }
 
-    private static void ResetStatics()
+    /// <summary>Puts every static field of the game back to its start-of-run value (a test holds it to every static there is).</summary>
+    internal static void ResetStatics()
     {
+        GameEnums.ResetStatics();
+        RewardPopup.ResetStatics();
         LoadGameScript.ResetStatics();
         SoundManager.ResetStatics();
         SoundBtn.ResetStatics();

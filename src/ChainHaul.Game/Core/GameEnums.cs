@@ -56,6 +56,12 @@ public static class GameEnums
     /// <summary>A yes/no flag counts as set only when it holds exactly "true".</summary>
     public static bool IsFlagSet(string key) => Store.GetString(key) == "true";
 
+    internal static void ResetStatics()
+    {
+        store = null;
+        currentLevelNumber = 1;
+    }
+
     internal static void Bind(IKeyValueStore bound)
     {
         store = bound;

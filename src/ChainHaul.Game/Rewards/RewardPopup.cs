@@ -17,6 +17,15 @@ public sealed class RewardPopup : Behaviour
     public static string isInstagramFollowed = "isInstagram";
     public static string isTwitterFollowed = "isTwitterFollowed";
 
+    /// <summary>The follow flags' store keys as a run starts (they are public and a run may change them).</summary>
+    internal static void ResetStatics()
+    {
+        isFbLiked = "isFBLiked";
+        isSubscribed = "isSubscribed";
+        isInstagramFollowed = "isInstagram";
+        isTwitterFollowed = "isTwitterFollowed";
+    }
+
     public GameObject? FbLikeText;
     public GameObject? SubscribeText;
     public GameObject? instagramText;

@@ -87,7 +87,7 @@ public static class AdSurfacesBuilder
         var corner = new Vector2((CardWidth / 2) - 44, (CardHeight / 2) - 44);
         var countdown = Ui.Panel(card, "CloseCountdown", corner.X, corner.Y, 64, 64, Palette.PanelLight, 32, shadow: false);
         view.CloseCountdown = countdown.GameObject;
-        view.CloseCountdownText = Ui.Label(countdown.Transform, "Seconds", "", 0, 0, 60, 60, 30, Palette.TextMuted, bold: true);
+        view.CloseCountdownText = Ui.Label(countdown.Transform, "CloseCountdownText", "", 0, 0, 60, 60, 30, Palette.TextMuted, bold: true);
         var close = Ui.Button(card, "CloseAdBtn").At(corner.X, corner.Y).Round(64).Fill(Palette.Red).Icon(content.Ui("close")).FirstFocus().OnClick(view.CloseAd);
         view.CloseAdBtn = close.GameObject;
         close.GameObject.SetActive(false);
@@ -102,18 +102,18 @@ public static class AdSurfacesBuilder
         Ui.Panel(card, "Screen", 0, 10, CardWidth - 80, 250, Palette.Background, 22, shadow: false);
         Ui.Icon(card, "Truck", content.Ui("truck"), -200, 20, 180).Size = new Vector2(260, 130);
         var dial = Ui.Panel(card, "Dial", 170, 20, 170, 170, Palette.Orange, 85);
-        view.RewardCountdownText = Ui.Label(dial.Transform, "Seconds", "", 0, 6, 160, 110, 96, Palette.Text, bold: true);
+        view.RewardCountdownText = Ui.Label(dial.Transform, "RewardCountdownText", "", 0, 6, 160, 110, 96, Palette.Text, bold: true);
         Ui.Label(dial.Transform, "Unit", "SEC", 0, -50, 120, 30, 20, Palette.Text, bold: true);
 
         Ui.Panel(card, "ProgressTrack", 0, -150, ProgressWidth, 26, Palette.PanelLight, 13, shadow: false);
-        view.RewardProgressFill = Ui.Panel(card, "ProgressFill", -ProgressWidth / 2, -150, 0, 26, Palette.Yellow, 13, shadow: false);
+        view.RewardProgressFill = Ui.Panel(card, "RewardProgressFill", -ProgressWidth / 2, -150, 0, 26, Palette.Yellow, 13, shadow: false);
         view.ProgressLeft = -ProgressWidth / 2;
         Ui.Icon(card, "Coin", content.Ui("coin"), -(ProgressWidth / 2) - 40, -198, 40);
-        view.RewardCaption = Ui.Label(card, "Caption", "", 20, -198, ProgressWidth, 40, 26, Palette.TextMuted, TextAlign.Left);
+        view.RewardCaption = Ui.Label(card, "RewardCaption", "", 20, -198, ProgressWidth, 40, 26, Palette.TextMuted, TextAlign.Left);
 
         // Only a skippable video gets the skip button, working after its delay.
         var skipSpot = new Vector2((CardWidth / 2) - 110, -198);
-        var wait = Pill(card, "SkipCountdown", skipSpot.X, skipSpot.Y, 170, 56, Palette.PanelLight, "", 24);
+        var wait = Pill(card, "SkipCountdown", skipSpot.X, skipSpot.Y, 170, 56, Palette.PanelLight, "", 24, "SkipCountdownText");
         view.SkipCountdown = wait.GameObject;
         view.SkipCountdownText = wait.GameObject.GetComponentInChildren<Text>();
         var skip = Ui.Button(card, "SkipAdBtn").At(skipSpot.X, skipSpot.Y).Sized(170, 56).Fill(Palette.Blue).Label("SKIP", 26).Icon(content.Ui("next")).FirstFocus().OnClick(view.SkipAd);
@@ -134,7 +134,8 @@ public static class AdSurfacesBuilder
         network = Ui.Label(t, name + "Network", "", -90, (CardHeight / 2) - 44, 500, 70, 40, Palette.Text, TextAlign.Left, bold: true);
         Ui.Label(t, "Title", title, 130, (CardHeight / 2) - 44, 400, 60, 24, Palette.Text.WithAlpha(0.85f), TextAlign.Right, bold: true);
         Badge(t, -(CardWidth / 2) + 52, (CardHeight / 2) - 44);
-        var test = Pill(t, "TestModeBadge", 0, (CardHeight / 2) + 34, 220, 40, Palette.Purple, "TEST MODE", 20);
+        // Named after the view's field for it: InterstitialTestBadge, RewardedTestBadge.
+        var test = Pill(t, name.Replace("Ad", "", StringComparison.Ordinal) + "TestBadge", 0, (CardHeight / 2) + 34, 220, 40, Palette.Purple, "TEST MODE", 20);
         testBadge = test.GameObject;
         Ui.Icon(t, "Logo", content.Ui("logo"), 0, -(CardHeight / 2) - 48, 160).Size = new Vector2(210, 70);
         root.SetActive(false);
@@ -148,11 +149,11 @@ public static class AdSurfacesBuilder
         Ui.Label(badge.Transform, "Label", "AD", 0, 0, 28, 18, 12, Palette.TextDark, bold: true);
     }
 
-    private static Image Pill(Transform parent, string name, float x, float y, float w, float h, Color color, string text, float fontSize)
+    private static Image Pill(Transform parent, string name, float x, float y, float w, float h, Color color, string text, float fontSize, string labelName = "Label")
     {
         var pill = Ui.Panel(parent, name, x, y, w, h, color, h / 2, shadow: false);
         pill.RaycastTarget = false;
-        Ui.Label(pill.Transform, "Label", text, 0, 0, w - 12, h, fontSize, Palette.Text, bold: true);
+        Ui.Label(pill.Transform, labelName, text, 0, 0, w - 12, h, fontSize, Palette.Text, bold: true);
         return pill;
     }
 }

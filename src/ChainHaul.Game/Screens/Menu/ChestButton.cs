@@ -33,7 +33,7 @@ public static class ChestButton
             Shadow = true,
         });
         var button = obj.AddComponent(new Button { Size = new Vector2(Size, Size) });
-        var icon = Ui.Icon(obj.Transform, "ChestIcon", content.Ui("chest"), 0, 4, Size * 0.7f).GameObject;
+        var icon = Ui.Icon(obj.Transform, "chestIcon", content.Ui("chest"), 0, 4, Size * 0.7f).GameObject;
         var pill = Ui.Panel(obj.Transform, "TimerPill", 0, -(Size / 2) - 26, 168, 44, Palette.Panel.WithAlpha(0.95f), 22);
         pill.RaycastTarget = false;
         Ui.Label(pill.Transform, "chestTimer", "", 0, 0, 160, 40, 26, Palette.Yellow, bold: true);

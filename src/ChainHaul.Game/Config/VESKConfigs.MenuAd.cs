@@ -76,13 +76,13 @@ public sealed partial class VESKConfigs
                 return;
             }
 
-            SetExitAd(n, url, null);
+            ExitAdUrl(n) = url;
             if (!ReadCategoryValue(path, element, "ExitAdImageLink" + n, out var link))
             {
                 return;
             }
 
-            SetExitAd(n, null, link);
+            ExitAdLink(n) = link;
             StartCoroutine(n switch
             {
                 1 => downLoad_ExitAd1_Img(url),
@@ -104,26 +104,33 @@ public sealed partial class VESKConfigs
         return false;
     }
 
-    private void SetExitAd(int n, string? url, string? link)
+    private ref string ExitAdUrl(int n)
     {
         switch (n)
         {
             case 1:
-                ExitAdImgUrl1 = url ?? ExitAdImgUrl1;
-                ExitAdImgLink1 = link ?? ExitAdImgLink1;
-                break;
+                return ref ExitAdImgUrl1;
             case 2:
-                ExitAdImgUrl2 = url ?? ExitAdImgUrl2;
-                ExitAdImgLink2 = link ?? ExitAdImgLink2;
-                break;
+                return ref ExitAdImgUrl2;
             case 3:
-                ExitAdImgUrl3 = url ?? ExitAdImgUrl3;
-                ExitAdImgLink3 = link ?? ExitAdImgLink3;
-                break;
+                return ref ExitAdImgUrl3;
             default:
-                ExitAdImgUrl4 = url ?? ExitAdImgUrl4;
-                ExitAdImgLink4 = link ?? ExitAdImgLink4;
-                break;
+                return ref ExitAdImgUrl4;
+        }
+    }
+
+    private ref string ExitAdLink(int n)
+    {
+        switch (n)
+        {
+            case 1:
+                return ref ExitAdImgLink1;
+            case 2:
+                return ref ExitAdImgLink2;
+            case 3:
+                return ref ExitAdImgLink3;
+            default:
+                return ref ExitAdImgLink4;
         }
     }
 

@@ -103,6 +103,91 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object, in the order they were added.</summary>
+    public List<T> GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        GetComponents(found);
+        return found;
+    }
+
+    /// <summary>Adds every component of type <typeparamref name="T"/> on this object to <paramref name="into"/> (cleared first); allocates nothing once it has grown.</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t)
+            {
+                into.Add(t);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> on this object or the nearest
+    /// ancestor that has one; inactive objects count only when <paramref name="includeInactive"/>.
+    /// </summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!includeInactive && !t.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and below it, parents before children.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
+    {
+        var found = new List<T>();
+        GetComponentsInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>
+    /// Adds every component of type <typeparamref name="T"/> on this object and below it to
+    /// <paramref name="into"/> (cleared first), parents before children; below an inactive
+    /// object only when <paramref name="includeInactive"/>. Allocates nothing once it has grown.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        into.Clear();
+        AddComponentsBelow(into, includeInactive);
+    }
+
+    private void AddComponentsBelow<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeSelf)
+        {
+            return;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T t)
+            {
+                into.Add(t);
+            }
+        }
+
+        var kids = Transform.ChildList;
+        for (var i = 0; i < kids.Count; i++)
+        {
+            kids[i].GameObject.AddComponentsBelow(into, includeInactive);
+        }
+    }
+
     public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
     {
         var own = GetComponent<T>();

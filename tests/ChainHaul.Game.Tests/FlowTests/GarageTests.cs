@@ -1,3 +1,6 @@
+using System.Numerics;
+using ChainHaul.Engine.Input;
+using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
@@ -153,6 +156,29 @@ public sealed class GarageTests
             Assert.Single(garage.unlockBikePanelText, t => t.ActiveSelf);
             Assert.True(garage.unlockBikePanelText[hint].ActiveSelf);
         }
+    }
+
+    [Fact]
+    public async Task Dragging_across_the_showroom_turns_the_turntable_with_the_finger()
+    {
+        await using var game = await ScreenSteps.AtGarageAsync();
+        var turntable = game.Find("Turntable")!.Transform;
+        var before = turntable.LocalEulerAngles.Y;
+
+        game.Runtime.Input.Pointer(0, PointerPhase.Down, new Vector2(640, 420));
+        game.Run.Frame();
+        for (var x = 660; x <= 840; x += 20)
+        {
+            game.Runtime.Input.Pointer(0, PointerPhase.Move, new Vector2(x, 420));
+            game.Run.Frame();
+        }
+
+        var turned = EulerMath.Wrap(before - turntable.LocalEulerAngles.Y);
+        game.Runtime.Input.Pointer(0, PointerPhase.Up, new Vector2(840, 420));
+        game.Run.Frame();
+
+        Assert.InRange(turned, 80f, 95f);
+        Assert.Equal(SceneNames.CarSelection, game.Scene);
     }
 
     [Fact]

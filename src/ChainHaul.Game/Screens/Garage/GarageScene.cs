@@ -26,9 +26,13 @@ public static class GarageScene
         SoundRig.Build(b, content);
         var vehicles = content.Vehicles.Vehicles;
         var garage = new UpgradeManager { sceneToLoad = Core.SceneNames.InGame };
-        BuildShowroom(b, vehicles, garage);
+        var turntable = BuildShowroom(b, vehicles, garage);
 
         var canvas = Ui.CanvasRoot(b, "GarageCanvas", 0);
+
+        // A clear panel behind every control: dragging on the showroom turns the turntable.
+        var drag = Ui.Panel(canvas, "TurntableDrag", Ui.Width / 2, Ui.Height / 2, Ui.Width, Ui.Height, Color.Clear, 0, shadow: false);
+        drag.GameObject.AddComponent(new Turntable { Target = turntable });
         MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.upgrade);
         Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.55f), 0, shadow: false);
         Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(garage.BackBtnClicked);
@@ -54,7 +58,8 @@ public static class GarageScene
         b.Create("UpgradeManager").AddComponent(garage);
     }
 
-    private static void BuildShowroom(SceneBuilder b, IReadOnlyList<VehicleDefinition> vehicles, UpgradeManager garage)
+    /// <summary>Builds the camera, the room and the vehicles on the turntable; returns the turning part.</summary>
+    private static Transform BuildShowroom(SceneBuilder b, IReadOnlyList<VehicleDefinition> vehicles, UpgradeManager garage)
     {
         Solids.Camera(b, new Vector3(0f, 6.4f, 17.5f), new Vector3(0f, 0.6f, 0f), 36f, Color.Hex("#16233F"), 0.016f);
 
@@ -78,7 +83,6 @@ public static class GarageScene
         var spinner = b.Create("Turntable", room.Transform);
         spinner.Transform.LocalPosition = new Vector3(0, 0.33f, 0);
         spinner.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(0, 35f, 0));
-        spinner.AddComponent<Turntable>();
         Solids.Solid(spinner.Transform, "Deck", disc, new Vector3(0, 0.01f, 0), new Vector3(10f, 0.02f, 10f), Color.Hex("#34508A"));
         Solids.Solid(spinner.Transform, "DeckStripe", PrimitiveShape.Box, new Vector3(0, 0.025f, 0), new Vector3(0.3f, 0.01f, 9.6f), Color.Hex("#FFC933"));
 
@@ -90,6 +94,8 @@ public static class GarageScene
             garage.carArray.Add(model.GameObject);
             garage.carCostAry.Add(vehicles[i].Price);
         }
+
+        return spinner.Transform;
     }
 
     /// <summary>The vehicle card at the bottom left: name, place in the line-up and three stat bars.</summary>

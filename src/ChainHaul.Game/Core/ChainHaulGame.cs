@@ -70,5 +70,6 @@ public static class ChainHaulGame
         LevelData.ResetStatics();
         JumpCollider.ResetStatics();
         RoamCharacter.ResetStatics();
+        WatchVideoToUnlock.ResetStatics();
     }
 }

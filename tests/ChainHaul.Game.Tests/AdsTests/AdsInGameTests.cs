@@ -31,7 +31,7 @@ public sealed class AdsInGameTests
 
     private static AdOverrides Overrides(GameHarness game) => AdNetworkHost.Of(game.Runtime)!.Simulator.Overrides;
 
-    private static int RewardsPaid(GameHarness game) => game.Log.Count(l => l.StartsWith("Rewarded video completed::", StringComparison.Ordinal));
+    private static int RewardsPaid(GameHarness game) => game.Log.Count(l => l.StartsWith("reward type in video complete method::", StringComparison.Ordinal));
 
     [Fact]
     public async Task The_menu_shows_network_1_s_banner_at_the_top_when_its_panel_asks_for_it()

@@ -102,7 +102,7 @@ public sealed class AdsRig : IDisposable
     public RewardedAds AddVideoButton() => Runtime.CreateObject("VideoBtn").AddComponent(new RewardedAds());
 
     /// <summary>How many rewards reached the video button so far.</summary>
-    public int RewardsPaid => Log.Count(l => l.StartsWith("Rewarded video completed::", StringComparison.Ordinal));
+    public int RewardsPaid => Log.Count(l => l.StartsWith("reward type in video complete method::", StringComparison.Ordinal));
 
     /// <summary>The calls made since the last take, joined by ", ".</summary>
     public string TakeCalls()

@@ -144,7 +144,9 @@ public static class GarageScene
 
         // The rewarded-video button; its counter and reward belong to the rewarded videos.
         var video = Ui.Button(canvas, "watchVideoToUnlocKBtn").At(1060, 240).Sized(340, 80).Fill(Palette.Purple).Label("UNLOCK FREE", 30).Icon(content.Ui("video"));
-        garage.watchVideoToUnlocKBtn = video.Unbound().GameObject;
+        var videoButton = video.Unbound();
+        RewardedVideo.UnlockCounter(videoButton);
+        garage.watchVideoToUnlocKBtn = videoButton.GameObject;
         garage.watchVideoToUnlocKBtn.SetActive(false);
     }
 

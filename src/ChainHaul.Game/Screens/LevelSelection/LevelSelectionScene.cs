@@ -26,6 +26,9 @@ public static class LevelSelectionScene
 
     public const float EntryPitch = 262f;
 
+    /// <summary>Coins the free-coins video pays.</summary>
+    public const int FreeCoinsVideo = 100;
+
     /// <summary>
     /// Centre of level 1's card from the list's left edge, at the list's start: the second
     /// place, behind the road's start sign, so the level before the newest stays in view.
@@ -97,6 +100,8 @@ public static class LevelSelectionScene
         };
         list.PrevArrow = Ui.Button(canvas, "PrevArrow").At(ViewLeft - 6, StripY).Round(84).Fill(Palette.Blue).Icon(content.Ui("arrow_left")).OnClick(list.PrevPageClicked).GameObject;
         list.NextArrow = Ui.Button(canvas, "NextArrow").At(Ui.Width - 50, StripY).Round(84).Fill(Palette.Blue).Icon(content.Ui("arrow_right")).OnClick(list.NextPageClicked).GameObject;
+
+        RewardedVideo.FreeCoins(canvas, content, 1140, 580, FreeCoinsVideo);
 
         // Last on the canvas, so the daily bonus opens over everything else.
         DailyBonusPopup.Build(canvas, b.Create("DailyBonus"), content);

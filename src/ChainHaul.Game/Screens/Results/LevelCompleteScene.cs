@@ -1,6 +1,7 @@
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Ads;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Config;
@@ -47,6 +48,7 @@ public static class LevelCompleteScene
         Ui.Label(doubleBtn.Transform, "DoubleLabel", "GET x2", -55, 0, 150, 60, 32, Palette.Text, bold: true);
         Ui.Icon(doubleBtn.Transform, "CoinIcon", content.Ui("coin"), 62, 0, 46);
         screen.doubleScoreText = Ui.Label(doubleBtn.Transform, "doubleScoreText", "0", 158, 0, 130, 60, 36, Palette.Yellow, TextAlign.Left, bold: true);
+        RewardedVideo.Attach(doubleBtn, RewardedAds.RewardType.lcFourTimesScore);
         screen.doubleScoreBtn = doubleBtn.GameObject;
 
         var actions = Ui.Node(card, "Actions", 0, -186);

@@ -22,6 +22,12 @@ public sealed partial class EventSystem
     private readonly List<Button> candidates = [];
     private Button? keyPressed;
 
+    // The focus sits where nothing chose it (the first button in reading order, kept out of the
+    // history): an earlier focus that is reachable again (a popup fading out has uncovered it)
+    // or a main action that shows up later (a list marks its newest entry once it has scrolled
+    // there) takes over.
+    private bool onFallback;
+
     /// <summary>The button the keyboard and gamepad act on, or null when no button can take the focus.</summary>
     public Button? Focused { get; private set; }
 
@@ -38,6 +44,7 @@ public sealed partial class EventSystem
             return false;
         }
 
+        onFallback = false;
         MoveFocusTo(button);
         return true;
     }
@@ -53,6 +60,11 @@ public sealed partial class EventSystem
         if (Focused is null || !CanFocus(Focused))
         {
             MoveFocusTo(PickFocus());
+        }
+        else if (onFallback && (HistoryCandidate() ?? MarkedCandidate()) is { } better)
+        {
+            onFallback = false;
+            MoveFocusTo(better);
         }
 
         stale = true;
@@ -80,6 +92,7 @@ public sealed partial class EventSystem
                 if (next is not null)
                 {
                     EndKeyPress(click: false);
+                    onFallback = false;
                     MoveFocusTo(next);
                 }
             }
@@ -170,13 +183,16 @@ public sealed partial class EventSystem
             return;
         }
 
-        history.Remove(button);
-        if (history.Count == HistoryLength)
+        if (!onFallback)
         {
-            history.RemoveAt(0);
-        }
+            history.Remove(button);
+            if (history.Count == HistoryLength)
+            {
+                history.RemoveAt(0);
+            }
 
-        history.Add(button);
+            history.Add(button);
+        }
         var clip = frame.Items[button.DrawSlot].Clip;
         if (clip != 0)
         {
@@ -186,6 +202,29 @@ public sealed partial class EventSystem
     }
 
     private Button? PickFocus()
+    {
+        onFallback = false;
+        var chosen = HistoryCandidate() ?? MarkedCandidate();
+        if (chosen is not null)
+        {
+            return chosen;
+        }
+
+        Button? first = null;
+        foreach (var b in candidates)
+        {
+            if (first is null || ReadsBefore(b, first))
+            {
+                first = b;
+            }
+        }
+
+        onFallback = first is not null;
+        return first;
+    }
+
+    /// <summary>The newest button the focus sat on before (not counting mere fallbacks) that can take it again, or null.</summary>
+    private Button? HistoryCandidate()
     {
         for (var i = history.Count - 1; i >= 0; i--)
         {
@@ -199,23 +238,23 @@ public sealed partial class EventSystem
             }
         }
 
+        return null;
+    }
+
+    /// <summary>The first in reading order of the reachable buttons marked as first focus, or null; leaves every candidate in <see cref="candidates"/>.</summary>
+    private Button? MarkedCandidate()
+    {
         CollectCandidates();
-        Button? first = null;
         Button? marked = null;
         foreach (var b in candidates)
         {
-            if (first is null || ReadsBefore(b, first))
-            {
-                first = b;
-            }
-
             if (b.FirstFocus && (marked is null || ReadsBefore(b, marked)))
             {
                 marked = b;
             }
         }
 
-        return marked ?? first;
+        return marked;
     }
 
     /// <summary>The candidate nearest to <paramref name="from"/> in <paramref name="direction"/> (the nearest button the way the arrow points), preferring those in line with it.</summary>

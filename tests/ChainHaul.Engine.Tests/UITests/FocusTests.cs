@@ -206,4 +206,41 @@ public sealed class FocusTests : IDisposable
         Assert.InRange(min.X, vMin.X, vMin.X + vSize.X);
         Assert.InRange(min.X + size.X, vMin.X, vMin.X + vSize.X);
     }
+
+    [Fact]
+    public void A_focus_that_fell_back_to_reading_order_gives_way_to_a_main_action_marked_later()
+    {
+        var back = ui.Button("CloseBtn", new Vector2(100, 650));
+        var level = ui.Button("LevelBtn", new Vector2(640, 360));
+        ui.T.Run.Frame();
+        Assert.Same(back, Focused);
+
+        level.FirstFocus = true;
+        ui.T.Run.Frame();
+
+        Assert.Same(level, Focused);
+    }
+
+    [Fact]
+    public void A_focus_covered_while_a_popup_fades_out_comes_back_once_it_is_uncovered()
+    {
+        var back = ui.Button("CloseBtn", new Vector2(100, 650));
+        var level = ui.Button("LevelBtn", new Vector2(640, 360), firstFocus: true);
+        ui.T.Run.Frame();
+        var popup = ui.Panel("Popup");
+        ui.Button("PopupYes", new Vector2(640, 200), popup.Transform, firstFocus: true);
+        ui.T.Run.Frame();
+
+        // The popup closes but its card lingers over the level for a few frames; the corner is clear.
+        popup.SetActive(false);
+        var card = ui.Runtime.CreateObject("Card", ui.Canvas.Transform);
+        card.Transform.LocalPosition = new System.Numerics.Vector3(640, 360, 0);
+        card.AddComponent(new Image { Size = new Vector2(400, 300) });
+        ui.T.Run.Frame();
+        Assert.Same(back, Focused);
+        card.Destroy();
+        ui.T.Run.Frame();
+
+        Assert.Same(level, Focused);
+    }
 }

@@ -54,4 +54,27 @@ public sealed class RetentionRunTests
 
         Assert.True(code == 0, output);
     }
+
+    [Fact]
+    public async Task Videos_unlock_a_garage_vehicle_and_double_a_level_reward_in_a_scripted_run()
+    {
+        var folder = ChainhaulProcess.TempFolder();
+        var script = Path.Combine(folder, "videos.txt");
+        string[] watch = ["ads next complete", "click ShowRewardedAds", "wait 6"];
+        await File.WriteAllLinesAsync(script, [
+            "set pref useragreement string true", "set pref welcomeBonus string true", "set pref dailybonusday int 7",
+            "wait 14", "click Close_MenuAd", "click PlayBtnClicked", "wait 5", "expect scene LevelSelection",
+            "ads next complete", "click LevelIconClicked 1", "wait 6", "expect scene CarSelection",
+            "click NextBtnClicked", "click NextBtnClicked", "click NextBtnClicked", "expect text videosCountText 5",
+            .. watch, "expect text videosCountText 4", .. watch, .. watch, .. watch, .. watch,
+            "expect pref vehicle 1001000000", "expect pref watchVideoToUnlock 0340654545", "expect active selectBtn",
+            "click SelectBtnClicked", "click Open LevelComplete", "expect scene LevelComplete", "wait 5",
+            .. watch, "expect inactive doubleScoreBtn", "expect pref coins 200", "expect toast 200 Coins added Successfully.",
+            "click NextBtnClicked", "expect pref coins 200",
+        ]);
+
+        var (code, output) = await ChainhaulProcess.Run(ChainhaulProcess.ProgramPath, needsDisplay: false, "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(code == 0, output);
+    }
 }

@@ -68,6 +68,23 @@ note "$tmp/fin_1.wav" 0.18 square G5 -12
 sox "${fmt[@]}" -n "$tmp/fin_2.wav" synth 0.82 square C6 square G5 fade q 0.01 0.82 0.5 gain -16
 sox "$tmp/fin_1.wav" "$tmp/fin_2.wav" "${fmt[@]}" "$out/race_finish.wav" norm -3
 
+# truck_engine.wav: a 1 s loop of a diesel at idle, a low square-ish note with its octave, the
+# firing pulse as a tremolo; every part runs whole cycles in the second, so it loops seamlessly.
+# The game raises its pitch with the revs.
+sox "${fmt[@]}" -n "$tmp/engine_a.wav" synth 1 square 55 gain -12 lowpass 500
+sox "${fmt[@]}" -n "$tmp/engine_b.wav" synth 1 sawtooth 110 lowpass 900 gain -18
+sox "${fmt[@]}" -n "$tmp/engine_c.wav" synth 1 brownnoise lowpass 250 gain -14
+sox -m "$tmp/engine_a.wav" "$tmp/engine_b.wav" "$tmp/engine_c.wav" "${fmt[@]}" "$out/truck_engine.wav" tremolo 25 60 norm -4
+
+# tyre_squeal.wav: a 1 s loop of rubber sliding, a high whine over hissing noise, wavering.
+sox "${fmt[@]}" -n "$tmp/squeal_a.wav" synth 1 sine 1900 tremolo 8 40 gain -12
+sox "${fmt[@]}" -n "$tmp/squeal_b.wav" synth 1 pinknoise bandpass 2600 900 gain -10
+sox -m "$tmp/squeal_a.wav" "$tmp/squeal_b.wav" "${fmt[@]}" "$out/tyre_squeal.wav" fade q 0.01 1 0.01 norm -5
+
+# chain_clank.wav: a steel link striking the road, a short bright knock that rings out.
+sox -r 44100 -c 1 -b 16 -n "$tmp/clank.wav" synth 0.3 pluck 1350 pluck 2030 pluck 3100 fade q 0.001 0.3 0.25
+sox "$tmp/clank.wav" "${fmt[@]}" "$out/chain_clank.wav" norm -6
+
 for f in "$out"/*.wav; do
   printf '%s %ss\n' "$f" "$(soxi -D "$f")"
 done

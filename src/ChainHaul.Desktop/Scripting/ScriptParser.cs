@@ -139,6 +139,14 @@ public static class ScriptParser
 
                 command = new ScriptCommand(n, ScriptVerb.Net) { Flag = words[1] == "on" };
                 return null;
+            case "autopilot":
+                if (words.Length != 2 || (words[1] != "on" && words[1] != "off"))
+                {
+                    return "expected: autopilot on|off";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.Autopilot) { Flag = words[1] == "on" };
+                return null;
             case "ads":
                 if (words.Length == 4 && (words[3] == "ready" || words[3] == "unready"))
                 {

@@ -5,6 +5,7 @@ using ChainHaul.Engine;
 using ChainHaul.Engine.Services;
 using ChainHaul.Engine.Storage;
 using ChainHaul.Engine.Timing;
+using ChainHaul.Game.Gameplay;
 
 namespace ChainHaul.Desktop.Scripting;
 
@@ -140,6 +141,14 @@ public sealed partial class ScriptRunner
             case ScriptVerb.Net:
                 netOff = !c.Flag;
                 ApplyNet();
+                return null;
+            case ScriptVerb.Autopilot:
+                if (Autopilot.Switch(Runtime, c.Flag) is { } refused)
+                {
+                    return refused;
+                }
+
+                RunFrames(1, c.Line);
                 return null;
             case ScriptVerb.AdsReady:
                 return ads.SetReady(c.Name, c.Text!, c.Flag);

@@ -18,6 +18,7 @@ public enum ScriptVerb
     TouchUp,
     Clock,
     Net,
+    Autopilot,
     AdsReady,
     AdsNext,
     AdsAsk,

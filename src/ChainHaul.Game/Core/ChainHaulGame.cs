@@ -8,11 +8,11 @@ using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.AdSurfaces;
 using ChainHaul.Game.Screens.Garage;
+using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.LevelSelection;
 using ChainHaul.Game.Screens.Loading;
 using ChainHaul.Game.Screens.Menu;
-using ChainHaul.Game.Screens.Pending;
 using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Screens.Splash;
 using ChainHaul.Game.Screens.Startup;
@@ -33,6 +33,7 @@ public static class ChainHaulGame
         ResetStatics();
         GameEnums.Bind(runtime.Store);
         SoundBtn.ApplyStored(runtime, StoreKeys.Sound);
+        LevelPlay.Install(runtime);
         var content = new GameContent(settings);
         var ads = AdNetworkHost.Create(runtime, settings.AdNetworks, settings.AdOverrides);
         content.AdSdks = ads.Sdks;
@@ -44,7 +45,7 @@ public static class ChainHaulGame
         scenes.Register(SceneNames.Menu, b => MenuSceneBuilder.Build(b, content));
         scenes.Register(SceneNames.LevelSelection, b => LevelSelectionScene.Build(b, content));
         scenes.Register(SceneNames.CarSelection, b => GarageScene.Build(b, content));
-        scenes.Register(SceneNames.InGame, b => PendingScene.BuildRoad(b, content));
+        scenes.Register(SceneNames.InGame, b => InGameScene.Build(b, content));
         scenes.Register(SceneNames.LevelComplete, b => LevelCompleteScene.Build(b, content));
         scenes.Register(SceneNames.LevelFail, b => LevelFailScene.Build(b, content));
         scenes.Load(FirstScene);
@@ -71,5 +72,6 @@ public static class ChainHaulGame
         JumpCollider.ResetStatics();
         RoamCharacter.ResetStatics();
         WatchVideoToUnlock.ResetStatics();
+        LevelPlay.ResetStatics();
     }
 }

@@ -116,7 +116,7 @@ public static partial class CourseBuilder
             var land = line.IndexOf(lip + span.Piece.Gap + (length * 0.6f));
             var cameraAt = line.Positions[land] + (line.FlatRight(land) * (side * ((line.Widths[land] * 0.5f) + 11f))) + new Vector3(0f, 3.2f, 0f);
             var lipPoint = line.Positions[line.IndexOf(lip)] + new Vector3(0f, span.Piece.Height + 1f, 0f);
-            var shot = runtime.CreateObject("JumpCamera", jump.Transform);
+            var shot = runtime.CreateObject("myCamera", jump.Transform);
             shot.Transform.LocalPosition = cameraAt;
             shot.SetActive(false);
             shot.AddComponent(new Camera { FieldOfView = 52f, Near = 0.3f, Far = g.Theme.FogEnd + 60f });

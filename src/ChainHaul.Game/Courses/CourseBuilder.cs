@@ -28,7 +28,7 @@ public static partial class CourseBuilder
         var root = runtime.CreateObject(LevelName(level), parent);
         root.SetActive(false);
 
-        var start = runtime.CreateObject("StartPoint", root.Transform);
+        var start = runtime.CreateObject("startPoint", root.Transform);
         var i = line.IndexOf(CenterLine.StartDistance);
         start.Transform.LocalPosition = line.Positions[i];
         start.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, line.Headings[i]);

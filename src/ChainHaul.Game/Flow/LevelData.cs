@@ -17,6 +17,9 @@ public sealed class LevelData : Behaviour
     /// <summary>Top speed of the AI vehicle in this level.</summary>
     public int AiSpeed;
 
+    /// <summary>The active level's data while its object is alive, else null.</summary>
+    public static LevelData? Live => _instance is { IsAlive: true } ? _instance : null;
+
     internal static void ResetStatics() => _instance = null;
 
     protected override void Awake()

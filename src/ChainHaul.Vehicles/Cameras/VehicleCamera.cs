@@ -28,13 +28,16 @@ public sealed class VehicleCamera : Behaviour
     public Transform? View { get; private set; }
 
     /// <summary>Behind the vehicle in TPS, metres.</summary>
-    public float Distance { get; set; } = 13f;
+    public float Distance { get; set; } = 12f;
 
     /// <summary>Above the ground in TPS, metres.</summary>
-    public float Height { get; set; } = 5.5f;
+    public float Height { get; set; } = 9f;
 
-    /// <summary>Height on the vehicle the TPS view aims at, metres.</summary>
-    public float LookHeight { get; set; } = 2f;
+    /// <summary>Where the TPS view aims: this high, metres…</summary>
+    public float LookHeight { get; set; } = 0.8f;
+
+    /// <summary>…and this far ahead of the vehicle, metres (where what it tows or follows is).</summary>
+    public float LookAhead { get; set; } = 12f;
 
     /// <summary>The driver's eye in the vehicle's axes, for FPS.</summary>
     public Vector3 CabEye { get; set; } = new(-0.45f, 2.6f, 1.6f);
@@ -161,7 +164,7 @@ public sealed class VehicleCamera : Behaviour
                 Place(new Vector3(0f, 4.5f, -15f), new Vector3(0f, 1.5f, 0f));
                 break;
             default:
-                Place(new Vector3(0f, Height, -Distance), new Vector3(0f, LookHeight, 4f));
+                Place(new Vector3(0f, Height, -Distance), new Vector3(0f, LookHeight, LookAhead));
                 break;
         }
 

@@ -6,7 +6,8 @@ public sealed class GameLoopScriptTests
 {
     /// <summary>
     /// A first launch played round the loop: the welcome bonus, the first daily bonus, level 1
-    /// to the finish, the coins spent on vehicle 1, which then goes on the road and fails.
+    /// driven to the finish by the autopilot, the coins spent on vehicle 1, which then holds back
+    /// against the AI's pull until a link comes loose.
     /// </summary>
     private static readonly string[] firstHaul =
     [
@@ -33,7 +34,8 @@ public sealed class GameLoopScriptTests
         "expect active selectBtn",
         "click SelectBtnClicked",
         "expect scene InGame",
-        "click Open LevelComplete",
+        "autopilot on",
+        "wait 95",
         "expect scene LevelComplete",
         "expect text coinsText 100",
         "expect text doubleScoreText 200",
@@ -59,7 +61,9 @@ public sealed class GameLoopScriptTests
         "click SelectBtnClicked",
         "expect scene InGame",
         "expect active Flatbed",
-        "click Open LevelFail",
+        "keydown S",
+        "wait 6",
+        "keyup S",
         "expect scene LevelFail",
         "expect pref coins 100",
         "expect pref levels 2",

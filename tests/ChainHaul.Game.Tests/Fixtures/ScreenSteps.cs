@@ -1,5 +1,6 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Rewards;
 
 namespace ChainHaul.Game.Tests.Fixtures;
@@ -53,9 +54,25 @@ public static class ScreenSteps
         game.Store.SetInt(GameEnums.LevelsKey, unlocked);
         game.ClickThrough("SelectBtnClicked");
         Assert.Equal(SceneNames.InGame, game.Scene);
-        game.ClickThrough("Open", complete ? SceneNames.LevelComplete : SceneNames.LevelFail);
+        game.EndLevel(complete);
         Assert.Equal(complete ? SceneNames.LevelComplete : SceneNames.LevelFail, game.Scene);
         return game;
+    }
+
+    /// <summary>Ends the running level as its player's vehicle would at the finish or at a fail volume, and runs into the result screen.</summary>
+    public static void EndLevel(this GameHarness game, bool complete)
+    {
+        var player = GameManager.Live!.myCars.Single(car => car.ActiveInHierarchy).GetComponent<PlayerScript>()!;
+        if (complete)
+        {
+            player.LoadLevelCompleteScene();
+        }
+        else
+        {
+            player.LoadLevelFailScene();
+        }
+
+        game.Run.Frame();
     }
 
     /// <summary>Clicks and runs the frame in which a scene switch the click asked for takes effect.</summary>

@@ -126,7 +126,7 @@ public sealed class GarageTests
         Assert.Equal(SceneNames.InGame, game.Scene);
         Assert.Equal(1, UpgradeManager.carIndex);
 
-        game.ClickThrough("Open", SceneNames.LevelFail);
+        game.EndLevel(complete: false);
         game.ClickThrough("CarsBtnClicked");
         Assert.Equal(0, UpgradeManager.carIndex);
         game.ClickThrough("BackBtnClicked");

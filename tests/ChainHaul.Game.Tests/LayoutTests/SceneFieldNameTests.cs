@@ -7,6 +7,13 @@ namespace ChainHaul.Game.Tests.LayoutTests;
 
 public sealed class SceneFieldNameTests
 {
+    /// <summary>
+    /// Fields the level set-up fills in while it runs (they point at whichever level or chain end
+    /// was chosen, not at an object made for them), and objects whose names the game's rules fix.
+    /// </summary>
+    private static readonly HashSet<string> setDuringPlay = ["GameManager.thisLevel", "GameManager.chainEndLeft", "GameManager.chainEndRight"];
+    private static readonly HashSet<string> fixedNames = ["Main Camera"];
+
     /// <summary>Every scene the game registers, by the names it gives them.</summary>
     public static TheoryData<string> Scenes()
     {
@@ -50,7 +57,7 @@ public sealed class SceneFieldNameTests
         var wrong = new List<string>();
         foreach (var (target, fields) in referrers)
         {
-            if (!fields.Exists(f => f.EndsWith("." + target.Name, StringComparison.Ordinal)))
+            if (!fixedNames.Contains(target.Name) && !fields.TrueForAll(setDuringPlay.Contains) && !fields.Exists(f => f.EndsWith("." + target.Name, StringComparison.Ordinal)))
             {
                 wrong.Add($"\"{target.Name}\" ← {string.Join(", ", fields)}");
             }

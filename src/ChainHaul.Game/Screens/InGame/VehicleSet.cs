@@ -1,0 +1,61 @@
+using System.Numerics;
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Vehicles.Ai;
+using ChainHaul.Vehicles.Controllers;
+
+namespace ChainHaul.Game.Screens.InGame;
+
+/// <summary>
+/// One vehicle set, for one garage vehicle: the chain (child 0), its two ends (children 1 and
+/// 2, at the player's front hitch and the AI's rear hitch), the player's vehicle behind and the AI
+/// vehicle ahead, the chain just short of taut between them. The set is inactive until chosen;
+/// its origin is the player's vehicle, which the level's start point places.
+/// </summary>
+internal sealed class VehicleSet
+{
+    /// <summary>Hitches this share of the chain's length apart at the start.</summary>
+    private const float StartGap = 0.92f;
+
+    public required GameObject Set { get; init; }
+
+    public required VehicleController Player { get; init; }
+
+    public required VehicleController Ai { get; init; }
+
+    /// <summary>The AI partner of each garage vehicle: another of the garage's models, in the AI's livery.</summary>
+    public static int PartnerOf(int vehicle, int count) => (vehicle + (count / 2)) % Math.Max(1, count);
+
+    public static VehicleSet Build(GameContent content, Transform parent, int index, Mesh ring, GameObject sparks)
+    {
+        var runtime = parent.GameObject.Runtime;
+        var catalog = content.Vehicles;
+        var mine = catalog[index];
+        var partner = VehicleRig.AiLivery(catalog[PartnerOf(index, catalog.Count)]);
+        var set = runtime.CreateObject("CarSet" + index, parent);
+        set.SetActive(false);
+
+        var chain = runtime.CreateObject("Chain", set.Transform);
+        var front = mine.Hitches.Front;
+        var rear = partner.Hitches.Rear;
+        var aiZ = front.Z + (ChainRig.Length * StartGap) - rear.Z;
+        var left = runtime.CreateObject("chainEndLeft", set.Transform);
+        left.Transform.LocalPosition = front;
+        var right = runtime.CreateObject("chainEndRight", set.Transform);
+        right.Transform.LocalPosition = new Vector3(rear.X, rear.Y, aiZ + rear.Z);
+
+        var player = VehicleRig.Build(content, mine, set.Transform, mine.Name, Vector3.Zero);
+        player.GameObject.Tag = "Player";
+        player.GameObject.AddComponent(new PlayerScript());
+        var ai = VehicleRig.Build(content, partner, set.Transform, "AI " + partner.Name, new Vector3(0f, 0f, aiZ), minimumMass: VehicleHandling.For(mine).Mass);
+        var driver = ai.GameObject.AddComponent(new AiDriver());
+
+        var strain = ChainRig.Build(chain, left, right, ring, sparks);
+        ChainRig.Attach(strain, player, driver);
+        var autopilot = player.GameObject.AddComponent(new Autopilot { Leader = ai, Chain = strain });
+        autopilot.Enabled = false;
+        return new VehicleSet { Set = set, Player = player, Ai = ai };
+    }
+}

@@ -2,7 +2,7 @@ using ChainHaul.Desktop.Tests.DesktopHarness;
 
 namespace ChainHaul.Desktop.Tests.ProgramTests;
 
-/// <summary>The whole game played with the press key alone, from a first launch to a finished level.</summary>
+/// <summary>The whole game played with the press key alone (the autopilot drives the level itself), from a first launch to a finished level.</summary>
 public sealed class FocusWalkTests
 {
     [Theory]
@@ -20,8 +20,8 @@ public sealed class FocusWalkTests
             "wait 1", "expect focus ClaimedBtn", press,
             "wait 3", "expect focus LevelBtn1", press,
             "wait 6", "expect scene CarSelection", "expect focus selectBtn", press,
-            "wait 8", "expect scene InGame", "expect focus FinishBtn", press,
-            "wait 6", "expect scene LevelComplete", "expect focus NextBtn",
+            "wait 8", "expect scene InGame", "autopilot on",
+            "wait 95", "expect scene LevelComplete", "expect focus NextBtn",
             back, "wait 1", "expect active ExitWithInternetObj", "expect focus ExitAdsNoBtn", press,
             "wait 1", "expect inactive ExitWithInternetObj", "expect focus NextBtn",
         ];

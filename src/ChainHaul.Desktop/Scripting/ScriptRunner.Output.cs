@@ -114,7 +114,7 @@ public sealed partial class ScriptRunner
     private void PrintTree(GameObject obj, int depth)
     {
         output.Write(new string(' ', depth * 2));
-        var focused = Runtime.Events.Focused?.GameObject == obj ? " (focused)" : "";
+        var focused = (Runtime.Events.Focused?.GameObject == obj ? " (focused)" : "") + (Runtime.Events.Hovered?.GameObject == obj ? " (hovered)" : "");
         output.WriteLine((obj.ActiveSelf ? obj.Name : obj.Name + " (inactive)") + focused);
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {

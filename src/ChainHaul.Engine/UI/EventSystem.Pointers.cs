@@ -72,6 +72,13 @@ public sealed partial class EventSystem
         press.Dragging = false;
         press.DragOnFirstMove = drag is not null && ReferenceEquals(drag, (object?)down ?? up);
         presses[id] = press;
+        if (down is Button pressed && CanFocus(pressed))
+        {
+            // A pressed button takes the focus (unshown), so closing what it opens returns there.
+            onFallback = false;
+            MoveFocusTo(pressed);
+        }
+
         stale = true;
         try
         {

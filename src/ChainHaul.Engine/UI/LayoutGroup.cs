@@ -9,7 +9,8 @@ namespace ChainHaul.Engine.UI;
 /// element's size (or <see cref="CellSize"/> when set; grids need it). The block is centred
 /// on the object, or hangs from the object's origin at its top-left corner with
 /// <see cref="FromTopLeft"/> (scroll view contents). Children are placed by <see cref="Arrange"/>,
-/// which runs when the group starts and again whenever the number of children placed changes.
+/// which runs when the group is enabled and when it starts, and again whenever the number of
+/// children placed changes.
 /// </summary>
 public sealed class LayoutGroup : Behaviour
 {
@@ -59,6 +60,10 @@ public sealed class LayoutGroup : Behaviour
             _ => Grid(kids, count, dryRun: false),
         };
     }
+
+    // Placed as soon as the group shows, so the first hit test and focus pick of a popup that
+    // opens see its children where they will be drawn; and again at Start for groups built open.
+    protected override void OnEnable() => Arrange();
 
     protected override void Start() => Arrange();
 

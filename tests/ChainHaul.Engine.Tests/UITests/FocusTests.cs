@@ -243,4 +243,15 @@ public sealed class FocusTests : IDisposable
 
         Assert.Same(level, Focused);
     }
+
+    [Fact]
+    public void A_button_pressed_with_the_mouse_takes_the_focus_without_showing_it()
+    {
+        var (_, right, _, _) = Menu();
+
+        ui.Click(right.Center);
+
+        Assert.Same(right, Focused);
+        Assert.False(ui.Events.FocusVisible);
+    }
 }

@@ -71,4 +71,24 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.Equal(new Vector2(210, 50), closing.Extent);
         Assert.Equal(new Vector2(320, 50), keeping.Extent);
     }
+
+    [Fact]
+    public void A_hidden_group_lays_its_children_out_the_moment_it_shows_so_the_focus_picks_the_first()
+    {
+        var popup = ui.Runtime.CreateObject("Popup", ui.Canvas.Transform);
+        popup.SetActive(false);
+        var row = ui.Runtime.CreateObject("Row", popup.Transform);
+        row.Transform.LocalPosition = new Vector3(640, 360, 0);
+        row.AddComponent(new LayoutGroup { Spacing = new Vector2(20, 0) });
+        var first = ui.Button("LevelBtn", Vector2.Zero, row.Transform, firstFocus: true);
+        ui.Button("PlayBtn", Vector2.Zero, row.Transform, firstFocus: true);
+        ui.T.Run.Frame();
+
+        popup.SetActive(true);
+
+        Assert.Equal(new Vector2(640 - 110, 360), first.Center);
+        Assert.True(ui.Events.SetFocus(first));
+        ui.T.Run.Frame();
+        Assert.Same(first, ui.Events.Focused);
+    }
 }

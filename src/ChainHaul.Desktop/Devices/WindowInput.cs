@@ -64,6 +64,8 @@ public sealed class WindowInput : IDisposable
         (GamepadButton.LeftFaceDown, PadButton.Down),
         (GamepadButton.LeftFaceLeft, PadButton.Left),
         (GamepadButton.LeftFaceRight, PadButton.Right),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
     ];
 
     private static readonly int padCount = Enum.GetValues<PadButton>().Length;

@@ -11,6 +11,7 @@ using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Services;
 using ChainHaul.Engine.Timing;
 using ChainHaul.Game.Core;
+using ChainHaul.Vehicles;
 
 namespace ChainHaul.Desktop.Hosting;
 
@@ -98,6 +99,8 @@ public static class GameLauncher
                 ConfigServerBaseUrl = configUrl,
                 StoreBaseUrl = settings.StoreBaseUrl,
                 DeveloperPageUrl = settings.DeveloperPageUrl,
+                PauseMoreGamesDeveloperId = settings.PauseMoreGamesDeveloperId,
+                ControllerType = settings.Controls == DesktopSettings.KeyboardControls ? ControllerType.Keyboard : ControllerType.Mobile,
                 AdNetworks = adNetworks,
             };
             return options.Headless

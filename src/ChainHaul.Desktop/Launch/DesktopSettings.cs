@@ -11,11 +11,21 @@ public sealed record DesktopSettings
 {
     public const string FileName = "chainhaul.settings.json";
 
+    public const string MobileControls = "mobile";
+
+    public const string KeyboardControls = "keyboard";
+
     public string ConfigServerBaseUrl { get; init; } = "";
 
     public string StoreBaseUrl { get; init; } = "https://play.google.com";
 
     public string DeveloperPageUrl { get; init; } = "https://play.google.com/store/apps/developer?id=ChainHaul+Studio";
+
+    /// <summary>Developer id of the page the pause menu's more-games link opens in the store.</summary>
+    public string PauseMoreGamesDeveloperId { get; init; } = "ChainHaul+Games";
+
+    /// <summary>"mobile" (on-screen controls that the keys press) or "keyboard" (no on-screen driving controls).</summary>
+    public string Controls { get; init; } = MobileControls;
 
     public string ApplicationIdentifier { get; init; } = "com.chainhaul.heavyloadrun";
 
@@ -48,6 +58,8 @@ public sealed record DesktopSettings
                 ConfigServerBaseUrl = Read(root, "configServerBaseUrl", defaults.ConfigServerBaseUrl),
                 StoreBaseUrl = Read(root, "storeBaseUrl", defaults.StoreBaseUrl),
                 DeveloperPageUrl = Read(root, "developerPageUrl", defaults.DeveloperPageUrl),
+                PauseMoreGamesDeveloperId = Read(root, "pauseMoreGamesDeveloperId", defaults.PauseMoreGamesDeveloperId),
+                Controls = Read(root, "controls", defaults.Controls) == KeyboardControls ? KeyboardControls : MobileControls,
                 ApplicationIdentifier = Read(root, "applicationIdentifier", defaults.ApplicationIdentifier),
                 ProductName = Read(root, "productName", defaults.ProductName),
             };
@@ -65,6 +77,7 @@ public sealed record DesktopSettings
         ConfigServerBaseUrl = options.ConfigServer is { } server ? WithTrailingSlash(server) : ConfigServerBaseUrl,
         StoreBaseUrl = (options.StoreUrl ?? StoreBaseUrl).TrimEnd('/'),
         DeveloperPageUrl = options.DeveloperUrl ?? DeveloperPageUrl,
+        Controls = options.Controls ?? Controls,
         ApplicationIdentifier = options.AppId ?? ApplicationIdentifier,
         ProductName = options.ProductName ?? ProductName,
     };

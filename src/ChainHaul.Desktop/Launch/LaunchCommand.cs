@@ -25,6 +25,7 @@ public sealed class LaunchCommand
     private readonly Option<bool> offline = new("--offline") { Description = "Use no configuration server" };
     private readonly Option<string?> storeUrl = new("--store-url") { Description = "Base URL of the app store", HelpName = "URL" };
     private readonly Option<string?> developerUrl = new("--developer-url") { Description = "The developer's page in the app store", HelpName = "URL" };
+    private readonly Option<string?> controls = new("--controls") { Description = "mobile: on-screen driving controls that the keys and gamepad press (the default); keyboard: none, the keys drive directly", HelpName = "mobile|keyboard" };
     private readonly Option<string?> appId = new("--app-id") { Description = "Application identifier", HelpName = "ID" };
     private readonly Option<string?> productName = new("--product-name") { Description = "Product name", HelpName = "NAME" };
     private readonly Option<string?> fromNotification = new("--from-notification") { Description = "Start as if opened from the reminder carrying this text", HelpName = "TEXT" };
@@ -34,8 +35,9 @@ public sealed class LaunchCommand
         Root = new RootCommand("ChainHaul: drive a heavy load chained to a partner truck through every level.")
         {
             dataDir, headless, script, screenshot, frames, width, height, fullscreen, seed, startTime, verbose,
-            configServer, offline, storeUrl, developerUrl, appId, productName, fromNotification,
+            configServer, offline, storeUrl, developerUrl, controls, appId, productName, fromNotification,
         };
+        controls.AcceptOnlyFromAmong(DesktopSettings.MobileControls, DesktopSettings.KeyboardControls);
         // Whole numbers are read here rather than by the default converter, so a value that is
         // not one, or does not fit, is a plain error instead of an exception in a validator.
         frames.CustomParser = static r => Whole(r, 0, int.MaxValue);
@@ -104,6 +106,7 @@ public sealed class LaunchCommand
             Offline = result.GetValue(offline),
             StoreUrl = result.GetValue(storeUrl),
             DeveloperUrl = result.GetValue(developerUrl),
+            Controls = result.GetValue(controls),
             AppId = result.GetValue(appId),
             ProductName = result.GetValue(productName),
             FromNotification = result.GetValue(fromNotification),

@@ -39,6 +39,9 @@ public sealed record LaunchOptions
 
     public string? DeveloperUrl { get; init; }
 
+    /// <summary>"mobile" or "keyboard" (see <see cref="DesktopSettings.Controls"/>), or null for the settings file's.</summary>
+    public string? Controls { get; init; }
+
     public string? AppId { get; init; }
 
     public string? ProductName { get; init; }

@@ -97,7 +97,7 @@ public static class ScriptParser
             case "pad":
                 if (words.Length != 2 || !TryPad(words[1], out var pad))
                 {
-                    return "expected: pad a|b|start|up|down|left|right";
+                    return "expected: pad a|b|x|y|start|up|down|left|right";
                 }
 
                 command = new ScriptCommand(n, ScriptVerb.Pad) { Pad = pad };

@@ -56,6 +56,16 @@ public sealed class InputState
 
     /// <summary>Wheel movement this frame, in notches: y up is positive, x right is positive.</summary>
     public Vector2 ScrollDelta { get; private set; }
+
+    /// <summary>
+    /// The device's acceleration in g, in the screen's axes (x to the right, y up, z out of the
+    /// screen), as a phone's sensor reports it; zero where there is none (<see cref="HasAccelerometer"/>).
+    /// </summary>
+    public Vector3 Acceleration { get; set; }
+
+    /// <summary>The device reports its acceleration (phones and tablets; not a desktop).</summary>
+    public bool HasAccelerometer { get; set; }
+
     /// <summary>Where a gamepad control stands this frame (0 with no gamepad).</summary>
     public float GetAxis(PadAxis axis) => axes[(int)axis];
 

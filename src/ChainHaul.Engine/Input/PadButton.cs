@@ -2,7 +2,8 @@ namespace ChainHaul.Engine.Input;
 
 /// <summary>
 /// The gamepad buttons the game reacts to. <see cref="B"/> is the back key (it reads as
-/// <see cref="Key.Escape"/> too); the stick reaches the game as the four directions.
+/// <see cref="Key.Escape"/> too); the stick reaches the game as the four directions. <see cref="X"/>
+/// and <see cref="Y"/> are the other two face buttons (left and top).
 /// </summary>
 public enum PadButton
 {
@@ -13,4 +14,6 @@ public enum PadButton
     Down,
     Left,
     Right,
+    X,
+    Y,
 }

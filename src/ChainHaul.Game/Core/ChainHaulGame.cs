@@ -16,6 +16,7 @@ using ChainHaul.Game.Screens.Menu;
 using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Screens.Splash;
 using ChainHaul.Game.Screens.Startup;
+using ChainHaul.Vehicles;
 
 namespace ChainHaul.Game.Core;
 
@@ -34,6 +35,7 @@ public static class ChainHaulGame
         GameEnums.Bind(runtime.Store);
         SoundBtn.ApplyStored(runtime, StoreKeys.Sound);
         LevelPlay.Install(runtime);
+        VehicleSystem.Of(runtime).Settings.ControllerType = settings.ControllerType;
         var content = new GameContent(settings);
         var ads = AdNetworkHost.Create(runtime, settings.AdNetworks, settings.AdOverrides);
         content.AdSdks = ads.Sdks;
@@ -73,5 +75,8 @@ public static class ChainHaulGame
         RoamCharacter.ResetStatics();
         WatchVideoToUnlock.ResetStatics();
         LevelPlay.ResetStatics();
+        TouchRegion.ResetStatics();
+        CameraTouchMovementControl.ResetStatics();
+        SwipeScript.ResetStatics();
     }
 }

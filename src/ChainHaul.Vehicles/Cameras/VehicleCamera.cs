@@ -7,8 +7,9 @@ namespace ChainHaul.Vehicles.Cameras;
 
 /// <summary>
 /// Follows the player's vehicle. It moves its own object, a rig that stands at the vehicle
-/// and turns with it; the camera is the rig's first child (the main camera), placed relative to
-/// the rig by the mode when the mode is set, so other code may tween the camera about the rig.
+/// and turns with it; the camera (the main camera) is the first one below the rig, placed in the
+/// rig's axes by the mode when the mode is set, so other code may tween the camera about its
+/// parent (a pivot or a drag rig the scene puts between).
 /// Modes: TPS behind and above, FPS from the cab, WHEEL low beside the front wheel, FIXED from a
 /// spot by the road, CINEMATIC from spots ahead along the road, TOP from above, ORBIT circling.
 /// Runs late in the frame, after the vehicle has moved.
@@ -109,18 +110,8 @@ public sealed class VehicleCamera : Behaviour
         }
     }
 
-    private void FindView()
-    {
-        View = null;
-        for (var i = 0; i < Transform.ChildCount && View is null; i++)
-        {
-            var child = Transform.GetChild(i);
-            if (child.GameObject.GetComponent<Camera>() is not null)
-            {
-                View = child;
-            }
-        }
-    }
+    /// <summary>The camera the rig carries: the first one below it, a child or deeper (under pivots the scene puts between).</summary>
+    private void FindView() => View = GameObject.GetComponentInChildren<Camera>()?.Transform;
 
     private void ResetView()
     {
@@ -151,11 +142,11 @@ public sealed class VehicleCamera : Behaviour
             case CameraMode.Fixed:
                 Transform.Position = vt.Position + Vector3.Transform(new Vector3(-9f, 3.5f, 14f), Transform.Rotation);
                 Transform.Rotation = Quaternion.Identity;
-                View.LocalPosition = Vector3.Zero;
+                View.Position = Transform.Position;
                 break;
             case CameraMode.Cinematic:
                 PlaceAhead(vt);
-                View.LocalPosition = Vector3.Zero;
+                View.Position = Transform.Position;
                 break;
             case CameraMode.Top:
                 Place(new Vector3(0f, 28f, -7f), new Vector3(0f, 0f, 2f));
@@ -174,11 +165,11 @@ public sealed class VehicleCamera : Behaviour
         }
     }
 
-    /// <summary>Puts the camera at <paramref name="eye"/> looking at <paramref name="at"/>, both in the rig's axes.</summary>
+    /// <summary>Puts the camera at <paramref name="eye"/> looking at <paramref name="at"/>, both in the rig's axes (whatever lies between the rig and the camera).</summary>
     private void Place(Vector3 eye, Vector3 at)
     {
-        View!.LocalPosition = eye;
-        View.LocalRotation = EulerMath.LookRotation(Vector3.Normalize(at - eye), Vector3.UnitY);
+        View!.Position = Transform.TransformPoint(eye);
+        View.Rotation = Transform.Rotation * EulerMath.LookRotation(Vector3.Normalize(at - eye), Vector3.UnitY);
     }
 
     private void PlaceAhead(Transform vehicle)

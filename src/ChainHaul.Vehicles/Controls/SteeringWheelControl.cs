@@ -8,12 +8,14 @@ namespace ChainHaul.Vehicles.Controls;
 /// An on-screen steering wheel of its object's UI element: drag it round to steer. <see cref="Input"/>
 /// runs from −1 (full left) to 1 (full right) over <see cref="MaxAngle"/> degrees of turn each way;
 /// released, the wheel winds back to the middle at <see cref="ReturnSpeed"/> degrees a second.
-/// The drawn wheel turns with it (about the screen's z axis).
+/// The drawn wheel turns with it (about the screen's z axis). A gamepad stick or the steering keys
+/// turn it through <see cref="ExternalSteer"/> while no pointer holds it.
 /// </summary>
 public sealed class SteeringWheelControl : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     private int pointer = -1;
     private float lastAngle;
+    private float externalSteer;
 
     public float Angle { get; private set; }
 
@@ -24,6 +26,17 @@ public sealed class SteeringWheelControl : Behaviour, IPointerDownHandler, IPoin
     public float ReturnSpeed { get; set; } = 400f;
 
     public bool IsHeld => pointer >= 0;
+
+    /// <summary>
+    /// Steering asked for by a stick or the keys, −1 to 1 (0 for none); it stays until set again.
+    /// While it is off centre and no pointer holds the wheel, the wheel stands at that share of
+    /// its turn; back at 0 the wheel winds back as when let go.
+    /// </summary>
+    public float ExternalSteer
+    {
+        get => externalSteer;
+        set => externalSteer = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    }
 
     public void OnPointerDown(PointerEventData data)
     {
@@ -57,6 +70,11 @@ public sealed class SteeringWheelControl : Behaviour, IPointerDownHandler, IPoin
 
             // Dragging clockwise on screen (a falling screen angle) steers right.
             Angle = Math.Clamp(Angle - delta, -MaxAngle, MaxAngle);
+        }
+        else if (externalSteer != 0f)
+        {
+            pointer = -1;
+            Angle = externalSteer * MaxAngle;
         }
         else
         {

@@ -20,7 +20,7 @@ public sealed class FocusWalkTests
             "wait 1", "expect focus ClaimedBtn", press,
             "wait 3", "expect focus LevelBtn1", press,
             "wait 6", "expect scene CarSelection", "expect focus selectBtn", press,
-            "wait 8", "expect scene InGame", "autopilot on",
+            "wait 8", "expect scene InGame", "expect focus OkBtn", press, "autopilot on",
             "wait 95", "expect scene LevelComplete", "expect focus NextBtn",
             back, "wait 1", "expect active ExitWithInternetObj", "expect focus ExitAdsNoBtn", press,
             "wait 1", "expect inactive ExitWithInternetObj", "expect focus NextBtn",

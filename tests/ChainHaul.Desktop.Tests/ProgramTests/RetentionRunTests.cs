@@ -68,7 +68,7 @@ public sealed class RetentionRunTests
             "click NextBtnClicked", "click NextBtnClicked", "click NextBtnClicked", "expect text videosCountText 5",
             .. watch, "expect text videosCountText 4", .. watch, .. watch, .. watch, .. watch,
             "expect pref vehicle 1001000000", "expect pref watchVideoToUnlock 0340654545", "expect active selectBtn",
-            "ads next complete", "click SelectBtnClicked", "autopilot on", "wait 95", "expect scene LevelComplete", "wait 12",
+            "ads next complete", "click SelectBtnClicked", "click OkBtn", "autopilot on", "wait 95", "expect scene LevelComplete", "wait 12",
             .. watch, "expect inactive doubleScoreBtn", "expect pref coins 200", "expect toast 200 Coins added Successfully.",
             "click NextBtnClicked", "expect pref coins 200",
         ]);

@@ -69,7 +69,7 @@ public sealed class ScriptFocusTests
     }
 
     [Theory]
-    [InlineData("pad x")]
+    [InlineData("pad z")]
     [InlineData("pad")]
     [InlineData("expect focus")]
     [InlineData("wheel 1 2")]

@@ -11,7 +11,8 @@ namespace ChainHaul.Game.Screens.InGame;
 /// <summary>
 /// The gameplay scene "InGame": every level and every vehicle set, each inactive until
 /// <see cref="GameManager"/> turns on the chosen ones, the four themes, the vehicle camera, the
-/// confetti and the spark effect. docs/scenes.md lists its objects.
+/// confetti and the spark effect, and the driving HUD (<see cref="DrivingHud"/>). docs/scenes.md
+/// lists its objects.
 /// </summary>
 public static class InGameScene
 {
@@ -68,10 +69,11 @@ public static class InGameScene
             manager.aiCars.Add(set.Ai.GameObject);
         }
 
-        var help = b.Create("helpImage");
-        help.SetActive(false);
-        manager.helpImage = help;
         b.Create("SpawnpointContainer").AddComponent(new SpawnpointContainer());
         b.Create("GameManager").AddComponent(manager);
+
+        // The driving controls, pause menu, camera rig and help image; after the set-up, so
+        // they start once the level and the camera are in place.
+        DrivingHud.Build(b, content, manager);
     }
 }

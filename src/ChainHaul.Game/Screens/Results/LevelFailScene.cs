@@ -15,6 +15,7 @@ public static class LevelFailScene
     {
         SoundRig.Build(b, content);
         ResultStage.Build(b, content, Color.Hex("#2B2340"), Color.Hex("#5A3B6E"));
+        FailOrbit.Build(b);
         var screen = new LevelFail();
         var canvas = Ui.CanvasRoot(b, "LevelFailCanvas", 0);
         MoreGamesLayer.OnResultPanel(canvas, ShowMoregames.pageType.levelfail);

@@ -1,0 +1,141 @@
+using System.Numerics;
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Rendering;
+using ChainHaul.Engine.Scenes;
+using ChainHaul.Engine.UI;
+using ChainHaul.Game.Config;
+using ChainHaul.Game.Core;
+using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Startup;
+using ChainHaul.Vehicles.Controls;
+
+namespace ChainHaul.Game.Screens.InGame;
+
+/// <summary>
+/// The driving HUD of "InGame", added to the scene in one call after the level set-up: the
+/// on-screen driving controls (large translucent buttons, the steering wheel), the pause and
+/// camera buttons, the level and coin labels, the drag area that turns the camera, the pause
+/// menu (<see cref="PauseMenu"/>) and, on the levels that open with it, the help card
+/// (<see cref="HelpCard"/>). It also puts the camera on its drag rig (<see cref="CameraRig"/>).
+/// docs/scenes.md lists the objects.
+/// </summary>
+public static class DrivingHud
+{
+    public const int SortOrder = 10;
+
+    /// <summary>The translucent face of a driving control at rest.</summary>
+    public static readonly Color ControlFace = new(0.06f, 0.1f, 0.2f, 0.42f);
+
+    /// <summary>The help card opens level 1, the first road every player drives.</summary>
+    public static bool OpensWithHelp(int level) => level == 1;
+
+    public static MobileDriveButtons Build(SceneBuilder b, GameContent content, GameManager manager)
+    {
+        CameraRig.Build(b);
+        var settings = content.Settings;
+        var hud = new MobileDriveButtons
+        {
+            developerPageUrl = settings.StoreBaseUrl + "/store/apps/developer?id=" + settings.PauseMoreGamesDeveloperId,
+        };
+
+        var canvas = Ui.CanvasRoot(b, "HudCanvas", SortOrder);
+        MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.playarea);
+
+        // Beneath every button: a finger that lands anywhere else turns the camera.
+        var region = Ui.Node(canvas, "TouchRegion", Ui.Width / 2, Ui.Height / 2);
+        region.AddComponent(new Image { Size = new Vector2(Ui.Width, Ui.Height), Color = Color.Clear });
+        region.AddComponent<TouchRegion>();
+
+        TopBar(canvas, content, hud);
+        DrivingControls(canvas, content, hud);
+        CameraButtons(canvas, content, hud);
+        hud.pausePopUp = PauseMenu.Build(canvas, content, hud);
+        manager.helpImage = HelpCard.Build(canvas, content, OpensWithHelp(GameEnums.currentLevelNumber));
+
+        var owner = b.Create(nameof(MobileDriveButtons));
+        owner.AddComponent(hud);
+        owner.AddComponent(new DriveKeys { hud = hud });
+        return hud;
+    }
+
+    private static void TopBar(Transform canvas, GameContent content, MobileDriveButtons hud)
+    {
+        Focusless(Ui.Button(canvas, "PauseBtn").At(66, 652).Round(92).Fill(Palette.Orange).Icon(content.Ui("pause")).OnClick(hud.Pause));
+
+        var level = Ui.Panel(canvas, "LevelPill", 238, 652, 210, 64, Palette.Panel.WithAlpha(0.88f), 32);
+        var levelText = Ui.Label(level.Transform, "LevelNumberText", "", 0, 0, 190, 56, 32, Palette.Text, bold: true);
+        level.GameObject.AddComponent(new LevelNumberLabel { LevelNumberText = levelText });
+
+        var coins = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1160, 652, "0");
+        coins.Transform.Parent!.GameObject.AddComponent(new CoinsLabel { totalCoinsText = coins });
+    }
+
+    private static void DrivingControls(Transform canvas, GameContent content, MobileDriveButtons hud)
+    {
+        hud.leftButton = Control(canvas, content, "leftButton", "arrow_left", Palette.Sky, 104, 128, 150, 150, round: true);
+        hud.rightButton = Control(canvas, content, "rightButton", "arrow_right", Palette.Sky, 286, 128, 150, 150, round: true);
+        hud.steeringWheel = Wheel(canvas, content);
+
+        hud.gasButton = Control(canvas, content, "gasButton", "gas", Palette.Green, 1186, 150, 128, 212, round: false);
+        hud.brakeButton = Control(canvas, content, "brakeButton", "brake", Palette.Red, 1030, 118, 150, 148, round: false);
+        hud.handbrakeButton = Control(canvas, content, "handbrakeButton", "handbrake", Palette.Purple, 1030, 286, 116, 116, round: true);
+        hud.NOSButton = Control(canvas, content, "NOSButton", "boost", Palette.Orange, 1186, 346, 116, 116, round: true);
+
+        // The gear and speed read-out between the pedals and the steering.
+        var dial = Ui.Panel(canvas, "gearButton", 640, 58, 220, 76, Palette.Panel.WithAlpha(0.82f), 38);
+        var gear = Ui.Panel(dial.Transform, "GearDisc", -72, 0, 60, 60, Palette.Green, 30, shadow: false);
+        var gearText = Ui.Label(gear.Transform, "gearText", "D", 0, 0, 56, 56, 34, Palette.Text, bold: true);
+        var speedText = Ui.Label(dial.Transform, "speedText", "0", 10, 4, 100, 56, 44, Palette.Text, TextAlign.Right, bold: true);
+        Ui.Label(dial.Transform, "Unit", "km/h", 86, -10, 60, 30, 20, Palette.TextMuted);
+        dial.RaycastTarget = false;
+        dial.GameObject.AddComponent(new SpeedDial { speedText = speedText, gearText = gearText });
+        hud.gearButton = dial.GameObject;
+    }
+
+    private static void CameraButtons(Transform canvas, GameContent content, MobileDriveButtons hud)
+    {
+        var row = Ui.Node(canvas, "CameraButtons", 0, 550);
+        var step = Focusless(Ui.Button(row.Transform, "CameraChangeBtn").At(1206, 0).Round(88).Fill(Palette.Blue).Icon(content.Ui("camera")).OnClick(hud.CameraChange));
+        var badge = Ui.Panel(step.Transform, "NumberBadge", 32, 32, 40, 40, Palette.Yellow, 20, shadow: false);
+        badge.RaycastTarget = false;
+        Ui.Label(badge.Transform, MobileDriveButtons.NumberTextName, "1", 0, 0, 38, 38, 26, Palette.TextDark, bold: true);
+
+        var mode = Focusless(Ui.Button(row.Transform, "ChangeCameraBtn").At(1112, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("camera")).OnClick(hud.ChangeCamera));
+        Ui.Icon(mode.Transform, "CycleIcon", content.Ui("retry"), 24, -22, 32, Palette.Yellow);
+        Focusless(Ui.Button(row.Transform, "NormalCameraBtn").At(1030, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("truck")).OnClick(hud.NormalCamera));
+    }
+
+    /// <summary>A driving control: a translucent disc or pedal with a rim and icon in its colour, pressed by fingers, keys and the gamepad.</summary>
+    private static PressStateButton Control(Transform canvas, GameContent content, string name, string icon, Color accent, float x, float y, float w, float h, bool round)
+    {
+        var obj = Ui.Node(canvas, name, x, y);
+        var radius = round ? w / 2 : 30;
+        var face = obj.AddComponent(new Image { Size = new Vector2(w, h), Color = ControlFace, CornerRadius = radius, Shadow = true });
+        Ui.Panel(obj.Transform, "Rim", 0, 0, w, h, accent.WithAlpha(0.9f), radius, shadow: false).Outline = 4;
+        Ui.Icon(obj.Transform, "Icon", content.Ui(icon), 0, 0, MathF.Min(w, h) * 0.56f);
+        var button = obj.AddComponent<PressStateButton>();
+        obj.AddComponent(new DriveControlLook { Face = face, Rest = ControlFace, Pressed = accent.WithAlpha(0.85f) });
+        return button;
+    }
+
+    /// <summary>The steering wheel: turned by dragging round it (or by the steering keys and the stick), in place of the arrows.</summary>
+    private static SteeringWheelControl Wheel(Transform canvas, GameContent content)
+    {
+        var obj = Ui.Node(canvas, "steeringWheel", 196, 168);
+        obj.AddComponent(new Image { Size = new Vector2(260, 260), Color = ControlFace, CornerRadius = 130, Shadow = true });
+        Ui.Icon(obj.Transform, "WheelImage", content.Ui("steering_wheel"), 0, 0, 236, Color.White.WithAlpha(0.92f));
+        var wheel = obj.AddComponent<SteeringWheelControl>();
+        obj.SetActive(false);
+        return wheel;
+    }
+
+    private static Button Focusless(Button button)
+    {
+        // The arrows and Space drive; they must not move the focus onto the HUD's buttons.
+        button.Focusable = false;
+        return button;
+    }
+}

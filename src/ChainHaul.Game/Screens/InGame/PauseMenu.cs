@@ -1,0 +1,60 @@
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.UI;
+using ChainHaul.Game.Flow;
+using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Screens.Kit;
+
+namespace ChainHaul.Game.Screens.InGame;
+
+/// <summary>
+/// The pause menu in the game's popup frame: resume (the main action), restart, home, more
+/// games, the steering choice (buttons, tilt, wheel) and the close button.
+/// </summary>
+public static class PauseMenu
+{
+    private const float Width = 780;
+    private const float Height = 560;
+
+    public static GameObject Build(Transform canvas, GameContent content, MobileDriveButtons hud)
+    {
+        var (root, card) = Popups.Frame(canvas, "pausePopUp", Width, Height, "PAUSED");
+        Ui.Button(card, "ResumeBtn").At(0, 128).Sized(440, 100).Fill(Palette.Green).Label("RESUME", 40).Icon(content.Ui("play"))
+            .FirstFocus().OnClick(hud.Resume);
+
+        var actions = Ui.Row(card, "Actions", 0, 10, 24);
+        Ui.Button(actions, "RestartBtn").Sized(220, 88).Fill(Palette.Orange).Label("RESTART", 26).Icon(content.Ui("retry")).OnClick(hud.Restart);
+        Ui.Button(actions, "HomeBtn").Sized(220, 88).Fill(Palette.Blue).Label("HOME", 26).Icon(content.Ui("home")).OnClick(hud.Home);
+        Ui.Button(actions, "MoreGamesBtn").Sized(220, 88).Fill(Palette.Purple).Label("MORE GAMES", 22).Icon(content.Ui("more_games")).OnClick(hud.MoreGames);
+
+        Ui.Label(card, "SteeringTitle", "STEERING", 0, -84, 400, 40, 26, Palette.TextMuted, bold: true);
+        var tiles = Ui.Row(card, "Steering", 0, -152, 20);
+        var buttons = Tile(tiles, content, "SteerButtonsBtn", "BUTTONS", "arrow_right", hud, 0);
+        var tilt = Tile(tiles, content, "SteerTiltBtn", "TILT", "arrow_up", hud, 1);
+        var wheel = Tile(tiles, content, "SteerWheelBtn", "WHEEL", "steering_wheel", hud, 2);
+        var noSensor = Ui.Panel(tilt.Transform, "NoSensorMark", 0, -44, 150, 28, Palette.Grey, 14, shadow: false);
+        noSensor.RaycastTarget = false;
+        Ui.Icon(noSensor.Transform, "LockIcon", content.Ui("lock"), -56, 0, 20);
+        Ui.Label(noSensor.Transform, "Label", "NO SENSOR", 10, 0, 120, 26, 16, Palette.Text, bold: true);
+
+        Ui.Label(card, "Hint", "P or START resumes", 0, -236, 500, 30, 20, Palette.TextMuted);
+        Popups.CloseButton(card, content, Width, Height, hud.Close);
+
+        root.AddComponent(new SteeringChoice
+        {
+            ButtonsTile = buttons,
+            TiltTile = tilt,
+            WheelTile = wheel,
+            Chosen = Palette.Orange,
+            Other = Palette.PanelLight,
+            Unavailable = Palette.Grey.WithAlpha(0.6f),
+            NoSensorMark = noSensor.GameObject,
+        });
+        return root;
+    }
+
+    private static Image Tile(Transform row, GameContent content, string name, string label, string icon, MobileDriveButtons hud, int mode)
+    {
+        var button = Ui.Button(row, name).Sized(200, 72).Fill(Palette.PanelLight).Label(label, 24).Icon(content.Ui(icon)).OnClick(hud.ChangeController, mode);
+        return button.GameObject.GetComponent<Image>()!;
+    }
+}

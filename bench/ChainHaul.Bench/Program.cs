@@ -1,15 +1,28 @@
 using BenchmarkDotNet.Running;
+using ChainHaul.Bench.Window;
 
 namespace ChainHaul.Bench;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/ChainHaul.Bench` runs the frame report (time and bytes
-/// allocated per frame on each steady screen); `-- --benchmarks` runs the BenchmarkDotNet suite.
+/// allocated per frame on each steady screen); `-- --benchmarks` runs the BenchmarkDotNet suite;
+/// `-- --window [RUNS]` runs the window benchmark against a bare Raylib-cs window
+/// (docs/performance.md), whose measured runs are the `--window-child-…` verbs.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] is WindowChild.BareVerb or WindowChild.MenuVerb or WindowChild.MovingMenuVerb && int.TryParse(args[1], out var frames))
+        {
+            return args[0] == WindowChild.BareVerb ? WindowChild.Bare(frames) : WindowChild.Menu(frames, args[0] == WindowChild.MovingMenuVerb);
+        }
+
+        if (args.Length > 0 && args[0] == WindowBenchmark.Verb)
+        {
+            return WindowBenchmark.Run(args.Length > 1 && int.TryParse(args[1], out var runs) && runs > 0 ? runs : 3);
+        }
+
         if (args.Length > 0 && args[0] == "--benchmarks")
         {
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);

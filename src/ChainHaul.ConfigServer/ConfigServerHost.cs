@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -49,6 +50,23 @@ public sealed class ConfigServerHost : IAsyncDisposable
                 throw new ArgumentException($"Only http:// addresses can be served: {url}", nameof(urls));
         }
 
+        return await StartAsync(rootFolder, web => web.UseUrls(urls), urls, cancellationToken).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// Starts serving <paramref name="rootFolder"/> on <paramref name="listening"/>, a socket
+    /// already bound and listening (so its address was known before the server ran). The socket
+    /// stays the caller's: close it after disposing the server.
+    /// </summary>
+    public static Task<ConfigServerHost> StartAsync(string rootFolder, Socket listening, CancellationToken cancellationToken = default)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(rootFolder);
+        ArgumentNullException.ThrowIfNull(listening);
+        return StartAsync(rootFolder, web => web.ConfigureKestrel(kestrel => kestrel.ListenHandle((ulong)listening.Handle)), listening.LocalEndPoint?.ToString() ?? "a socket", cancellationToken);
+    }
+
+    private static async Task<ConfigServerHost> StartAsync(string rootFolder, Action<IWebHostBuilder> listen, string urls, CancellationToken cancellationToken)
+    {
         var resolver = new RootedFileResolver(rootFolder);
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
@@ -56,7 +74,8 @@ public sealed class ConfigServerHost : IAsyncDisposable
             ApplicationName = typeof(ConfigServerHost).Assembly.GetName().Name,
             ContentRootPath = resolver.Root,
         });
-        builder.WebHost.UseKestrelCore().UseUrls(urls);
+        builder.WebHost.UseKestrelCore();
+        listen(builder.WebHost);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
         // The game shares this console: only trouble is worth a line, and a failed start is
         // thrown to the caller rather than logged as well.

@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameLauncher.MarkLaunch();
+        StartupProfile.Begin(args, Environment.GetEnvironmentVariable);
         FileSizeLimit.FailWritesInsteadOfDying();
         var command = new LaunchCommand();
         command.Root.SetAction(result => GameLauncher.Run(command.Read(result), Console.Out, Console.Error));
@@ -15,7 +17,7 @@ public static class Program
         if (parsed.Errors.Count > 0)
         {
             // One line a player can act on, not the whole help text.
-            Console.Error.WriteLine($"chainhaul: {parsed.Errors[0].Message} (chainhaul --help lists the options)");
+            Console.Error.WriteLine($"chainhaul: {parsed.Errors[0].Message.ReplaceLineEndings(" ")} (chainhaul --help lists the options)");
             return GameLauncher.BadCommandLine;
         }
 

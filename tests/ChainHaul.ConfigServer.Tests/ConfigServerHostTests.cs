@@ -20,6 +20,36 @@ public sealed class ConfigServerHostTests
     }
 
     [Fact]
+    public async Task A_server_begun_in_the_background_names_its_address_at_once_and_answers_requests_made_before_it_ran()
+    {
+        await using var server = StartingConfigServer.Begin(RepositoryFolders.ConfigServer);
+        using var client = new HttpClient();
+
+        // Asked for before the server is known to run: the request waits in the socket's queue.
+        var response = client.GetAsync(new Uri(new Uri(server.BaseUrl), "HeavyLoadRun.xml"));
+        var host = await server.Started;
+
+        using var answered = await response;
+        Assert.Equal(HttpStatusCode.OK, answered.StatusCode);
+        Assert.Equal(server.BaseUrl, host.BaseUrl);
+
+        await server.DisposeAsync();
+        using var late = new HttpClient();
+        await Assert.ThrowsAsync<HttpRequestException>(() => late.GetAsync(server.BaseUrl));
+    }
+
+    [Fact]
+    public async Task A_server_begun_on_a_missing_folder_fails_to_start_and_refuses_connections()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "chainhaul-missing-" + Guid.NewGuid().ToString("N"));
+        await using var server = StartingConfigServer.Begin(missing);
+
+        await Assert.ThrowsAsync<DirectoryNotFoundException>(() => server.Started);
+        using var client = new HttpClient();
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.GetAsync(server.BaseUrl));
+    }
+
+    [Fact]
     public async Task Relative_names_joined_to_the_base_url_reach_the_files()
     {
         await using var server = await ConfigServerHost.StartAsync(RepositoryFolders.ConfigServer);

@@ -24,6 +24,9 @@ public sealed unsafe class TextLayout
 
     public bool Bold { get; private set; }
 
+    /// <summary>Glyph size of the atlas the layout was measured with.</summary>
+    public int AtlasSize { get; private set; }
+
     public int LineCount => lines.Count;
 
     public float LineHeight => FontSize * LineSpacing;
@@ -36,8 +39,8 @@ public sealed unsafe class TextLayout
 
     public float LineWidth(int index) => widths[index];
 
-    public bool Matches(string value, float fontSize, float maxWidth, bool bold) =>
-        string.Equals(value, Value, StringComparison.Ordinal) && fontSize == FontSize && maxWidth == MaxWidth && bold == Bold;
+    public bool Matches(string value, float fontSize, float maxWidth, bool bold, int atlasSize) =>
+        string.Equals(value, Value, StringComparison.Ordinal) && fontSize == FontSize && maxWidth == MaxWidth && bold == Bold && atlasSize == AtlasSize;
 
     public void Build(Font font, string value, float fontSize, float maxWidth, bool bold)
     {
@@ -45,6 +48,7 @@ public sealed unsafe class TextLayout
         FontSize = fontSize;
         MaxWidth = maxWidth;
         Bold = bold;
+        AtlasSize = font.BaseSize;
         lines.Clear();
         widths.Clear();
         foreach (var paragraph in value.Split('\n'))

@@ -15,6 +15,12 @@ namespace ChainHaul.Desktop.Drawing;
 /// view contents to their viewports, brightens the hovered button, rings the focused one while
 /// the keyboard or gamepad is in use, then draws the current toast. Text layouts and textures
 /// are cached; a frame allocates nothing once they exist.
+/// <para>
+/// <see cref="Prepare"/> collects a frame and says whether it differs from the one drawn last
+/// (the window then keeps the old one on screen), and finds the topmost plain opaque image that
+/// covers the whole canvas (a screen's backdrop): nothing beneath it, the 3D view included, is
+/// drawn, and the window is cleared to its colour instead. <see cref="Draw"/> draws the frame.
+/// </para>
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
 {
@@ -32,6 +38,10 @@ public sealed unsafe class UiRenderer : IDisposable
     private static readonly RayColor focusShade = new(10, 16, 30, 200);
 
     private readonly UiDrawList drawList = new();
+    private readonly FrameSignature signature = new();
+    private readonly SoftShadows shadows = new();
+    private readonly List<Texture2D> resolved = [];
+    private int firstDrawn;
     private readonly Dictionary<Text, TextLayout> layouts = [];
     private readonly List<Text> deadLayouts = [];
     private readonly TextLayout toastLayout = new();
@@ -44,12 +54,48 @@ public sealed unsafe class UiRenderer : IDisposable
         this.textures = textures;
     }
 
-    public void Draw(Runtime runtime, Letterbox box)
+    /// <summary>The colour of the opaque image that covers the whole canvas this frame, or null when none does.</summary>
+    public RayColor? Cover { get; private set; }
+
+    /// <summary>
+    /// Collects this frame's canvases and the signature of what it draws (<paramref name="extra"/>
+    /// adds what lies outside the UI). True when the frame differs from the one drawn last.
+    /// </summary>
+    public bool Prepare(Runtime runtime, Letterbox box, Action<FrameSignature>? extra = null)
     {
         runtime.Events.CollectDrawList(drawList);
         var items = drawList.Items;
-        var clip = 0;
+        FindCover(items);
+        resolved.Clear();
+        signature.Begin();
+        signature.Add(null, null, new Vector4(box.OffsetX, box.OffsetY, box.ViewWidth, box.ViewHeight), new Vector4(box.Scale, firstDrawn, fonts.IsReady ? 1f : 0f, 0f), Cover is { } c ? new Vector4(c.R, c.G, c.B, c.A) : default);
         for (var i = 0; i < items.Count; i++)
+        {
+            var texture = default(Texture2D);
+            if (i >= firstDrawn && items[i].Alpha > 0f)
+            {
+                Sign(items[i], box, out texture);
+            }
+
+            resolved.Add(texture);
+        }
+
+        SignFocus(runtime.Events, runtime.Time.UnscaledTime);
+        SignToast(runtime.Platform, runtime.Time.UnscaledTime);
+        extra?.Invoke(signature);
+        return signature.Changed();
+    }
+
+    /// <summary>Forgets the frame on screen, so the next is drawn whatever it holds (the window was resized, uncovered, …).</summary>
+    public void Invalidate() => signature.Invalidate();
+
+    /// <summary>Draws the frame <see cref="Prepare"/> collected, from above the cover up.</summary>
+    public void Draw(Runtime runtime, Letterbox box)
+    {
+        signature.Drawn();
+        var items = drawList.Items;
+        var clip = 0;
+        for (var i = firstDrawn; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Alpha <= 0f)
@@ -66,7 +112,7 @@ public sealed unsafe class UiRenderer : IDisposable
             switch (item.Element)
             {
                 case Image image:
-                    DrawImage(image, box, item.Alpha, item.Highlight);
+                    DrawImage(image, resolved[i], box, item.Alpha, item.Highlight);
                     break;
                 case Text text:
                     DrawText(text, box, item.Alpha);
@@ -83,6 +129,78 @@ public sealed unsafe class UiRenderer : IDisposable
     public void Dispose()
     {
         layouts.Clear();
+        shadows.Dispose();
+    }
+
+    /// <summary>The topmost plain, opaque, unturned, unclipped image covering the canvas; what lies below it never shows.</summary>
+    private void FindCover(List<UiDrawItem> items)
+    {
+        Cover = null;
+        firstDrawn = 0;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Element is Image { Sprite: null, Outline: <= 0f, CornerRadius: <= 0f } image
+                && item.Clip == 0 && item.Highlight <= 0f && item.Alpha >= 1f && image.Color.A >= 1f && ScreenAngle(image) == 0f)
+            {
+                var (min, size) = image.Bounds;
+                if (min.X <= 0f && min.Y <= 0f && min.X + size.X >= Canvas.ReferenceWidth && min.Y + size.Y >= Canvas.ReferenceHeight)
+                {
+                    Cover = ColorConversion.ToRay(image.Color);
+                    firstDrawn = i + 1;
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <summary>Adds what an item draws to the signature; resolves its texture on the way.</summary>
+    private void Sign(UiDrawItem item, Letterbox box, out Texture2D texture)
+    {
+        texture = default;
+        var (min, size) = item.Element.Bounds;
+        var bounds = new Vector4(min, size.X, size.Y);
+        var angle = ScreenAngle(item.Element);
+        switch (item.Element)
+        {
+            case Image image:
+                var ready = 0f;
+                if (image.Sprite is { } sprite)
+                {
+                    var (_, _, w, h) = box.ToWindowRect(min, size);
+                    var scale = sprite.Width > 0 && sprite.Height > 0 ? MathF.Min(w / sprite.Width, h / sprite.Height) : 1f;
+                    ready = textures.TryGet(sprite, scale, out texture) ? texture.Id : -1f;
+                }
+
+                var c = image.Color;
+                signature.Add(image, image.Sprite, bounds, new Vector4(c.R, c.G, c.B, c.A),
+                    new Vector4(item.Alpha + (8f * item.Highlight), angle, image.CornerRadius + (1000f * image.Outline), ready + (image.Shadow ? 0.25f : 0f) + (image.PreserveAspect ? 0.5f : 0f)));
+                break;
+            case Text text:
+                var t = text.Color;
+                var style = text.FontSize + (text.Bold ? 10000f : 0f) + (100000f * (int)text.Align);
+                signature.Add(text, text.Value, bounds, new Vector4(t.R, t.G, t.B, t.A), new Vector4(item.Alpha, angle, style, text.Transform.LossyScale.Y));
+                break;
+        }
+
+        signature.Add(null, null, new Vector4(item.Clip, 0f, 0f, 0f), item.Clip == 0 ? default : new Vector4(drawList.Clips[item.Clip].Min, drawList.Clips[item.Clip].Size.X, drawList.Clips[item.Clip].Size.Y));
+    }
+
+    private void SignFocus(EventSystem events, double now)
+    {
+        if (events.FocusVisible && events.Focused is { IsAlive: true } focused)
+        {
+            var (min, size) = focused.Bounds;
+            signature.Add(focused, null, new Vector4(min, size.X, size.Y), new Vector4(FocusPulse(now), 0f, 0f, 0f));
+        }
+    }
+
+    private void SignToast(Platform platform, double now)
+    {
+        if (platform.CurrentToast is { } toast)
+        {
+            signature.Add(toast, toast.Text, new Vector4(ToastAlpha(platform, toast, now), 0f, 0f, 0f));
+        }
     }
 
     /// <summary>Ends the scissor of clip <paramref name="from"/> and begins that of <paramref name="to"/> (0: none).</summary>
@@ -136,7 +254,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
         var radius = ((focused.GameObject.GetComponent<Image>()?.CornerRadius ?? 0f) + FocusGrow) * box.Scale;
         var roundness = MathF.Min(1f, 2f * radius / MathF.Min(w, h));
-        var pulse = alpha * (0.8f + (0.2f * MathF.Sin((float)now * 6f)));
+        var pulse = alpha * FocusPulse(now);
         var thickness = MathF.Max(2f, FocusThickness * box.Scale);
         Clip(0, clip, box);
         var shade = focusShade;
@@ -148,7 +266,9 @@ public sealed unsafe class UiRenderer : IDisposable
         Clip(clip, 0, box);
     }
 
-    private void DrawImage(Image image, Letterbox box, float groupAlpha, float highlight)
+    private static float FocusPulse(double now) => 0.8f + (0.2f * MathF.Sin((float)now * 6f));
+
+    private void DrawImage(Image image, Texture2D texture, Letterbox box, float groupAlpha, float highlight)
     {
         var color = Lift(image.Color, highlight);
         if (color.A * groupAlpha <= 0f)
@@ -170,10 +290,10 @@ public sealed unsafe class UiRenderer : IDisposable
 
         if (image.Shadow)
         {
-            DrawShadow(rect, roundness, radius, box.Scale, color.A * groupAlpha);
+            shadows.Draw(rect, roundness <= 0f ? 0f : roundness * MathF.Min(w, h) / 2f, box.Scale, color.A * groupAlpha);
         }
 
-        if (image.Sprite is { } sprite && textures.TryGet(sprite, out var texture))
+        if (image.Sprite is not null && texture.Id != 0)
         {
             var dest = rect;
             if (image.PreserveAspect && texture.Width > 0 && texture.Height > 0)
@@ -218,21 +338,6 @@ public sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>A soft shadow: a few widening, faint copies of the shape, offset downwards.</summary>
-    private static void DrawShadow(Rectangle rect, float roundness, float radius, float scale, float alpha)
-    {
-        const int layers = 4;
-        var drop = 5f * scale;
-        for (var i = layers; i >= 1; i--)
-        {
-            var grow = i * 2.5f * scale;
-            var r = new Rectangle(rect.X - grow, rect.Y - grow + drop, rect.Width + (2 * grow), rect.Height + (2 * grow));
-            var shade = new RayColor((byte)0, (byte)0, (byte)0, (byte)(Math.Clamp(alpha, 0f, 1f) * (70f / (layers + 1)) * (1.2f - (i * 0.2f))));
-            var round = roundness <= 0f ? MathF.Min(1f, 2f * grow / MathF.Min(r.Width, r.Height)) : MathF.Min(1f, 2f * (radius + grow) / MathF.Min(r.Width, r.Height));
-            Raylib.DrawRectangleRounded(r, round, RoundSegments, shade);
-        }
-    }
-
     /// <summary>A hovered button's colour, brightened towards white by <paramref name="amount"/>.</summary>
     private static EngineColor Lift(EngineColor c, float amount) =>
         amount <= 0f ? c : new EngineColor(c.R + ((1f - c.R) * amount), c.G + ((1f - c.G) * amount), c.B + ((1f - c.B) * amount), c.A);
@@ -240,7 +345,7 @@ public sealed unsafe class UiRenderer : IDisposable
     private void DrawText(Text text, Letterbox box, float groupAlpha)
     {
         var value = text.Value;
-        if (string.IsNullOrEmpty(value) || text.Color.A * groupAlpha <= 0f)
+        if (!fonts.IsReady || string.IsNullOrEmpty(value) || text.Color.A * groupAlpha <= 0f)
         {
             return;
         }
@@ -261,13 +366,13 @@ public sealed unsafe class UiRenderer : IDisposable
             layouts[text] = layout;
         }
 
-        var font = fonts.Get(text.Bold);
-        if (!layout.Matches(value, localFontSize, localWidth, text.Bold))
+        var unit = MathF.Abs(scale.Y);
+        var font = fonts.Get(text.Bold, localFontSize * unit * box.Scale);
+        if (!layout.Matches(value, localFontSize, localWidth, text.Bold, font.BaseSize))
         {
             layout.Build(font, value, localFontSize, localWidth, text.Bold);
         }
 
-        var unit = MathF.Abs(scale.Y);
         DrawLayout(layout, font, min, size, unit, text.Align, ColorConversion.ToRay(text.Color, groupAlpha), box);
     }
 
@@ -303,21 +408,19 @@ public sealed unsafe class UiRenderer : IDisposable
     private void DrawToast(Platform platform, double now, Letterbox box)
     {
         var toast = platform.CurrentToast;
-        if (toast is null)
+        if (toast is null || !fonts.IsReady)
         {
             return;
         }
 
-        var font = fonts.Regular;
-        if (!ReferenceEquals(toast, toastShown))
+        var font = fonts.Get(false, ToastFontSize * box.Scale);
+        if (!ReferenceEquals(toast, toastShown) || !toastLayout.Matches(toast.Text, ToastFontSize, 900f, false, font.BaseSize))
         {
             toastShown = toast;
             toastLayout.Build(font, toast.Text, ToastFontSize, 900f, bold: false);
         }
 
-        // Eases in and out instead of popping.
-        var age = (float)(now - toast.ShownAt);
-        var alpha = Math.Clamp(MathF.Min(age / 0.15f, (platform.ToastSeconds - age) / 0.3f), 0f, 1f);
+        var alpha = ToastAlpha(platform, toast, now);
         var textWidth = 0f;
         for (var i = 0; i < toastLayout.LineCount; i++)
         {
@@ -331,6 +434,13 @@ public sealed unsafe class UiRenderer : IDisposable
         back.A = (byte)(back.A * alpha);
         Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 1f, RoundSegments * 2, back);
         DrawLayout(toastLayout, font, min, pill, 1f, TextAlign.Center, ColorConversion.ToRay(EngineColor.White, alpha), box);
+    }
+
+    /// <summary>A toast eases in and out instead of popping.</summary>
+    private static float ToastAlpha(Platform platform, Toast toast, double now)
+    {
+        var age = (float)(now - toast.ShownAt);
+        return Math.Clamp(MathF.Min(age / 0.15f, (platform.ToastSeconds - age) / 0.3f), 0f, 1f);
     }
 
     /// <summary>The element's turn about the view axis, in raylib's clockwise degrees.</summary>

@@ -35,6 +35,13 @@ public static class GameLauncher
     /// <summary>The data folder cannot be created, or is not a folder.</summary>
     public const int BadDataFolder = 4;
 
+    private static long launchedAt = Stopwatch.GetTimestamp();
+
+    /// <summary>Marks the start of the program, for the time to its first frame.</summary>
+    public static void MarkLaunch() => launchedAt = Stopwatch.GetTimestamp();
+
+    public static TimeSpan SinceLaunch() => Stopwatch.GetElapsedTime(launchedAt);
+
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
         var baseDir = AppContext.BaseDirectory;
@@ -90,27 +97,17 @@ public static class GameLauncher
             notes.Add(adProblem);
         }
 
-        var server = StartConfigServer(options, settings, baseDir, notes, out var configUrl);
+        var launch = new GameStart(options, settings, baseDir, adNetworks, notes);
         try
         {
-            var game = new GameSettings
-            {
-                ContentRoot = Path.Combine(baseDir, ContentFolder),
-                ConfigServerBaseUrl = configUrl,
-                StoreBaseUrl = settings.StoreBaseUrl,
-                DeveloperPageUrl = settings.DeveloperPageUrl,
-                PauseMoreGamesDeveloperId = settings.PauseMoreGamesDeveloperId,
-                ControllerType = settings.Controls == DesktopSettings.KeyboardControls ? ControllerType.Keyboard : ControllerType.Mobile,
-                AdNetworks = adNetworks,
-            };
             return options.Headless
-                ? RunHeadless(options, settings, game, dataFolder, clock, seed, script, notes, output)
-                : RunWindow(options, settings, game, dataFolder, clock, seed, script, notes, output, errors, remember);
+                ? RunHeadless(options, settings, launch.Game, dataFolder, clock, seed, script, notes, output)
+                : RunWindow(options, settings, launch, dataFolder, clock, seed, script, notes, output, errors, remember);
         }
         finally
         {
             // After the last frame: nothing is left to stall.
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            launch.Dispose();
         }
     }
 
@@ -138,25 +135,33 @@ public static class GameLauncher
         return code;
     }
 
-    private static int RunWindow(LaunchOptions options, DesktopSettings settings, GameSettings game, string dataFolder, TimeProvider clock, int seed, string[]? script, List<string> notes, TextWriter output, TextWriter errors, bool remember)
+    private static int RunWindow(LaunchOptions options, DesktopSettings settings, GameStart start, string dataFolder, TimeProvider clock, int seed, string[]? script, List<string> notes, TextWriter output, TextWriter errors, bool remember)
     {
-        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(game.ContentRoot, "fonts"), options.Verbose, out var problem);
+        using var gameLock = NotificationAgent.HoldGameLock(dataFolder);
+
+        // The game is made on a worker while the native window opens; it only plays once both are there.
+        var audio = new DeviceAudio();
+        Task<GameSession>? making = null;
+        var content = start.ContentRoot;
+        using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(content, "fonts"), options.Verbose, settings.Multisampling, out var problem, Path.Combine(content, "ui"),
+            opening: w => making = Task.Run(() => new GameSession(Factory(options, settings, start.Game, dataFolder, clock, seed, notes, audio, w.UrlLauncher, w.ShareSheet), options.FromNotification)));
+        var game = start.Game;
         if (window is null)
         {
+            making?.GetAwaiter().GetResult().Dispose();
             errors.WriteLine(problem);
             return NoWindow;
         }
 
-        if (window.Audio is null)
-        {
-            notes.Add("Audio device not available: playing silently");
-        }
-
-        var factory = Factory(options, settings, game, dataFolder, clock, seed, notes, window.Audio, window.UrlLauncher, window.ShareSheet);
+        audio.Attach(window.Audio);
         var code = ScriptRunner.Passed;
-        using (var gameLock = NotificationAgent.HoldGameLock(dataFolder))
-        using (var session = new GameSession(factory, options.FromNotification))
+        using (var session = making!.GetAwaiter().GetResult())
         {
+            if (window.Audio is null)
+            {
+                session.Runtime.Log.Write("Audio device not available: playing silently");
+            }
+
             window.Attach(session);
             if (script is not null)
             {
@@ -218,6 +223,41 @@ public static class GameLauncher
         }
     }
 
+    /// <summary>
+    /// The game's settings with the configuration server they name, made on first use (in a
+    /// window run, on the worker that makes the game beside the opening window).
+    /// </summary>
+    private sealed class GameStart : IDisposable
+    {
+        private readonly Lazy<GameSettings> game;
+        private StartingConfigServer? server;
+
+        public GameStart(LaunchOptions options, DesktopSettings settings, string baseDir, AdNetworkSettings adNetworks, List<string> notes)
+        {
+            ContentRoot = Path.Combine(baseDir, ContentFolder);
+            game = new Lazy<GameSettings>(() =>
+            {
+                server = StartConfigServer(options, settings, baseDir, notes, out var configUrl);
+                return new GameSettings
+                {
+                    ContentRoot = ContentRoot,
+                    ConfigServerBaseUrl = configUrl,
+                    StoreBaseUrl = settings.StoreBaseUrl,
+                    DeveloperPageUrl = settings.DeveloperPageUrl,
+                    PauseMoreGamesDeveloperId = settings.PauseMoreGamesDeveloperId,
+                    ControllerType = settings.Controls == DesktopSettings.KeyboardControls ? ControllerType.Keyboard : ControllerType.Mobile,
+                    AdNetworks = adNetworks,
+                };
+            });
+        }
+
+        public string ContentRoot { get; }
+
+        public GameSettings Game => game.Value;
+
+        public void Dispose() => server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
     private static RuntimeFactory Factory(
         LaunchOptions options,
         DesktopSettings settings,
@@ -249,9 +289,10 @@ public static class GameLauncher
 
     /// <summary>
     /// The embedded server unless the settings or the command line name one or ask for none.
-    /// A server that will not start leaves the game offline, as a phone without network would be.
+    /// A server that will not start leaves the game offline, as a phone without network would be
+    /// (its requests are refused at once).
     /// </summary>
-    private static ConfigServerHost? StartConfigServer(LaunchOptions options, DesktopSettings settings, string baseDir, List<string> notes, out string baseUrl)
+    private static StartingConfigServer? StartConfigServer(LaunchOptions options, DesktopSettings settings, string baseDir, List<string> notes, out string baseUrl)
     {
         baseUrl = "";
         if (options.Offline)
@@ -269,13 +310,14 @@ public static class GameLauncher
 
         try
         {
-            // Startup, before any frame runs: there is no frame thread to stall yet.
-            var host = ConfigServerHost.StartAsync(Path.Combine(baseDir, ConfigServerFolder), "http://127.0.0.1:0").GetAwaiter().GetResult();
-            baseUrl = host.BaseUrl;
+            // Beside the window, not before it: the port is bound now, the server starts on a
+            // worker, and the game's first request (seconds later) waits in the socket's queue.
+            var server = StartingConfigServer.Begin(Path.Combine(baseDir, ConfigServerFolder));
+            baseUrl = server.BaseUrl;
             notes.Add($"Embedded configuration server:: {baseUrl}");
-            return host;
+            return server;
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Net.Sockets.SocketException)
+        catch (System.Net.Sockets.SocketException e)
         {
             notes.Add($"Configuration server did not start, running offline:: {e.Message}");
             return null;

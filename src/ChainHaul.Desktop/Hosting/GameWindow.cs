@@ -12,9 +12,10 @@ namespace ChainHaul.Desktop.Hosting;
 /// <summary>
 /// The native window: each frame feeds input, steps the runtime, draws the 3D view into the
 /// letterboxed area of the window and the UI over it at the window's resolution. Everything
-/// raylib owns is created and freed on the thread that opened the window.
+/// raylib owns is created and freed on the thread that opened the window. A frame that would
+/// draw what is on screen already is kept instead (see <see cref="Show"/>).
 /// </summary>
-public sealed class GameWindow : IFrameDriver, IDisposable
+public sealed partial class GameWindow : IFrameDriver, IDisposable
 {
     public const float MaxFrameSeconds = 0.1f;
 
@@ -70,11 +71,14 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     /// than fail) or the window would not fit the screen.
     /// </summary>
     public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose = false) =>
-        Open(width, height, fullscreen, title, fontsFolder, verbose, out _);
+        Open(width, height, fullscreen, title, fontsFolder, verbose, Multisampling.Auto, out _);
 
     /// <inheritdoc cref="Open(int, int, bool, string, string, bool)"/>
+    /// <param name="multisampling">Whether to ask for 4× multisampling (<see cref="Multisampling"/>).</param>
     /// <param name="problem">Why the window did not open, in one line; null when it did.</param>
-    public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose, out string? problem)
+    /// <param name="picturesFolder">A folder whose pictures are read while the window opens and uploaded behind the first frames.</param>
+    /// <param name="opening">Called with the window just before the native window is made, for work that can run beside it on another thread.</param>
+    public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose, Multisampling multisampling, out string? problem, string? picturesFolder = null, Action<GameWindow>? opening = null)
     {
         problem = DisplayCheck.Problem(width, height, fullscreen, Environment.GetEnvironmentVariable, out var probe);
         if (problem is not null)
@@ -84,20 +88,30 @@ public sealed class GameWindow : IFrameDriver, IDisposable
 
         using (probe)
         {
-            return OpenChecked(width, height, fullscreen, title, fontsFolder, verbose, out problem);
+            return OpenChecked(width, height, fullscreen, title, fontsFolder, verbose, multisampling, picturesFolder, opening, out problem);
         }
     }
 
-    private static GameWindow? OpenChecked(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose, out string? problem)
+    private static GameWindow? OpenChecked(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose, Multisampling multisampling, string? picturesFolder, Action<GameWindow>? opening, out string? problem)
     {
         problem = null;
 
+        // The glyphs are rasterised and the pictures read on workers while the window opens.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
+        var fonts = new FontSet(fontsFolder);
+        var textures = new TextureCache();
+        if (picturesFolder is not null)
+        {
+            textures.Preload(picturesFolder);
+        }
+
+        var window = new GameWindow { fonts = fonts, textures = textures };
+        opening?.Invoke(window);
+        if (!window.OpenRaylib(width, height, title, multisampling))
         {
             problem = "The window did not open (raylib could not create it; --verbose shows why).";
+            fonts.Abandon();
+            textures.Abandon();
             return null;
         }
 
@@ -105,21 +119,21 @@ public sealed class GameWindow : IFrameDriver, IDisposable
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         FitToMonitor(width, height);
         SetIcon(Path.Combine(AppContext.BaseDirectory, IconFile));
-        Raylib.SetTargetFPS(60);
+        // Frames are paced by the window itself, so a frame kept on screen waits its turn too.
+        Raylib.SetTargetFPS(0);
         if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        var window = new GameWindow { windowedWidth = Raylib.GetScreenWidth(), windowedHeight = Raylib.GetScreenHeight() };
+        window.windowedWidth = Raylib.GetScreenWidth();
+        window.windowedHeight = Raylib.GetScreenHeight();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
             window.Audio = new RaylibAudioOutput();
         }
 
-        window.fonts = new FontSet(fontsFolder);
-        window.textures = new TextureCache();
         window.shader = new LightingShader();
         window.scene = new SceneRenderer(window.shader, window.textures);
         window.ui = new UiRenderer(window.fonts, window.textures);
@@ -131,23 +145,23 @@ public sealed class GameWindow : IFrameDriver, IDisposable
         session = gameSession;
         session.Restarted += OnRestarted;
         session.Runtime.Platform.LinkNotOpened += CopyToClipboard;
-        if (fonts!.IsFallback)
-        {
-            session.Runtime.Log.Write("UI font not found: drawing with raylib's built-in font");
-        }
-
         if (!shader!.IsValid)
         {
             session.Runtime.Log.Write("Lighting shader did not compile: drawing unlit");
         }
+
+        WriteSetUpNotes(session.Runtime);
     }
 
     /// <summary>Plays until the window closes or the game quits, at the real frame time.</summary>
     public void RunUntilClosed()
     {
+        var last = frameClock.Elapsed.TotalSeconds;
         while (IsRunning)
         {
-            Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+            var now = frameClock.Elapsed.TotalSeconds;
+            Step((float)Math.Clamp(now - last, 0.0, MaxFrameSeconds));
+            last = now;
         }
     }
 
@@ -170,9 +184,10 @@ public sealed class GameWindow : IFrameDriver, IDisposable
             Directory.CreateDirectory(folder);
         }
 
-        // Draws the current state again and reads it back before the buffers swap.
+        // Draws the current state again, whole, and reads it back before the buffers swap.
+        PrepareWhole(session!.Runtime);
         Raylib.BeginDrawing();
-        Draw(session!.Runtime);
+        Draw(session.Runtime);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, path);
@@ -272,10 +287,7 @@ public sealed class GameWindow : IFrameDriver, IDisposable
         }
 
         notifications.Update(runtime);
-
-        Raylib.BeginDrawing();
-        Draw(runtime);
-        Raylib.EndDrawing();
+        Show(runtime);
     }
 
     private void OnRestarted(Runtime runtime)
@@ -299,13 +311,4 @@ public sealed class GameWindow : IFrameDriver, IDisposable
     }
 
     private static Letterbox Box() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    private void Draw(Runtime runtime)
-    {
-        var box = Box();
-        Raylib.ClearBackground(barColor);
-        scene!.Draw(runtime, (int)box.OffsetX, (int)box.OffsetY, box.ViewWidth, box.ViewHeight);
-        ui!.Draw(runtime, box);
-        textures!.EndFrame();
-    }
 }

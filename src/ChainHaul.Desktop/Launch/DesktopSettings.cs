@@ -31,6 +31,9 @@ public sealed record DesktopSettings
 
     public string ProductName { get; init; } = "ChainHaul";
 
+    /// <summary>"auto" (on with a GPU, off on a software renderer), "on" or "off".</summary>
+    public Multisampling Multisampling { get; init; } = Multisampling.Auto;
+
     /// <summary>Reads <paramref name="path"/>; <paramref name="problem"/> says why defaults were used, or is null.</summary>
     public static DesktopSettings Load(string path, out string? problem)
     {
@@ -62,6 +65,7 @@ public sealed record DesktopSettings
                 Controls = Read(root, "controls", defaults.Controls) == KeyboardControls ? KeyboardControls : MobileControls,
                 ApplicationIdentifier = Read(root, "applicationIdentifier", defaults.ApplicationIdentifier),
                 ProductName = Read(root, "productName", defaults.ProductName),
+                Multisampling = Enum.TryParse<Multisampling>(Read(root, "multisampling", "auto"), ignoreCase: true, out var msaa) ? msaa : defaults.Multisampling,
             };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -80,6 +84,7 @@ public sealed record DesktopSettings
         Controls = options.Controls ?? Controls,
         ApplicationIdentifier = options.AppId ?? ApplicationIdentifier,
         ProductName = options.ProductName ?? ProductName,
+        Multisampling = options.Multisampling ?? Multisampling,
     };
 
     public static string WithTrailingSlash(string url) => url.EndsWith('/') ? url : url + "/";

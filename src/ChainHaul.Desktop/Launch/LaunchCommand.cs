@@ -28,6 +28,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> controls = new("--controls") { Description = "mobile: on-screen driving controls that the keys and gamepad press (the default); keyboard: none, the keys drive directly", HelpName = "mobile|keyboard" };
     private readonly Option<string?> appId = new("--app-id") { Description = "Application identifier", HelpName = "ID" };
     private readonly Option<string?> productName = new("--product-name") { Description = "Product name", HelpName = "NAME" };
+    private readonly Option<Multisampling?> multisampling = new("--multisampling") { Description = "4x multisampling: auto (on with a GPU, off on a software renderer), on or off (default: the settings file's, else auto)", HelpName = "auto|on|off" };
     private readonly Option<string?> fromNotification = new("--from-notification") { Description = "Start as if opened from the reminder carrying this text", HelpName = "TEXT" };
 
     public LaunchCommand()
@@ -35,7 +36,7 @@ public sealed class LaunchCommand
         Root = new RootCommand("ChainHaul: drive a heavy load chained to a partner truck through every level.")
         {
             dataDir, headless, script, screenshot, frames, width, height, fullscreen, seed, startTime, verbose,
-            configServer, offline, storeUrl, developerUrl, controls, appId, productName, fromNotification,
+            configServer, offline, storeUrl, developerUrl, controls, appId, productName, multisampling, fromNotification,
         };
         controls.AcceptOnlyFromAmong(DesktopSettings.MobileControls, DesktopSettings.KeyboardControls);
         // Whole numbers are read here rather than by the default converter, so a value that is
@@ -110,6 +111,7 @@ public sealed class LaunchCommand
             AppId = result.GetValue(appId),
             ProductName = result.GetValue(productName),
             FromNotification = result.GetValue(fromNotification),
+            Multisampling = result.GetValue(multisampling),
         };
     }
 

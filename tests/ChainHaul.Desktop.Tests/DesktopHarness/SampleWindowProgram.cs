@@ -16,6 +16,8 @@ public static class SampleWindowProgram
     public const string Verb = "sample-window";
     public const string AllocationReport = "bytes allocated over 60 steady frames: ";
     public const string ResourceReport = "held on the GPU: ";
+    public const string StillReport = "still frames drawn/kept: ";
+    public const string ChangingReport = "changing frames drawn: ";
 
     public static int Main(string[] args)
     {
@@ -80,6 +82,23 @@ public static class SampleWindowProgram
         session.Runtime.Scenes.Find("Crate")!.Destroy();
         window.Frames(200);
         Console.WriteLine($"{ResourceReport}{window.TextureCount} textures, {window.GeneratedMeshCount} meshes");
+
+        // Without its camera the scene stands still: the window keeps the frame on screen
+        // until something changes, and draws every frame that changes.
+        session.Runtime.Scenes.Find("Main Camera")!.SetActive(false);
+        window.Frames(5);
+        var counted = window.FrameCounts;
+        window.Frames(50);
+        Console.WriteLine($"{StillReport}{window.FrameCounts.Drawn - counted.Drawn}/{window.FrameCounts.Kept - counted.Kept}");
+        var coins = session.Runtime.Scenes.Find("CoinText")!.GetComponent<Text>()!;
+        counted = window.FrameCounts;
+        for (var i = 0; i < 10; i++)
+        {
+            coins.Value = (1250 + i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            window.Frame();
+        }
+
+        Console.WriteLine($"{ChangingReport}{window.FrameCounts.Drawn - counted.Drawn}");
         return 0;
     }
 }

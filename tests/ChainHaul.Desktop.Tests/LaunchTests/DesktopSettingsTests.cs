@@ -19,6 +19,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal("https://play.google.com", settings.StoreBaseUrl);
         Assert.Equal("com.chainhaul.heavyloadrun", settings.ApplicationIdentifier);
         Assert.Equal("ChainHaul", settings.ProductName);
+        Assert.Equal(Multisampling.Auto, settings.Multisampling);
     }
 
     [Theory]
@@ -37,10 +38,12 @@ public sealed class DesktopSettingsTests : IDisposable
     [Fact]
     public void Keys_in_the_file_replace_defaults_and_the_command_line_replaces_the_file()
     {
-        File.WriteAllText(file, """{ "productName": "Haul", "applicationIdentifier": "com.example.haul", "storeBaseUrl": "https://store.example" }""");
+        File.WriteAllText(file, """{ "productName": "Haul", "applicationIdentifier": "com.example.haul", "storeBaseUrl": "https://store.example", "multisampling": "On" }""");
 
         var settings = DesktopSettings.Load(file, out _).With(new LaunchOptions { AppId = "com.example.cli", ConfigServer = "http://127.0.0.1:8080", StoreUrl = "https://cli.example/" });
 
+        Assert.Equal(Multisampling.On, settings.Multisampling);
+        Assert.Equal(Multisampling.Off, settings.With(new LaunchOptions { Multisampling = Multisampling.Off }).Multisampling);
         Assert.Equal("Haul", settings.ProductName);
         Assert.Equal("com.example.cli", settings.ApplicationIdentifier);
         Assert.Equal("https://cli.example", settings.StoreBaseUrl);

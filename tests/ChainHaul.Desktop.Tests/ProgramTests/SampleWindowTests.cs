@@ -1,3 +1,4 @@
+using System.Globalization;
 using ChainHaul.Desktop.Tests.DesktopHarness;
 
 namespace ChainHaul.Desktop.Tests.ProgramTests;
@@ -19,6 +20,24 @@ public sealed class SampleWindowTests(SampleWindowTests.Run run) : IClassFixture
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains(SampleWindowProgram.ResourceReport + "2 textures, 1 meshes", run.Output, StringComparison.Ordinal);
         Assert.Contains(SampleWindowProgram.ResourceReport + "0 textures, 0 meshes", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_screen_standing_still_is_not_drawn_again_and_every_frame_that_changes_is()
+    {
+        Assert.True(run.ExitCode == 0, run.Output);
+        var still = Reported(SampleWindowProgram.StillReport).Split('/');
+        Assert.InRange(int.Parse(still[0], CultureInfo.InvariantCulture), 0, 1);
+        Assert.InRange(int.Parse(still[1], CultureInfo.InvariantCulture), 49, 50);
+        Assert.Equal("10", Reported(SampleWindowProgram.ChangingReport));
+    }
+
+    private string Reported(string report)
+    {
+        var at = run.Output.IndexOf(report, StringComparison.Ordinal);
+        Assert.True(at >= 0, run.Output);
+        var end = run.Output.IndexOf('\n', at);
+        return run.Output[(at + report.Length)..end].Trim();
     }
 
     public sealed class Run : IAsyncLifetime

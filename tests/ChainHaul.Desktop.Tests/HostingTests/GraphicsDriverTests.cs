@@ -1,0 +1,38 @@
+using ChainHaul.Desktop.Hosting;
+
+namespace ChainHaul.Desktop.Tests.HostingTests;
+
+public sealed class GraphicsDriverTests : IDisposable
+{
+    private readonly string nodes = Directory.CreateTempSubdirectory("chainhaul-dri-").FullName;
+
+    public void Dispose() => Directory.Delete(nodes, recursive: true);
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    public void A_renderer_name_tells_a_software_rasterizer_from_a_gpu(string renderer, bool software) =>
+        Assert.Equal(software, GraphicsDriver.IsSoftware(renderer));
+
+    [Theory]
+    [InlineData(false, null, null, true)]
+    [InlineData(true, null, null, false)]
+    [InlineData(true, "1", null, true)]
+    [InlineData(true, null, "llvmpipe", true)]
+    [InlineData(true, null, "radeonsi", false)]
+    public void Without_a_render_node_or_when_mesa_is_told_to_draw_in_software_the_machine_is_taken_for_software(bool renderNode, string? alwaysSoftware, string? gallium, bool software)
+    {
+        if (renderNode)
+        {
+            File.WriteAllText(Path.Combine(nodes, "renderD128"), "");
+        }
+
+        var environment = new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = alwaysSoftware, ["GALLIUM_DRIVER"] = gallium };
+
+        Assert.Equal(software, GraphicsDriver.LikelySoftware(name => environment.GetValueOrDefault(name), nodes));
+    }
+}

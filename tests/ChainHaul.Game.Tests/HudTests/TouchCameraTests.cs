@@ -108,6 +108,22 @@ public sealed class TouchCameraTests
         Assert.Equal(10f, cam.Transform.EulerAngles.X, 3);
     }
 
+    [Fact]
+    public void The_right_stick_turns_the_rig_as_a_drag_would_and_lets_it_coast_when_released()
+    {
+        using var rig = new DriveRig();
+        var cam = rig.Rig;
+        var yaw = cam.Transform.EulerAngles.Y;
+        rig.Input.SetAxis(PadAxis.RightStickX, 1f);
+        rig.Scene.Run.Frames(10);
+        var turned = cam.Transform.EulerAngles.Y;
+        Assert.True(turned > yaw + 5f, $"Yaw {yaw} → {turned}.");
+
+        rig.Input.SetAxis(PadAxis.RightStickX, 0f);
+        rig.Scene.Run.Frame();
+        Assert.True(cam.Transform.EulerAngles.Y > turned);
+    }
+
     [Theory]
     [InlineData(370f, 0f, 90f, 10f)]
     [InlineData(-380f, -90f, 90f, -20f)]

@@ -1,0 +1,67 @@
+using ChainHaul.Desktop.Tests.DesktopHarness;
+
+namespace ChainHaul.Desktop.Tests.ProgramTests;
+
+public sealed class DrivingHudScriptTests
+{
+    private static readonly string[] toLevelOne =
+    [
+        "set pref useragreement string true", "set pref welcomeBonus string true", "set pref dailybonusday int 7",
+        "wait 7", "click PlayBtnClicked", "wait 4", "click LevelIconClicked 1", "wait 5", "click SelectBtnClicked",
+        "expect scene InGame", "expect active helpImage", "expect timescale 0", "expect focus OkBtn", "key Enter",
+        "expect inactive helpImage", "expect timescale 1",
+    ];
+
+    /// <summary>
+    /// Level 1 on the on-screen controls: a finger on the brake backs the truck up and one on the
+    /// gas drives it on, the camera
+    /// button goes round its four views, P pauses and the menu is walked by the keys to restart,
+    /// which leads through the loading screen to the level fail screen; its retry replays the
+    /// level, and home from the pause menu leaves it running at normal speed.
+    /// </summary>
+    [Fact]
+    public async Task A_level_is_driven_paused_restarted_and_left_with_the_hud()
+    {
+        string[] script =
+        [
+            .. toLevelOne,
+            "expect active gasButton", "touch 1 down 1030 118", "wait 0.6", "expect text gearText R", "touch 1 up",
+            "touch 2 down 1186 150", "wait 1", "expect text gearText D", "touch 2 up",
+            "click CameraChange", "expect text NumberText 2", "click CameraChange", "click CameraChange", "expect text NumberText 4",
+            "click CameraChange", "expect text NumberText 1",
+            "key P", "expect active pausePopUp", "expect focus ResumeBtn", "wait 1", "expect timescale 0",
+            "key Down", "key Left", "expect focus RestartBtn", "key Enter", "expect timescale 1",
+            "wait 4", "expect scene LevelFail", "click RetryBtnClicked", "wait 1", "expect scene InGame",
+            "click OkBtn", "click Pause", "wait 1", "click Home", "expect scene MenuScene", "expect timescale 1",
+        ];
+
+        var (code, output) = await RunAsync(script);
+
+        Assert.True(code == 0, output);
+    }
+
+    [Fact]
+    public async Task The_keyboard_controls_hide_the_driving_buttons_and_keep_pause_and_the_camera()
+    {
+        string[] script =
+        [
+            .. toLevelOne,
+            "expect inactive gasButton", "expect inactive leftButton", "expect inactive gearButton",
+            "key C", "expect text NumberText 2", "key P", "expect active pausePopUp", "key P", "expect inactive pausePopUp",
+            "wait 1", "expect timescale 1",
+        ];
+
+        var (code, output) = await RunAsync(script, "--controls", "keyboard");
+
+        Assert.True(code == 0, output);
+    }
+
+    private static async Task<(int Code, string Output)> RunAsync(string[] script, params string[] options)
+    {
+        var folder = ChainhaulProcess.TempFolder();
+        var file = Path.Combine(folder, "hud.txt");
+        await File.WriteAllLinesAsync(file, script);
+        return await ChainhaulProcess.Run(ChainhaulProcess.ProgramPath, needsDisplay: false,
+            ["--headless", "--script", file, "--offline", "--data-dir", Path.Combine(folder, "data"), .. options]);
+    }
+}

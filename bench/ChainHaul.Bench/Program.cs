@@ -5,9 +5,11 @@ namespace ChainHaul.Bench;
 
 /// <summary>
 /// `dotnet run -c Release --project bench/ChainHaul.Bench` runs the frame report (time and bytes
-/// allocated per frame on each steady screen); `-- --benchmarks` runs the BenchmarkDotNet suite;
-/// `-- --window [RUNS]` runs the window benchmark against a bare Raylib-cs window
-/// (docs/performance.md), whose measured runs are the `--window-child-…` verbs.
+/// allocated per frame on each steady screen) and the driving report (level 1 played by the
+/// autopilot beside a bare physics world, docs/physics.md); `-- --driving` runs the driving report
+/// alone; `-- --benchmarks` runs the BenchmarkDotNet suite; `-- --window [RUNS]` runs the window
+/// benchmark against a bare Raylib-cs window (docs/performance.md), whose measured runs are the
+/// `--window-child-…` verbs.
 /// </summary>
 public static class Program
 {
@@ -29,6 +31,11 @@ public static class Program
             return 0;
         }
 
-        return FrameReport.Run();
+        if (args.Length > 0 && args[0] == "--driving")
+        {
+            return DrivingReport.Run();
+        }
+
+        return FrameReport.Run() | DrivingReport.Run();
     }
 }

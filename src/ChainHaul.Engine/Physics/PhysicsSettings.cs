@@ -35,6 +35,16 @@ public sealed class PhysicsSettings
     /// </summary>
     public bool Deterministic { get; set; } = true;
 
+    /// <summary>
+    /// Continuous collision detection (for rigidbodies that ask for it) only between bodies
+    /// closing faster than this, m/s: slower ones cannot pass through anything in one step, and
+    /// the sweeps cost (and allocate) far more than the contacts they save.
+    /// </summary>
+    public float ContinuousSpeed { get; set; } = 4f;
+
+    /// <summary>Continuous-detection passes per step; one catches the fast link that would tunnel.</summary>
+    public int ContinuousPasses { get; set; } = 1;
+
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> (0 to 31) touch.</summary>
     public bool LayersCollide(int a, int b) => (collides[a & 31] & (1u << (b & 31))) != 0;
 

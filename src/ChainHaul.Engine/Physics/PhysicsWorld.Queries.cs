@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld
     private void OnPreSubStep(TimeStep step)
     {
         var dt = step.SubstepDt;
+        var cast = substep++ == 0;
         Vector3 gravity = world.Gravity;
         for (var i = 0; i < wheeled.Count; i++)
         {
@@ -83,7 +84,7 @@ public sealed partial class PhysicsWorld
             {
                 if (list[w].IsActiveAndEnabled)
                 {
-                    list[w].Sense(this, b.Body, b.CenterOfMass);
+                    list[w].Sense(this, b.Body, b.CenterOfMass, cast);
                     grounded += list[w].IsGrounded ? 1 : 0;
                 }
             }

@@ -38,6 +38,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private bool topologyDirty;
     private bool tearingDown;
     private float stepSeconds = 1f / 60f;
+    private int substep;
 
     internal PhysicsWorld(PhysicsSettings settings, DevLog log)
     {
@@ -198,6 +199,9 @@ public sealed partial class PhysicsWorld : IDisposable
         world.SubstepCount = settings.Substeps;
         world.Gravity = settings.Gravity;
         world.SolveMode = settings.Deterministic ? SolveMode.Deterministic : SolveMode.Regular;
+        world.CcdVelocityThreshold = settings.ContinuousSpeed;
+        world.CcdIterations = Math.Max(1, settings.ContinuousPasses);
+        substep = 0;
         world.Step(seconds, false);
 
         for (var i = 0; i < bodies.Count; i++)

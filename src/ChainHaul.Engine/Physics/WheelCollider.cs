@@ -38,6 +38,13 @@ public sealed class WheelCollider : PhysicsBehaviour
     private float latMass;
     private RigidBody? groundBody;
 
+    // The ground under the wheel as a plane, found by rays at the step's first substep and
+    // reused by the others: the wheel moves centimetres in a substep, and rays are the cost.
+    private bool hasPlane;
+    private Vector3 planePoint;
+    private Vector3 planeNormal;
+    private Collider? planeCollider;
+
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>Suspension travel, m.</summary>
@@ -150,8 +157,12 @@ public sealed class WheelCollider : PhysicsBehaviour
         damperRate = DamperRate > 0f ? DamperRate : DampingRatio * 2f * MathF.Sqrt(springRate * share);
     }
 
-    /// <summary>First half of a substep: ray, compression and slip, all from the state before any wheel pushes.</summary>
-    internal void Sense(PhysicsWorld world, RigidBody body, Vector3 centerOfMass)
+    /// <summary>
+    /// First half of a substep: ground, compression and slip, all from the state before any
+    /// wheel pushes. With <paramref name="cast"/> the ground is found by rays; otherwise the
+    /// plane found at the step's first substep stands for it.
+    /// </summary>
+    internal void Sense(PhysicsWorld world, RigidBody body, Vector3 centerOfMass, bool cast)
     {
         sensed = false;
         Quaternion orientation = body.Orientation;
@@ -164,28 +175,50 @@ public sealed class WheelCollider : PhysicsBehaviour
         var reach = SuspensionDistance + Radius;
         var nudge = Vector3.Normalize(Vector3.Cross(up, wheelForward)) * RayLateralNudge;
 
-        // Two rays, ahead of and behind the centre, each corrected for the tyre's curve there,
-        // take the nearer ground: steps and ramp edges roll over smoothly and a ray through a
-        // mesh edge cannot lose the ground.
         var offset = Radius * RayForwardSpread;
         var drop = Radius - MathF.Sqrt((Radius * Radius) - (offset * offset));
         var best = float.MaxValue;
         var hitPoint = Vector3.Zero;
         var hitNormal = Vector3.Zero;
         Collider? hitCollider = null;
-        for (var i = 0; i < 2; i++)
+        if (cast || !hasPlane || planeCollider is not { IsAlive: true })
         {
-            var origin = mount + (wheelForward * (i == 0 ? offset : -offset)) + nudge;
-            if (world.CastForWheel(origin, -up, reach + drop, LayerMask, body, out var hit) && hit.Distance - drop < best)
+            // Two rays, ahead of and behind the centre, each corrected for the tyre's curve
+            // there, take the nearer ground: steps and ramp edges roll over smoothly and a ray
+            // through a mesh edge cannot lose the ground.
+            for (var i = 0; i < 2; i++)
             {
-                best = hit.Distance - drop;
-                hitPoint = hit.Point - (wheelForward * (i == 0 ? offset : -offset)) - nudge;
-                hitNormal = hit.Normal;
-                hitCollider = hit.Collider;
+                var origin = mount + (wheelForward * (i == 0 ? offset : -offset)) + nudge;
+                if (world.CastForWheel(origin, -up, reach + drop, LayerMask, body, out var hit) && hit.Distance - drop < best)
+                {
+                    best = hit.Distance - drop;
+                    hitPoint = hit.Point - (wheelForward * (i == 0 ? offset : -offset)) - nudge;
+                    hitNormal = hit.Normal.LengthSquared() > 0.5f ? hit.Normal : up;
+                    hitCollider = hit.Collider;
+                }
+            }
+
+            // The plane the tyre rests on: the hit lifted by the curve correction, so that later
+            // substeps measure the same compression as the rays did.
+            hasPlane = hitCollider is not null;
+            planePoint = hitPoint + (hitNormal * drop);
+            planeNormal = hitNormal;
+            planeCollider = hitCollider;
+        }
+        else
+        {
+            // Down the suspension to the plane: mount − up × t lies on it.
+            var facing = Vector3.Dot(up, planeNormal);
+            if (facing > 0.1f)
+            {
+                best = Vector3.Dot(mount - planePoint, planeNormal) / facing;
+                hitPoint = mount - (up * best);
+                hitNormal = planeNormal;
+                hitCollider = planeCollider;
             }
         }
 
-        if (hitCollider is null || best > reach)
+        if (hitCollider is null || best > reach || best < -Radius)
         {
             IsGrounded = false;
             GroundCollider = null;
@@ -193,11 +226,6 @@ public sealed class WheelCollider : PhysicsBehaviour
             SuspensionForce = 0f;
             IsSliding = false;
             return;
-        }
-
-        if (hitNormal.LengthSquared() < 0.5f)
-        {
-            hitNormal = up;
         }
 
         IsGrounded = true;

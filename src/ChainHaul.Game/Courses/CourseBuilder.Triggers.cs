@@ -48,7 +48,10 @@ public static partial class CourseBuilder
     {
         var i = line.IndexOf(line.FinishDistance);
         var width = line.Widths[i] + (2f * RoadMesher.Shoulder) + 4f;
-        Volume(runtime, finish.Transform, FinishName, FinishTag, line.Positions[i] + new Vector3(0f, 2.5f, 0f), line.Headings[i], new Vector3(width, 6f, 3f));
+        var trigger = Volume(runtime, finish.Transform, FinishName, FinishTag, line.Positions[i] + new Vector3(0f, 2.5f, 0f), line.Headings[i], new Vector3(width, 6f, 3f));
+
+        // Reaching it is the level's outcome: a chain breaking after this no longer fails the level.
+        trigger.AddComponent(new CheckTrigger());
     }
 
     private static void FailVolumes(Runtime runtime, GameObject root, CourseGeometry g)

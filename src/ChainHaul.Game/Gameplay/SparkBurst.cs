@@ -5,7 +5,7 @@ using ChainHaul.Engine.Rendering;
 
 namespace ChainHaul.Game.Gameplay;
 
-/// <summary>A handful of hot chips that fly up from a point, fall, shrink and go out within half a second.</summary>
+/// <summary>A handful of hot chips that fly up from a point, fall, shrink and go out within half a second; then the burst hides until shown again.</summary>
 public sealed class SparkBurst : Behaviour
 {
     private const int Chips = 8;
@@ -13,27 +13,41 @@ public sealed class SparkBurst : Behaviour
     private static readonly Color hot = Color.Hex("#FFE27A");
     private readonly Transform[] chips = new Transform[Chips];
     private readonly Vector3[] velocity = new Vector3[Chips];
+    private AudioSource? clank;
     private float age;
 
-    public AudioClip? Clank { get; set; }
+    public AudioClip? Clank { get; init; }
 
-    protected override void Awake()
+    /// <summary>The chips are made with the burst, so showing it later makes nothing new.</summary>
+    protected override void OnAttached()
     {
-        var random = Runtime.Random;
+        base.OnAttached();
         for (var i = 0; i < Chips; i++)
         {
             var chip = Runtime.CreateObject("Chip", Transform);
-            chip.Transform.LocalScale = new Vector3(0.06f);
             chip.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box, Color = hot });
             chips[i] = chip.Transform;
-            var angle = random.Range(0f, MathF.Tau);
-            velocity[i] = new Vector3(MathF.Cos(angle) * random.Range(1f, 3f), random.Range(1.5f, 3.5f), MathF.Sin(angle) * random.Range(1f, 3f));
         }
 
         if (Clank is not null)
         {
-            GameObject.AddComponent(new AudioSource { Clip = Clank, Volume = 0.35f }).Play();
+            clank = GameObject.AddComponent(new AudioSource { Clip = Clank, Volume = 0.35f });
         }
+    }
+
+    protected override void OnEnable()
+    {
+        age = 0f;
+        var random = Runtime.Random;
+        for (var i = 0; i < Chips; i++)
+        {
+            chips[i].LocalPosition = Vector3.Zero;
+            chips[i].LocalScale = new Vector3(0.06f);
+            var angle = random.Range(0f, MathF.Tau);
+            velocity[i] = new Vector3(MathF.Cos(angle) * random.Range(1f, 3f), random.Range(1.5f, 3.5f), MathF.Sin(angle) * random.Range(1f, 3f));
+        }
+
+        clank?.Play();
     }
 
     protected override void Update()
@@ -42,7 +56,7 @@ public sealed class SparkBurst : Behaviour
         age += dt;
         if (age >= Life)
         {
-            GameObject.Destroy();
+            GameObject.SetActive(false);
             return;
         }
 

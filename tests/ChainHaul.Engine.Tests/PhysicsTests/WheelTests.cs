@@ -40,7 +40,7 @@ public sealed class WheelTests
         stage.Seconds(10);
 
         Assert.True(Vector3.Distance(settled, truck.Transform.Position) < 0.002f, $"crept {truck.Transform.Position - settled} m");
-        Assert.True(truck.GetComponent<Rigidbody>()!.Velocity.Length() < 0.002f);
+        Assert.True(truck.GetComponent<Rigidbody>()!.Velocity.Length() < 0.002f, $"moving at {truck.GetComponent<Rigidbody>()!.Velocity}");
     }
 
     [Fact]

@@ -46,7 +46,7 @@ internal static class ChainRig
             link.Transform.LocalRotation = EulerMath.LookRotation(Vector3.Normalize(joints[i + 1] - joints[i]), Vector3.UnitY) * turn;
             link.AddComponent(new MeshRenderer { Mesh = ring, Color = steel });
             link.AddComponent(new CapsuleCollider { Radius = 0.07f, Height = LinkLength * 0.9f, Direction = CapsuleAxis.Z, Friction = 0.5f });
-            link.AddComponent(new Rigidbody { Mass = LinkMass, CanSleep = false, ContinuousDetection = true, Interpolate = true, AngularDrag = 0.6f });
+            link.AddComponent(new Rigidbody { Mass = LinkMass, CanSleep = false, Interpolate = true, AngularDrag = 0.6f });
             link.AddComponent(new BallJoint { Anchor = new Vector3(0f, 0f, -LinkLength / 2f), ConnectedObject = previous ?? left });
             if (i == Links - 1)
             {

@@ -56,7 +56,7 @@ public static class InGameScene
 
         var sparks = b.Create("SparkEffect");
         sparks.SetActive(false);
-        sparks.AddComponent(new SparkTemplate { Clank = content.Clip("chain_clank") });
+        sparks.AddComponent(new SparkTemplate { Clank = content.Clip("chain_clank") }).Prewarm();
 
         var sets = b.Create("CarSets");
         var ring = ChainRig.RingMesh();

@@ -1,0 +1,95 @@
+using ChainHaul.Engine.Physics;
+using ChainHaul.Game.Core;
+using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Tests.Fixtures;
+
+namespace ChainHaul.Game.Tests.GameplayTests;
+
+public sealed class LevelPlayTests
+{
+    public static TheoryData<int> Vehicles() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
+
+    [Theory]
+    [MemberData(nameof(Vehicles))]
+    public async Task Level_one_is_driven_to_the_finish_by_the_autopilot_and_the_result_screen_pays_its_reward(int vehicle)
+    {
+        await using var run = await LevelRun.StartAsync(level: 1, vehicle: vehicle, coins: 50);
+        Assert.True(run.Player.GameObject.ActiveInHierarchy);
+        run.Autopilot(true);
+
+        run.Until(() => run.Game.Scene == SceneNames.LevelComplete, 150, "The finish");
+
+        Assert.False(ChainLink.isLevelFail);
+        Assert.True(CheckTrigger.isLevelComplete);
+        Assert.Equal("100", run.Game.TextOf("coinsText"));
+        run.Game.ClickThrough("NextBtnClicked");
+        Assert.Equal(150, GameEnums.TotalCoins);
+        Assert.Equal(2, GameEnums.LevelsUnlocked);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Holding_back_against_the_ais_pull_breaks_a_link_and_fails_half_a_second_later_even_past_the_finish(bool reverse)
+    {
+        await using var run = await LevelRun.StartAsync(level: 1, vehicle: 2);
+        run.Autopilot(true);
+        run.Until(() => run.Player.SpeedKmh > 25f, 40, "Getting up to speed");
+        run.Autopilot(false);
+
+        // Braking hard, or backing up from a standstill, while the AI keeps pulling ahead.
+        run.Until(() =>
+        {
+            run.Player.Gas = 0f;
+            run.Player.Brake = reverse && run.Player.SpeedKmh < 1f ? 1f : reverse ? 0.5f : 1f;
+            return ChainLink.isLevelFail;
+        }, 12, "A link coming loose");
+        var broke = run.Game.Runtime.Time.Time;
+        Assert.Contains(run.Chain.GameObject.GetComponentsInChildren<Rigidbody>(), link => link.GameObject.GetComponent<BallJoint>() is null);
+
+        // The finish reached in the half second that follows does not count.
+        var finish = run.Manager.thisLevel!.Transform.Find("LevelCompleteCollider") ?? throw new InvalidOperationException("no finish");
+        run.Player.GameObject.GetComponent<Rigidbody>()!.Position = finish.Position;
+        run.Until(() => run.Game.Scene == SceneNames.LevelFail, 1, "The fail screen");
+
+        Assert.Equal(0.5, run.Game.Runtime.Time.Time - broke, 1);
+        Assert.False(CheckTrigger.isLevelComplete);
+    }
+
+    [Fact]
+    public async Task The_ai_takes_its_top_speed_from_the_running_levels_data_and_holds_it()
+    {
+        await using var run = await LevelRun.StartAsync(level: 1);
+        var data = run.Manager.thisLevel!.GetComponent<LevelData>()!;
+
+        Assert.Equal(data.AiSpeed, run.AiDriver.MaxSpeed);
+        run.Autopilot(true);
+        run.Game.Run.Seconds(30);
+        Assert.InRange(run.Ai.SpeedKmh, data.AiSpeed - 8f, data.AiSpeed + 2f);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    [InlineData(18, 1)]
+    [InlineData(19, 3)]
+    [InlineData(20, 2)]
+    [InlineData(21, -1)]
+    public void Each_level_number_has_its_theme_and_levels_19_to_21_break_the_pattern(int level, int theme) =>
+        Assert.Equal(theme, GameManager.ThemeFor(level));
+
+    [Fact]
+    public async Task Level_nineteen_shows_the_fourth_theme_alone_with_its_set_on_its_start_point()
+    {
+        await using var run = await LevelRun.StartAsync(level: 19, vehicle: 3);
+
+        Assert.Equal([false, false, false, true], run.Manager.myThemes.Select(t => t.ActiveSelf));
+        Assert.True(run.Manager.myLevels[18].ActiveSelf);
+        Assert.Equal(run.Player.GameObject, run.Manager.chainEndLeft!.Transform.Parent!.GameObject);
+        Assert.Equal(run.Ai.GameObject, run.Manager.chainEndRight!.Transform.Parent!.GameObject);
+    }
+}

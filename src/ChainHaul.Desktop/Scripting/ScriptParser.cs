@@ -14,7 +14,7 @@ public static class ScriptParser
     /// <summary>Largest clock move a script may ask for, in days.</summary>
     public const int MaxClockShiftDays = 3_660_000;
 
-    private static readonly string[] printTopics = ["scene", "prefs", "pref", "text", "objects", "log", "toasts", "urls", "notifications", "ads", "audio"];
+    private static readonly string[] printTopics = ["scene", "prefs", "pref", "text", "objects", "log", "toasts", "urls", "notifications", "ads", "audio", "tweens"];
 
     public static (List<ScriptCommand> Commands, List<string> Errors) Parse(IEnumerable<string> lines)
     {

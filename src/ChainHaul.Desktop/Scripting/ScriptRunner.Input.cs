@@ -7,6 +7,9 @@ namespace ChainHaul.Desktop.Scripting;
 // Input commands: clicks and held buttons through the event system, keys, touches.
 public sealed partial class ScriptRunner
 {
+    /// <summary>How long (frames, 3 s) a command waits for its button to become reachable and still.</summary>
+    private const int SettleFrames = 180;
+
     private string? Click(ScriptCommand c)
     {
         var button = FindButton(c, out var why);
@@ -121,10 +124,30 @@ public sealed partial class ScriptRunner
     }
 
     /// <summary>
+    /// The button a command names, once it can be reached and has come to rest: a button still
+    /// flying in with its panel's intro, or hidden for the moment before it, is waited for, at most
+    /// <see cref="SettleFrames"/> frames; then the command acts on what is there.
+    /// </summary>
+    private Button? FindButton(ScriptCommand c, out string why)
+    {
+        for (var i = 0; i < SettleFrames && driver.IsRunning; i++)
+        {
+            if (FindButtonNow(c, out _) is { } ready && !Runtime.Tweens.IsMoving(ready.GameObject))
+            {
+                break;
+            }
+
+            driver.Frame();
+        }
+
+        return FindButtonNow(c, out why);
+    }
+
+    /// <summary>
     /// The button a command names: by handler (and argument), or, when the name holds a '/', the
     /// button on the object at that path. Either way it must be one a click at its centre reaches.
     /// </summary>
-    private Button? FindButton(ScriptCommand c, out string why)
+    private Button? FindButtonNow(ScriptCommand c, out string why)
     {
         why = "";
         if (!c.Name.Contains('/', StringComparison.Ordinal))
@@ -159,6 +182,7 @@ public sealed partial class ScriptRunner
     private static string State(Button b) => !b.IsAlive ? "destroyed"
         : !b.GameObject.ActiveInHierarchy ? "hidden"
         : !b.Interactable ? "not interactable"
+        : b.Center.X < 0 || b.Center.Y < 0 || b.Center.X > Canvas.ReferenceWidth || b.Center.Y > Canvas.ReferenceHeight ? "off the screen"
         : "covered by another element";
 
     private string DescribeBound(string handler)

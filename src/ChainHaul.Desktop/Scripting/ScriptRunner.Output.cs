@@ -1,6 +1,7 @@
 using System.Globalization;
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Tweens;
 
 namespace ChainHaul.Desktop.Scripting;
 
@@ -91,6 +92,9 @@ public sealed partial class ScriptRunner
                 rt.Scenes.Active.Visit(PrintSources);
                 rt.Scenes.Persistent.Visit(PrintSources);
                 break;
+            case "tweens":
+                PrintTweens();
+                break;
             default:
                 output.WriteLine(ads.Describe());
                 break;
@@ -107,6 +111,30 @@ public sealed partial class ScriptRunner
                 output.WriteLine($"source {obj.Name} clip={s.Clip?.Name ?? "(none)"} playing={playing} volume={Number(s.Volume)}");
             }
         }
+    }
+
+    /// <summary>One line per running or waiting tween: its object's path, what it changes and its clock.</summary>
+    private void PrintTweens()
+    {
+        var tweens = new List<TweenInfo>();
+        Runtime.Tweens.Snapshot(tweens);
+        foreach (var t in tweens)
+        {
+            var kind = t.Kind.ToString().ToLowerInvariant();
+            output.WriteLine($"tween {PathOf(t.Target)} kind={kind} elapsed={Number(t.Elapsed)} duration={Number(t.Duration)} delay={Number(t.Delay)}");
+        }
+    }
+
+    /// <summary>The object's names from its root down, joined by '/': a path the object commands take.</summary>
+    private static string PathOf(GameObject obj)
+    {
+        var path = obj.Name;
+        for (var p = obj.Transform.Parent; p is not null; p = p.Parent)
+        {
+            path = p.GameObject.Name + "/" + path;
+        }
+
+        return path;
     }
 
     private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);

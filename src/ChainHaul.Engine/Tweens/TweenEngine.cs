@@ -96,6 +96,13 @@ public sealed class TweenEngine
         Begin(target, TweenProperty.Scale, AxesXy, new Vector3(x, y, 0f), duration);
 
     /// <summary>
+    /// Changes the object's <see cref="Transform.VisualScale"/>, the uniform factor on top of its
+    /// local scale (a held button's shrink), so it composes with scale tweens and pulses.
+    /// </summary>
+    public Tween VisualScaleTo(GameObject target, float to, float duration) =>
+        Begin(target, TweenProperty.VisualScale, AllAxes, new Vector3(to, 0f, 0f), duration);
+
+    /// <summary>
     /// Pulses the local x and y scale between their value at the start and (<paramref name="x"/>,
     /// <paramref name="y"/>) for ever. One leg lasts the distance between the two scales divided
     /// by <paramref name="speed"/> (scale units per second).
@@ -165,6 +172,62 @@ public sealed class TweenEngine
                 Kill(s);
             }
         }
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with every tween running or waiting, in the order they were made.</summary>
+    public void Snapshot(List<TweenInfo> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        for (var i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (!s.Live || s.Target is not { IsAlive: true } target)
+            {
+                continue;
+            }
+
+            var elapsed = s.Begun ? s.Delay + s.Elapsed : s.Elapsed;
+            into.Add(new TweenInfo(target, KindOf(s), (float)elapsed, s.Duration, s.Delay, s.Loop != LoopType.None));
+        }
+    }
+
+    private static TweenKind KindOf(TweenState s) => s.Property switch
+    {
+        TweenProperty.Position or TweenProperty.LocalPosition => TweenKind.Move,
+        TweenProperty.Scale or TweenProperty.VisualScale => TweenKind.Scale,
+        TweenProperty.Rotation or TweenProperty.LocalRotation => TweenKind.Rotate,
+        TweenProperty.CameraFade => TweenKind.Fade,
+        TweenProperty.Value => TweenKind.Value,
+        TweenProperty.GroupAlpha => TweenKind.Alpha,
+        _ => (s.Mask & ColorChannels) != 0 ? TweenKind.Colour : TweenKind.Alpha,
+    };
+
+    /// <summary>
+    /// Whether a position tween that ends (not a loop) is running or waiting on
+    /// <paramref name="target"/> or one of its parents: the object is still on its way somewhere.
+    /// </summary>
+    public bool IsMoving(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        for (var i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (!s.Live || s.Loop != LoopType.None || s.Property is not (TweenProperty.Position or TweenProperty.LocalPosition) || s.Target is null)
+            {
+                continue;
+            }
+
+            for (var t = target.Transform; t is not null; t = t.Parent)
+            {
+                if (t == s.Target.Transform)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     public bool IsTweening(GameObject target)
@@ -362,6 +425,9 @@ public sealed class TweenEngine
             case TweenProperty.GroupAlpha:
                 s.From = new Vector3(s.Group!.Alpha, 0f, 0f);
                 break;
+            case TweenProperty.VisualScale:
+                s.From = new Vector3(transform.VisualScale, 0f, 0f);
+                break;
             default:
                 break;
         }
@@ -420,6 +486,9 @@ public sealed class TweenEngine
                 break;
             case TweenProperty.GroupAlpha:
                 s.Group!.Alpha = e >= 1f ? b.X : a.X + ((b.X - a.X) * e);
+                break;
+            case TweenProperty.VisualScale:
+                s.Target!.Transform.VisualScale = e >= 1f ? b.X : a.X + ((b.X - a.X) * e);
                 break;
             case TweenProperty.Color:
                 ApplyColor(s, e, backwards);

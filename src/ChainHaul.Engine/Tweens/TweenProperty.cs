@@ -12,4 +12,5 @@ internal enum TweenProperty
     Value,
     Color,
     GroupAlpha,
+    VisualScale,
 }

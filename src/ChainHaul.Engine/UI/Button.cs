@@ -6,6 +6,8 @@ namespace ChainHaul.Engine.UI;
 /// of the keyboard or gamepad while the button has the focus. While held the button shrinks by
 /// <see cref="PressedScale"/> (through <see cref="Objects.Transform.VisualScale"/>, so a pulsing
 /// button still shrinks) and <see cref="IsPressed"/> is true, which hold-to-drive controls read.
+/// A behaviour that animates the press itself turns <see cref="ShrinkWhenHeld"/> off and follows
+/// <see cref="PressChanged"/>, so there is one shrink, not two.
 /// </summary>
 public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
 {
@@ -27,6 +29,9 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
     public string? Argument { get; private set; }
 
     public float PressedScale { get; set; } = 0.92f;
+
+    /// <summary>Whether the button sets its own visual scale while held; off when another behaviour animates the press.</summary>
+    public bool ShrinkWhenHeld { get; set; } = true;
 
     /// <summary>
     /// The main action of its screen or popup: keyboard and gamepad focus land here first
@@ -135,7 +140,7 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
         }
 
         pressedBy = -1;
-        if (IsAlive)
+        if (IsAlive && ShrinkWhenHeld)
         {
             Transform.VisualScale = 1f;
         }
@@ -151,7 +156,11 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
         }
 
         pressedBy = pointerId;
-        Transform.VisualScale = PressedScale;
+        if (ShrinkWhenHeld)
+        {
+            Transform.VisualScale = PressedScale;
+        }
+
         PressChanged?.Invoke(true);
     }
 

@@ -73,7 +73,8 @@ public sealed partial class EventSystem
 
     /// <summary>
     /// The active, interactable button bound to <paramref name="handler"/> (and <paramref name="argument"/>
-    /// when given) that a click at its centre would reach; null when none is visible on top.
+    /// when given) that a click at its centre would reach; null when none is visible on top. A
+    /// button whose centre is off the canvas (one still waiting to fly in) is out of reach.
     /// </summary>
     public Button? FindClickable(string handler, string? argument)
     {
@@ -82,7 +83,7 @@ public sealed partial class EventSystem
         var items = frame.Items;
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (items[i].Element is Button b && b.Handler == handler && (argument is null || b.Argument == argument) && ClickReaches(b, b.Center))
+            if (items[i].Element is Button b && b.Handler == handler && (argument is null || b.Argument == argument) && OnCanvas(b.Center) && ClickReaches(b, b.Center))
             {
                 return b;
             }
@@ -120,6 +121,8 @@ public sealed partial class EventSystem
         UpdateHover(input);
         UpdateFocus(input);
     }
+
+    private static bool OnCanvas(Vector2 at) => at.X >= 0f && at.Y >= 0f && at.X <= Canvas.ReferenceWidth && at.Y <= Canvas.ReferenceHeight;
 
     /// <summary>Whether a click at <paramref name="at"/> reaches <paramref name="button"/>, which must be interactable.</summary>
     private bool ClickReaches(Button button, Vector2 at)

@@ -73,6 +73,7 @@ public static class ChainHaulGame
         LevelData.ResetStatics();
         JumpCollider.ResetStatics();
         RoamCharacter.ResetStatics();
+        PanelIntros.ResetStatics();
         WatchVideoToUnlock.ResetStatics();
         LevelPlay.ResetStatics();
         TouchRegion.ResetStatics();

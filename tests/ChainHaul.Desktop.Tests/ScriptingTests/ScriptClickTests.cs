@@ -1,6 +1,7 @@
 using ChainHaul.Desktop.Scripting;
 using ChainHaul.Desktop.Tests.DesktopHarness;
 using ChainHaul.Engine.Input;
+using ChainHaul.Engine.Tweens;
 
 namespace ChainHaul.Desktop.Tests.ScriptingTests;
 
@@ -30,6 +31,20 @@ public sealed class ScriptClickTests
         Assert.Equal(ScriptRunner.Failed, code);
         Assert.Contains(why, game.Output, StringComparison.Ordinal);
         Assert.False(game.Session.Runtime.Store.HasKey("plays"));
+    }
+
+    [Fact]
+    public void Click_waits_for_a_button_still_flying_in_and_print_tweens_follows_it()
+    {
+        using var game = new ScriptedSampleGame();
+        game.Run("frames 1");
+        var play = game.Session.Runtime.Scenes.Find("PlayButton")!;
+        game.Session.Runtime.Tweens.MoveFrom(play, Axis.Y, 1000f, 0.25f).SetDelay(0.5f);
+
+        Assert.Equal(ScriptRunner.Passed, game.Run("frames 6", "print tweens", "click OnPlay", "expect pref plays 1"));
+
+        Assert.Contains("tween Canvas/PlayButton kind=move elapsed=0.1 duration=0.25 delay=0.5", game.Output, StringComparison.Ordinal);
+        Assert.Equal(150f, play.Transform.Position.Y);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Services;
 using ChainHaul.Engine.Storage;
 using ChainHaul.Engine.Timing;
+using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Core;
 
@@ -114,9 +115,13 @@ public sealed class GameHarness : IAsyncDisposable
         Assert.True(Run.Until(() => Scene == scene, maxSeconds), $"Scene {scene} did not come; still on {Scene}.");
     }
 
-    /// <summary>Clicks the topmost visible button bound to the handler, through the event system, as a player would.</summary>
+    /// <summary>
+    /// Clicks the topmost visible button bound to the handler, through the event system, as a
+    /// player would: once it has come to rest, when it is still flying in (at most 3 s).
+    /// </summary>
     public void Click(string handler, string? argument = null)
     {
+        Run.Until(() => Runtime.Events.FindClickable(handler, argument) is { } b && !Runtime.Tweens.IsMoving(b.GameObject), 3);
         var button = Runtime.Events.FindClickable(handler, argument);
         Assert.True(button is not null, $"No clickable button for {handler} {argument}.");
         var at = button!.Center;
@@ -127,6 +132,17 @@ public sealed class GameHarness : IAsyncDisposable
     }
 
     public bool CanClick(string handler, string? argument = null) => Runtime.Events.FindClickable(handler, argument) is not null;
+
+    /// <summary>Runs until every tween that ends has ended (intros; pulses go on), at most <paramref name="maxSeconds"/>.</summary>
+    public void Settle(double maxSeconds = 3)
+    {
+        var running = new List<TweenInfo>();
+        Run.Until(() =>
+        {
+            Runtime.Tweens.Snapshot(running);
+            return running.TrueForAll(static t => t.Looping);
+        }, maxSeconds);
+    }
 
     public IReadOnlyList<string> Log => Runtime.Log.TakeSince(0);
 

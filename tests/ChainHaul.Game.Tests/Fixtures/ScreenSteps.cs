@@ -32,6 +32,7 @@ public static class ScreenSteps
         if (settled)
         {
             game.Run.Seconds(0.5);
+            game.Settle();
         }
 
         return game;
@@ -43,6 +44,7 @@ public static class ScreenSteps
         var game = await AtLevelSelectionAsync(coins, levels: Math.Max(1, level), mask: mask);
         game.ClickThrough("LevelIconClicked", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         game.UntilScene(SceneNames.CarSelection, 5);
+        game.Settle();
         return game;
     }
 

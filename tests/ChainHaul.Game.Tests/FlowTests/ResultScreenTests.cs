@@ -1,5 +1,6 @@
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.FlowTests;
@@ -97,6 +98,7 @@ public sealed class ResultScreenTests
         game.Click("ShareBtnClicked");
         game.Click("MoreGames");
         game.Click("SpecialOfferBtnClicked");
+        game.Run.Seconds(FreeCoins_TweenUI.ShowSeconds);
 
         Assert.Equal(
             ["https://play.google.com/store/apps/details?id=com.chainhaul.heavyloadrun", "https://play.google.com/store/apps/developer?id=ChainHaul+Studio"],

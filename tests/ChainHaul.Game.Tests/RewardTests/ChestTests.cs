@@ -72,6 +72,7 @@ public sealed class ChestTests
 
         game.Clock.Advance(TimeSpan.FromHours(-1));
         game.Run.Frame();
+        game.Settle();
 
         Assert.Equal("Ready", Chest(game).chestTimer!.Value);
         Assert.True(game.CanClick(nameof(ChestReward.OpenChestBtnClicked)));

@@ -41,6 +41,7 @@ public sealed class RewardedVideoTests
     public async Task The_double_reward_video_pays_the_double_hides_its_button_and_next_pays_nothing_more()
     {
         await using var game = await ScreenSteps.AtResultAsync(complete: true, level: 1);
+        game.Settle();
         Assert.True(game.CanClick(nameof(RewardedAds.ShowRewardedAds)));
 
         VideoEarned(game);

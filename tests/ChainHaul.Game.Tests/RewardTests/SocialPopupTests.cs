@@ -1,4 +1,5 @@
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Tests.Fixtures;
 
@@ -15,8 +16,7 @@ public sealed class SocialPopupTests
     {
         await using var game = await GameHarness.AtMenuAsync(0, ("isSubscribed", stored));
 
-        game.Click("FreeGiftBtnClicked");
-        game.Run.Frame();
+        Open(game);
 
         Assert.Equal(shown, game.IsActive("subscribeBtn"));
         Assert.True(game.IsActive("fbLikeBtn"));
@@ -27,8 +27,7 @@ public sealed class SocialPopupTests
     public async Task A_follow_opens_its_page_sets_its_flag_hides_for_good_and_pays_once()
     {
         await using var game = await GameHarness.AtMenuAsync();
-        game.Click("FreeGiftBtnClicked");
-        game.Run.Frame();
+        Open(game);
 
         game.Click("OnButtonClicked", "Instagram");
 
@@ -43,8 +42,7 @@ public sealed class SocialPopupTests
         game.Restart();
         game.UntilScene(SceneNames.Menu);
         game.Run.Frame();
-        game.Click("FreeGiftBtnClicked");
-        game.Run.Frame();
+        Open(game);
         Assert.False(game.IsActive("instagramBtn"));
         Assert.Equal(200, game.Store.GetInt("coins"));
     }
@@ -53,8 +51,7 @@ public sealed class SocialPopupTests
     public async Task With_every_flag_set_the_popup_pulses_its_visible_close_button_and_closes()
     {
         await using var game = await GameHarness.AtMenuAsync(0, ("isFBLiked", "true"), ("isSubscribed", "true"), ("isInstagram", "true"), ("isTwitterFollowed", "true"));
-        game.Click("FreeGiftBtnClicked");
-        game.Run.Frame();
+        Open(game);
 
         Assert.False(game.IsActive("fbLikeBtn") || game.IsActive("subscribeBtn") || game.IsActive("instagramBtn") || game.IsActive("twitterBtn"));
         game.Run.Seconds(1.1);
@@ -71,7 +68,7 @@ public sealed class SocialPopupTests
     public async Task The_pulse_keeps_restarting_on_the_same_button()
     {
         await using var game = await GameHarness.AtMenuAsync();
-        game.Click("FreeGiftBtnClicked");
+        Open(game);
         game.Run.Seconds(1.1);
         var popup = game.Find("RewardsPopup")!.GetComponent<RewardPopup>()!;
         var pulsed = popup.PulsedButton!;
@@ -87,5 +84,13 @@ public sealed class SocialPopupTests
         Assert.True(peak > 1.06f);
         Assert.Same(pulsed, popup.PulsedButton);
         Assert.True(game.Runtime.Tweens.IsTweening(pulsed));
+    }
+
+    /// <summary>Opens the popup from the menu's free-gift button; the popup shows after its intro's delay.</summary>
+    private static void Open(GameHarness game)
+    {
+        game.Click("FreeGiftBtnClicked");
+        game.Run.Seconds(FreeCoins_TweenUI.ShowSeconds);
+        game.Run.Frame();
     }
 }

@@ -35,12 +35,13 @@ public static class GarageScene
         drag.GameObject.AddComponent(new Turntable { Target = turntable });
         MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.upgrade);
         Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.55f), 0, shadow: false);
-        Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(garage.BackBtnClicked);
+        var back = Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(garage.BackBtnClicked);
         // The title keeps clear of the top banner's place in the middle.
         var title = Ui.Panel(canvas, "TitlePill", 270, 662, 250, 72, Palette.Panel.WithAlpha(0.92f), 36);
         Ui.Icon(title.Transform, "TitleIcon", content.Ui("garage"), -80, 0, 44);
         Ui.Label(title.Transform, "Title", "GARAGE", 22, 0, 170, 64, 36, Palette.Text, bold: true);
-        garage.totalCoinsText = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
+        var coins = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
+        garage.totalCoinsText = coins;
 
         garage.prevBtn = Ui.Button(canvas, "prevBtn").At(80, 390).Round(100).Fill(Palette.Blue).Icon(content.Ui("arrow_left")).OnClick(garage.PrevBtnClicked).GameObject;
         garage.nextBtn = Ui.Button(canvas, "nextBtn").At(1200, 390).Round(100).Fill(Palette.Blue).Icon(content.Ui("arrow_right")).OnClick(garage.NextBtnClicked).GameObject;
@@ -54,6 +55,14 @@ public static class GarageScene
         BuildActions(canvas, content, garage, vehicles);
         garage.unlockBikePanel = BuildHintPopup(canvas, content, garage, vehicles);
 
+        garage.selectBtn!.AddComponent(new PingPongAnim { ScaleVal = 1.06f, AnimSpeed = 0.15f, delay = 1.6f });
+        canvas.GameObject.AddComponent(new Upgrade_TweenUI
+        {
+            MoveObj = [title.GameObject],
+            ScaleObj = [back.GameObject, coins.Transform.Parent!.GameObject, garage.prevBtn, garage.nextBtn],
+            MoveObj_FromDown = [garage.selectBtn, garage.buyBtn],
+            MoveObj_FromLeft = [display.NameText.Transform.Parent!.GameObject],
+        });
         b.Create("GarageDisplay").AddComponent(display);
         b.Create("UpgradeManager").AddComponent(garage);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Presentation;
 
 namespace ChainHaul.Game.Screens.Kit;
 
@@ -12,7 +13,8 @@ namespace ChainHaul.Game.Screens.Kit;
 ///     .Label("PLAY", 52).Icon(play).FirstFocus().OnClick(menu.PlayBtnClicked);
 /// </code>
 /// A rounded rectangle holds an icon left of its label, or either alone; <see cref="Round"/>
-/// makes a disc with the icon in the middle. Positions are the centre relative to the parent,
+/// makes a disc with the icon in the middle. Every button gets its press animation
+/// (<see cref="ButtonAnimation"/>). Positions are the centre relative to the parent,
 /// in canvas pixels, as everywhere in <see cref="Ui"/>.
 /// </summary>
 public sealed class ButtonBuilder
@@ -101,6 +103,7 @@ public sealed class ButtonBuilder
         var radius = round ? size.X / 2 : MathF.Min(size.Y / 2.6f, 26);
         obj.AddComponent(new Image { Size = size, Color = fill, CornerRadius = radius, Shadow = true });
         var button = obj.AddComponent(new Button { Size = size, FirstFocus = firstFocus });
+        obj.AddComponent(new ButtonAnimation());
         Decorate(obj.Transform);
         return button;
     }

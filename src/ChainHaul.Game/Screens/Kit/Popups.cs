@@ -19,15 +19,15 @@ public static class Popups
     }
 
     /// <summary>A yes-or-later prompt: a message, one action button and the close button.</summary>
-    public static (GameObject Root, Transform Card) Prompt(Transform parent, GameContent content, string name, string title, string message,
+    public static (GameObject Root, Transform Card, Button Action, Button Close) Prompt(Transform parent, GameContent content, string name, string title, string message,
         (string Name, string Label, Color Color, Action Handler) action, Action close)
     {
         const float width = 700, height = 440;
         var (root, card) = Frame(parent, name, width, height, title);
         Ui.Label(card, "Message", message, 0, -40, 620, 50, 28, Palette.TextMuted);
-        Ui.Button(card, action.Name).At(0, -140).Sized(340, 90).Fill(action.Color).Label(action.Label, 36).FirstFocus().OnClick(action.Handler);
-        CloseButton(card, content, width, height, close);
-        return (root, card);
+        var act = Ui.Button(card, action.Name).At(0, -140).Sized(340, 90).Fill(action.Color).Label(action.Label, 36).FirstFocus().OnClick(action.Handler);
+        var closeButton = CloseButton(card, content, width, height, close);
+        return (root, card, act, closeButton);
     }
 
     /// <summary>The round close button at the card's top-right corner.</summary>

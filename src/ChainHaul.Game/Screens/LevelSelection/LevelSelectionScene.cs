@@ -85,10 +85,11 @@ public static class LevelSelectionScene
 
         // The title keeps clear of the top banner's place in the middle.
         Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.9f), 0, shadow: false);
-        Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(controller.BackBtnClicked);
+        var back = Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(controller.BackBtnClicked);
         var title = Ui.Panel(canvas, "TitlePill", 295, 662, 290, 72, Palette.Panel, 36);
         Ui.Label(title.Transform, "Title", "SELECT LEVEL", 0, 0, 270, 64, 34, Palette.Text, bold: true);
-        controller.totalCoinsText = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
+        var coins = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
+        controller.totalCoinsText = coins;
 
         var list = new LevelListView
         {
@@ -101,10 +102,17 @@ public static class LevelSelectionScene
         list.PrevArrow = Ui.Button(canvas, "PrevArrow").At(ViewLeft - 6, StripY).Round(84).Fill(Palette.Blue).Icon(content.Ui("arrow_left")).OnClick(list.PrevPageClicked).GameObject;
         list.NextArrow = Ui.Button(canvas, "NextArrow").At(Ui.Width - 50, StripY).Round(84).Fill(Palette.Blue).Icon(content.Ui("arrow_right")).OnClick(list.NextPageClicked).GameObject;
 
-        RewardedVideo.FreeCoins(canvas, content, 1140, 580, FreeCoinsVideo);
+        var freeCoins = RewardedVideo.FreeCoins(canvas, content, 1140, 580, FreeCoinsVideo);
 
         // Last on the canvas, so the daily bonus opens over everything else.
         DailyBonusPopup.Build(canvas, b.Create("DailyBonus"), content);
+        canvas.GameObject.AddComponent(new LevelSelection_TweenUI
+        {
+            MoveObj = [viewport],
+            ScaleObj = [back.GameObject, title.GameObject, coins.Transform.Parent!.GameObject, freeCoins.GameObject],
+            MoveObj_FromLeft = [list.ProgressText.Transform.Parent!.GameObject, list.PrevArrow],
+            MoveObj_FromRight = [list.NextArrow],
+        });
         b.Create("LevelSelectionController").AddComponent(controller);
         b.Create("LevelListView").AddComponent(list);
     }

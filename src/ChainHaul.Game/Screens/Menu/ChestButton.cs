@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.Kit;
 
@@ -33,6 +34,7 @@ public static class ChestButton
             Shadow = true,
         });
         var button = obj.AddComponent(new Button { Size = new Vector2(Size, Size) });
+        obj.AddComponent(new ButtonAnimation());
         var icon = Ui.Icon(obj.Transform, "chestIcon", content.Ui("chest"), 0, 4, Size * 0.7f).GameObject;
         var pill = Ui.Panel(obj.Transform, "TimerPill", 0, -(Size / 2) - 26, 168, 44, Palette.Panel.WithAlpha(0.95f), 22);
         pill.RaycastTarget = false;

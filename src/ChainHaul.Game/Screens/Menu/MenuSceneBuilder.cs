@@ -3,6 +3,7 @@ using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Startup;
 
@@ -29,19 +30,28 @@ public static class MenuSceneBuilder
         menu.totalCoinsText = coins;
 
         var page = Ui.Node(canvas, "menuPage");
-        Ui.Icon(page.Transform, "Logo", content.Ui("logo"), Ui.Width / 2, 560, 660).Size = new Vector2(660, 220);
-        Ui.Button(page.Transform, "PlayBtn").At(1000, 380).Sized(380, 120).Fill(Palette.Green).Label("PLAY", 52).Icon(content.Ui("play"))
+        var logo = Ui.Icon(page.Transform, "Logo", content.Ui("logo"), Ui.Width / 2, 560, 660);
+        logo.Size = new Vector2(660, 220);
+        var play = Ui.Button(page.Transform, "PlayBtn").At(1000, 380).Sized(380, 120).Fill(Palette.Green).Label("PLAY", 52).Icon(content.Ui("play"))
             .FirstFocus().OnClick(menu.PlayBtnClicked);
+        play.GameObject.AddComponent(new PingPongAnim { ScaleVal = 1.08f, AnimSpeed = 0.2f, delay = 1.5f });
         var round = Ui.Row(page.Transform, "RoundButtons", 1000, 250, 24);
-        Ui.Button(round, "RateBtn").Round(96).Fill(Palette.Yellow).Icon(content.Ui("star")).OnClick(menu.RateClicked);
-        Ui.Button(round, "FreeGiftBtn").Round(96).Fill(Palette.Red).Icon(content.Ui("gift")).OnClick(menu.FreeGiftBtnClicked);
-        Ui.Button(round, "SettingsBtn").Round(96).Fill(Palette.Blue).Icon(content.Ui("settings")).OnClick(menu.SettingsBtnClicked);
+        var rate = Ui.Button(round, "RateBtn").Round(96).Fill(Palette.Yellow).Icon(content.Ui("star")).OnClick(menu.RateClicked);
+        var gift = Ui.Button(round, "FreeGiftBtn").Round(96).Fill(Palette.Red).Icon(content.Ui("gift")).OnClick(menu.FreeGiftBtnClicked);
+        var settings = Ui.Button(round, "SettingsBtn").Round(96).Fill(Palette.Blue).Icon(content.Ui("settings")).OnClick(menu.SettingsBtnClicked);
         var corner = Ui.Row(page.Transform, "CornerButtons", 120, 660, 16);
         Ui.Button(corner, "AchievementBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("trophy")).OnClick(menu.AchievementClicked);
         Ui.Button(corner, "LeaderboardBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("leaderboard")).OnClick(menu.LeaderboardBtnClicked);
-        ChestButton.Build(page.Transform, content, 150, 440);
+        var chest = ChestButton.Build(page.Transform, content, 150, 440);
         menu.menuPage = page;
         MoreGamesLayer.OnPanel(page.Transform, ShowMoregames.pageType.menu);
+        page.AddComponent(new Menu_TweenUI
+        {
+            MoveObj = [logo.GameObject, corner.GameObject],
+            ScaleObj = [rate.GameObject, gift.GameObject, settings.GameObject],
+            MoveObj_FromLeft = [chest.GameObject],
+            MoveObj_FromRight = [play.GameObject],
+        });
 
         menu.SettingsPage = SettingsPanel.Build(canvas, content, menu);
         MoreGamesLayer.OnPanel(menu.SettingsPage.Transform, ShowMoregames.pageType.settings);

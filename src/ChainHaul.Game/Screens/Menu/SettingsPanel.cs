@@ -24,13 +24,18 @@ public static class SettingsPanel
         toggle.Btn_Sound = icon;
         toggle.Text_Sound = Ui.Label(card, "Text_Sound", "Sound On", 60, 70, 300, 70, 36, Palette.Text, TextAlign.Left, bold: true);
 
-        Ui.Button(card, "MoreGamesBtn").At(-160, -80).Sized(300, 90).Fill(Palette.Orange).Label("MORE GAMES", 28).Icon(content.Ui("more_games"))
+        var moreGames = Ui.Button(card, "MoreGamesBtn").At(-160, -80).Sized(300, 90).Fill(Palette.Orange).Label("MORE GAMES", 28).Icon(content.Ui("more_games"))
             .OnClick(menu.Settings_MoreGamesBtnClicked);
-        Ui.Button(card, "LanguageBtn").At(160, -80).Sized(300, 90).Fill(Palette.Purple).Label("LANGUAGE", 28).Icon(content.Ui("language"))
+        var language = Ui.Button(card, "LanguageBtn").At(160, -80).Sized(300, 90).Fill(Palette.Purple).Label("LANGUAGE", 28).Icon(content.Ui("language"))
             .OnClick(menu.Settings_LanguageBtnClicked);
-        Ui.Button(card, "CloseBtn").At(0, -195).Sized(260, 80).Fill(Palette.Grey).Label("CLOSE").OnClick(menu.Settings_CloseBtnClikced);
+        var close = Ui.Button(card, "CloseBtn").At(0, -195).Sized(260, 80).Fill(Palette.Grey).Label("CLOSE").OnClick(menu.Settings_CloseBtnClikced);
         soundButton.GameObject.AddComponent(toggle);
         page.SetActive(false);
+        page.AddComponent(new Settings_TweenUI
+        {
+            MoveObj = [card.GameObject],
+            ScaleObj = [soundButton.GameObject, toggle.Text_Sound.GameObject, moreGames.GameObject, language.GameObject, close.GameObject],
+        });
         return page;
     }
 }

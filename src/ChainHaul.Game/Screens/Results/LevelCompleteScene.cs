@@ -31,7 +31,7 @@ public static class LevelCompleteScene
 
         var canvas = Ui.CanvasRoot(b, "LevelCompleteCanvas", 0);
         MoreGamesLayer.OnResultPanel(canvas, ShowMoregames.pageType.levelcomplete);
-        SideButtons.Build(canvas, content, screen);
+        var side = SideButtons.Build(canvas, content, screen);
         var (card, subtitle) = ResultCard.Build(canvas, "LEVEL COMPLETE!", Palette.Green);
 
         var trophy = Ui.Panel(card, "TrophyDisc", 0, 100, 110, 110, Palette.Yellow, 55);
@@ -52,11 +52,21 @@ public static class LevelCompleteScene
         screen.doubleScoreBtn = doubleBtn.GameObject;
 
         var actions = Ui.Node(card, "Actions", 0, -186);
-        Ui.Button(actions.Transform, "HomeBtn").At(-220, 0).Round(92).Fill(Palette.Blue).Icon(content.Ui("home")).OnClick(screen.HomeBtnClicked);
-        Ui.Button(actions.Transform, "RetryBtn").At(-115, 0).Round(92).Fill(Palette.Orange).Icon(content.Ui("retry")).OnClick(screen.RetryBtnClicked);
-        Ui.Button(actions.Transform, "CarsBtn").At(-10, 0).Round(92).Fill(Palette.Purple).Icon(content.Ui("garage")).OnClick(screen.CarsBtnClicked);
-        Ui.Button(actions.Transform, "NextBtn").At(150, 0).Sized(200, 92).Fill(Palette.Green).Label("NEXT", 36).Icon(content.Ui("next"))
+        var home = Ui.Button(actions.Transform, "HomeBtn").At(-220, 0).Round(92).Fill(Palette.Blue).Icon(content.Ui("home")).OnClick(screen.HomeBtnClicked);
+        var retry = Ui.Button(actions.Transform, "RetryBtn").At(-115, 0).Round(92).Fill(Palette.Orange).Icon(content.Ui("retry")).OnClick(screen.RetryBtnClicked);
+        var cars = Ui.Button(actions.Transform, "CarsBtn").At(-10, 0).Round(92).Fill(Palette.Purple).Icon(content.Ui("garage")).OnClick(screen.CarsBtnClicked);
+        var next = Ui.Button(actions.Transform, "NextBtn").At(150, 0).Sized(200, 92).Fill(Palette.Green).Label("NEXT", 36).Icon(content.Ui("next"))
             .FirstFocus().OnClick(screen.NextBtnClicked);
+
+        // The double reward pulses once the card's cascade is over.
+        doubleBtn.GameObject.AddComponent(new PingPongAnim { ScaleVal = 1.06f, AnimSpeed = 0.15f, delay = 1.9f });
+        card.GameObject.AddComponent(new LC_TweenUI
+        {
+            AlphaObjs = [card.GameObject.GetComponent<Image>()],
+            MoveObj = [card.GameObject],
+            ScaleObj = [trophy.GameObject, doubleBtn.GameObject, home.GameObject, retry.GameObject, cars.GameObject, next.GameObject],
+            MoveObj_FromLeft = [side],
+        });
 
         b.Create("LevelComplete").AddComponent(screen);
         b.Create("LevelNumberLabel").AddComponent(new LevelNumberLabel { LevelNumberText = subtitle });

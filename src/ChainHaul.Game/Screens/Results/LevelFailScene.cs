@@ -19,7 +19,7 @@ public static class LevelFailScene
         var screen = new LevelFail();
         var canvas = Ui.CanvasRoot(b, "LevelFailCanvas", 0);
         MoreGamesLayer.OnResultPanel(canvas, ShowMoregames.pageType.levelfail);
-        SideButtons.Build(canvas, content, screen);
+        var side = SideButtons.Build(canvas, content, screen);
         var (card, subtitle) = ResultCard.Build(canvas, "LEVEL FAILED", Palette.Red);
 
         var badge = Ui.Panel(card, "ChainDisc", 0, 110, 130, 130, Palette.Red.WithAlpha(0.9f), 65);
@@ -28,10 +28,19 @@ public static class LevelFailScene
         Ui.Label(card, "Advice", "Take it slower on the bends and keep the chain tight.", 0, -46, 520, 70, 24, Palette.TextMuted);
 
         var actions = Ui.Node(card, "Actions", 0, -176);
-        Ui.Button(actions.Transform, "HomeBtn").At(-200, 0).Round(92).Fill(Palette.Blue).Icon(content.Ui("home")).OnClick(screen.HomeBtnClicked);
-        Ui.Button(actions.Transform, "CarsBtn").At(-95, 0).Round(92).Fill(Palette.Purple).Icon(content.Ui("garage")).OnClick(screen.CarsBtnClicked);
-        Ui.Button(actions.Transform, "RetryBtn").At(95, 0).Sized(230, 92).Fill(Palette.Green).Label("RETRY", 36).Icon(content.Ui("retry"))
+        var home = Ui.Button(actions.Transform, "HomeBtn").At(-200, 0).Round(92).Fill(Palette.Blue).Icon(content.Ui("home")).OnClick(screen.HomeBtnClicked);
+        var cars = Ui.Button(actions.Transform, "CarsBtn").At(-95, 0).Round(92).Fill(Palette.Purple).Icon(content.Ui("garage")).OnClick(screen.CarsBtnClicked);
+        var retry = Ui.Button(actions.Transform, "RetryBtn").At(95, 0).Sized(230, 92).Fill(Palette.Green).Label("RETRY", 36).Icon(content.Ui("retry"))
             .FirstFocus().OnClick(screen.RetryBtnClicked);
+
+        // The scale group waits for the card to land before it pops in.
+        card.GameObject.AddComponent(new LF_TweenUI
+        {
+            _scaledelay = 0.35f,
+            MoveObj = [card.GameObject],
+            ScaleObj = [badge.GameObject, home.GameObject, cars.GameObject, retry.GameObject],
+            MoveObj_FromLeft = [side],
+        });
 
         b.Create("LevelFail").AddComponent(screen);
         b.Create("LevelNumberLabel").AddComponent(new LevelNumberLabel { LevelNumberText = subtitle });

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Screens.Startup;
@@ -18,20 +19,26 @@ public static class AgreementPage
         Ui.Label(card, "Intro", "Before you hit the road, please read and accept our terms.", 0, 120, 780, 50, 28, Palette.TextMuted);
 
         var agreement = new UserAgreement();
-        agreement.UATick = CheckRow(card, content, "UA", 30, "I accept the User Agreement", agreement.Checkbox_UA, agreement.AgreementClicked);
-        agreement.PPTick = CheckRow(card, content, "PP", -60, "I accept the Privacy Policy", agreement.Checkbox_PP, agreement.PPClicked);
-        Ui.Button(card, "GuestBtn").At(0, -200).Sized(420, 100).Fill(Palette.Green).Label("ACCEPT & PLAY", 38).FirstFocus().OnClick(agreement.GuestBtnClicked);
+        var intro = new UserAgreement_TweenUI { MoveObj = [card.GameObject] };
+        agreement.UATick = CheckRow(card, content, "UA", 30, "I accept the User Agreement", agreement.Checkbox_UA, agreement.AgreementClicked, intro.ScaleObj);
+        agreement.PPTick = CheckRow(card, content, "PP", -60, "I accept the Privacy Policy", agreement.Checkbox_PP, agreement.PPClicked, intro.ScaleObj);
+        var accept = Ui.Button(card, "GuestBtn").At(0, -200).Sized(420, 100).Fill(Palette.Green).Label("ACCEPT & PLAY", 38).FirstFocus().OnClick(agreement.GuestBtnClicked);
+        intro.ScaleObj.Add(accept.GameObject);
         page.SetActive(false);
         page.AddComponent(agreement);
+        page.AddComponent(intro);
         return page;
     }
 
-    private static GameObject CheckRow(Transform card, GameContent content, string id, float y, string text, Action toggle, Action read)
+    /// <summary>A checkbox row; its two buttons go on <paramref name="popIn"/>, the intro's scale group.</summary>
+    private static GameObject CheckRow(Transform card, GameContent content, string id, float y, string text, Action toggle, Action read, List<GameObject?> popIn)
     {
         var box = Ui.Button(card, id + "Checkbox").At(-320, y).Sized(64, 64).Fill(Palette.Card).OnClick(toggle);
         var tick = Ui.Icon(box.Transform, id + "Tick", content.Ui("check"), 0, 0, 52, Palette.Green);
         Ui.Label(card, id + "Text", text, -30, y, 480, 60, 30, Palette.Text, TextAlign.Left);
-        Ui.Button(card, id + "ReadBtn").At(300, y).Sized(150, 60).Fill(Palette.Blue).Label("READ", 26).OnClick(read);
+        var readButton = Ui.Button(card, id + "ReadBtn").At(300, y).Sized(150, 60).Fill(Palette.Blue).Label("READ", 26).OnClick(read);
+        popIn.Add(box.GameObject);
+        popIn.Add(readButton.GameObject);
         return tick.GameObject;
     }
 }

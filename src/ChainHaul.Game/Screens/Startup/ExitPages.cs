@@ -1,5 +1,8 @@
+using System.Numerics;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Screens.Startup;
@@ -35,7 +38,7 @@ public static class ExitPages
         Ui.Label(card, "Subtitle", "Before you go, take a look at our other games", 0, 195, 900, 44, 28, Palette.TextMuted);
         var standIn = content.Ui("promo_wide");
         Action[] games = [page.Game1Clicked, page.Game2Clicked, page.Game3Clicked, page.Game4Clicked];
-        var tiles = new Engine.UI.Image[4];
+        var tiles = new Image[4];
         for (var i = 0; i < 4; i++)
         {
             tiles[i] = PromoPictures.Framed(card, "ExitAdImg" + (i + 1), -384 + (i * 256), 60, 228, 152, standIn, games[i]);
@@ -46,9 +49,10 @@ public static class ExitPages
         Ui.Label(card, "Question", "Do you really want to quit?", 0, -80, 900, 56, 38, Palette.Text, bold: true);
         Ui.Button(card, "ExitRateBtn").At(-330, -200).Sized(280, 92).Fill(Palette.Blue).Label("RATE US", 32).Icon(content.Ui("star"))
             .OnClick(page.RateOurGameBtnClicked);
-        Ui.Button(card, "ExitAdsNoBtn").At(0, -200).Sized(280, 92).Fill(Palette.Green).Label("NO", 38).FirstFocus().OnClick(page.ExitWithInternet_NoBtnClicked);
-        Ui.Button(card, "ExitAdsYesBtn").At(330, -200).Sized(280, 92).Fill(Palette.Red).Label("YES", 38).OnClick(page.Yes);
-        Popups.CloseButton(card, content, width, height, page.CloseExitWithInternet);
+        var no = Ui.Button(card, "ExitAdsNoBtn").At(0, -200).Sized(280, 92).Fill(Palette.Green).Label("NO", 38).FirstFocus().OnClick(page.ExitWithInternet_NoBtnClicked);
+        var yes = Ui.Button(card, "ExitAdsYesBtn").At(330, -200).Sized(280, 92).Fill(Palette.Red).Label("YES", 38).OnClick(page.Yes);
+        var close = Popups.CloseButton(card, content, width, height, page.CloseExitWithInternet);
+        Entrance(root, card, yes, no, close);
         return root;
     }
 
@@ -57,9 +61,33 @@ public static class ExitPages
         const float width = 700, height = 420;
         var (root, card) = Popups.Frame(canvas, "ExitPageObj", width, height, "EXIT GAME");
         Ui.Label(card, "Question", "Do you really want to quit?", 0, 40, 620, 56, 36, Palette.Text, bold: true);
-        Ui.Button(card, "ExitNoBtn").At(-160, -100).Sized(260, 92).Fill(Palette.Green).Label("NO", 38).FirstFocus().OnClick(page.ExitWithoutInternet_NoBtnClicked);
-        Ui.Button(card, "ExitYesBtn").At(160, -100).Sized(260, 92).Fill(Palette.Red).Label("YES", 38).OnClick(page.Yes);
-        Popups.CloseButton(card, content, width, height, page.CloseExitWithoutInternet);
+        var no = Ui.Button(card, "ExitNoBtn").At(-160, -100).Sized(260, 92).Fill(Palette.Green).Label("NO", 38).FirstFocus().OnClick(page.ExitWithoutInternet_NoBtnClicked);
+        var yes = Ui.Button(card, "ExitYesBtn").At(160, -100).Sized(260, 92).Fill(Palette.Red).Label("YES", 38).OnClick(page.Yes);
+        var close = Popups.CloseButton(card, content, width, height, page.CloseExitWithoutInternet);
+        Entrance(root, card, yes, no, close);
         return root;
+    }
+
+    /// <summary>
+    /// The question's entrance: its title slides in, then no, yes and close pop up. The entrance
+    /// moves holders named after its fields, so the buttons keep the names that tell the two pages apart.
+    /// </summary>
+    private static void Entrance(GameObject root, Transform card, Button yes, Button no, Button close) =>
+        root.AddComponent(new PopUpTween
+        {
+            title = Holder(card.GameObject.GetComponentInChildren<Text>()!.Transform, "title"),
+            yesBtn = Holder(yes.Transform, "yesBtn"),
+            noBtn = Holder(no.Transform, "noBtn"),
+            closeBtn = Holder(close.Transform, "closeBtn"),
+        });
+
+    /// <summary>A node named <paramref name="name"/> where <paramref name="element"/> stood, now holding it.</summary>
+    private static GameObject Holder(Transform element, string name)
+    {
+        var at = element.LocalPosition;
+        var holder = Ui.Node(element.Parent!, name, at.X, at.Y);
+        element.SetParent(holder.Transform);
+        element.LocalPosition = Vector3.Zero;
+        return holder;
     }
 }

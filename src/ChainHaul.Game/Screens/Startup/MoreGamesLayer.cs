@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Screens.Startup;
@@ -62,6 +63,7 @@ public static class MoreGamesLayer
         var obj = Ui.Node(canvas, "moreGamesIcon" + number, IconAt.X, IconAt.Y);
         obj.AddComponent(new Image { Size = new Vector2(112, 112), Sprite = content.Ui("promo_icon"), CornerRadius = 24, Shadow = true });
         obj.AddComponent(new Button { Size = new Vector2(112, 112) }).Bind(moreGames.MGIconClicked, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        obj.AddComponent(new ButtonAnimation());
         PromoPictures.Badge(obj.Transform, "Caption", "MORE GAMES", 0, -70, 150, Palette.Orange, Palette.Text);
         obj.SetActive(false);
         return obj;

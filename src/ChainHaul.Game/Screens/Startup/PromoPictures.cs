@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Screens.Startup;
@@ -16,7 +17,8 @@ public static class PromoPictures
     {
         var obj = Ui.Node(parent, name, x, y);
         var picture = obj.AddComponent(new Image { Size = new Vector2(w, h), Sprite = standIn, CornerRadius = radius, Shadow = true });
-        obj.AddComponent(new Button { Size = new Vector2(w, h), PressedScale = 0.96f }).Bind(click);
+        obj.AddComponent(new Button { Size = new Vector2(w, h) }).Bind(click);
+        obj.AddComponent(new ButtonAnimation());
         Ui.Node(obj.Transform, "Border").AddComponent(new Image
         {
             Size = new Vector2(w + 6, h + 6),

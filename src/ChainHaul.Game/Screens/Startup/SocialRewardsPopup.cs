@@ -1,5 +1,6 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.Kit;
 
@@ -18,7 +19,7 @@ public static class SocialRewardsPopup
             InstaPageLink = "https://www.instagram.com/chainhaulgame",
             twitterPageLink = "https://twitter.com/chainhaulgame",
         };
-        Ui.Label(card, "Message", "Follow us and collect a reward for each page!", 0, 150, 880, 50, 30, Palette.TextMuted);
+        var message = Ui.Label(card, "Message", "Follow us and collect a reward for each page!", 0, 150, 880, 50, 30, Palette.TextMuted);
 
         // Objects are named after the popup's fields: fbLikeBtn / FbLikeText and so on.
         (string Page, string Button, string Amount, string Icon, string Caption, Color Color)[] tiles =
@@ -28,6 +29,7 @@ public static class SocialRewardsPopup
             ("Instagram", "instagramBtn", "instagramText", "instagram", "FOLLOW", Palette.Purple),
             ("Twitter", "twitterBtn", "twitterText", "twitter", "FOLLOW", Palette.Sky),
         ];
+        var intro = new FreeCoins_TweenUI { MoveObj = [card.GameObject], ScaleObj = [message.GameObject] };
         var row = Ui.Row(card, "Tiles", 0, -20, 30);
         var buttons = new GameObject[4];
         var labels = new GameObject[4];
@@ -35,7 +37,7 @@ public static class SocialRewardsPopup
         {
             var (page, buttonName, amountName, icon, caption, color) = tiles[i];
             var tile = Ui.Button(row, buttonName).Sized(200, 250).Fill(color).FirstFocus().OnClick(reward.OnButtonClicked, page);
-            Ui.Icon(tile.Transform, "Icon", content.Ui(icon), 0, 60, 90);
+            intro.ScaleObj.Add(Ui.Icon(tile.Transform, "Icon", content.Ui(icon), 0, 60, 90).GameObject);
             Ui.Label(tile.Transform, "Caption", caption, 0, -10, 190, 40, 26, Palette.Text, bold: true);
             var amount = Ui.Node(tile.Transform, amountName, 0, -75);
             Ui.Panel(amount.Transform, "Pill", 0, 0, 160, 54, Palette.Background.WithAlpha(0.55f), 27, shadow: false);
@@ -58,6 +60,9 @@ public static class SocialRewardsPopup
         // The close button is a bottom button too: with every page followed it is the one that pulses.
         reward.AllBottomBtns = [.. buttons, close.GameObject];
         popup.AddComponent(reward);
+
+        // The follow tiles themselves stay out of the scale group: one of them pulses.
+        popup.AddComponent(intro);
         return popup;
     }
 }

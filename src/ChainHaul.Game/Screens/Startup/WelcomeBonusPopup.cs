@@ -1,5 +1,6 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.Kit;
 
@@ -15,9 +16,9 @@ public static class WelcomeBonusPopup
 
         var offer = Ui.Node(card, "oldPopup");
         Ui.Label(offer.Transform, "Message", "A gift to start your hauling career", 0, 110, 640, 50, 30, Palette.TextMuted);
-        Ui.Icon(offer.Transform, "Coin", content.Ui("coin"), -90, 10, 120);
-        Ui.Label(offer.Transform, "Amount", "+" + coins, 70, 10, 220, 100, 72, Palette.Yellow, TextAlign.Left, bold: true);
-        Ui.Button(offer.Transform, "TakeBonusBtn").At(0, -150).Sized(360, 96).Fill(Palette.Green).Label("TAKE BONUS", 36).FirstFocus().OnClick(welcome.TakeBounusBtn);
+        var coin = Ui.Icon(offer.Transform, "Coin", content.Ui("coin"), -90, 10, 120);
+        var amount = Ui.Label(offer.Transform, "Amount", "+" + coins, 70, 10, 220, 100, 72, Palette.Yellow, TextAlign.Left, bold: true);
+        var take = Ui.Button(offer.Transform, "TakeBonusBtn").At(0, -150).Sized(360, 96).Fill(Palette.Green).Label("TAKE BONUS", 36).FirstFocus().OnClick(welcome.TakeBounusBtn);
 
         var claimed = Ui.Node(card, "ClaimedPopup");
         Ui.Icon(claimed.Transform, "Check", content.Ui("check"), 0, 80, 110, Palette.Green);
@@ -28,6 +29,12 @@ public static class WelcomeBonusPopup
         welcome.oldPopup = offer;
         welcome.ClaimedPopup = claimed;
         popup.AddComponent(welcome);
+        take.GameObject.AddComponent(new PingPongAnim { ScaleVal = 1.06f, AnimSpeed = 0.15f, delay = 1.2f });
+        popup.AddComponent(new WelcomeBonus_TweenUI
+        {
+            MoveObj = [card.GameObject],
+            ScaleObj = [coin.GameObject, amount.GameObject, take.GameObject],
+        });
         return popup;
     }
 }

@@ -1,0 +1,17 @@
+using ChainHaul.Engine.Tweens;
+
+namespace ChainHaul.Game.Presentation;
+
+/// <summary>A mode selection page's intro, replayed each time it is shown; its scale group springs.</summary>
+public sealed class ModeSelection_TweenUI : PanelIntro
+{
+    private static readonly IntroRow table = new(
+        StartsWhenEnabled: true, HidesAtStart: false, AlphaAtStart: null, AlphaAtShow: null, ShowDelay: 0f, AlphaStep: 0f, AlphaStepAfterTopGroup: false,
+        ScaleSeconds: 0.25f, ScaleEase: Ease.Spring, ScaleStep: 0.1f, SideDistance: 2000f, RightStep: 0.1f);
+
+    public static ModeSelection_TweenUI? _instance;
+
+    public override IntroRow Row => table;
+
+    protected override void Publish() => _instance = this;
+}

@@ -1,0 +1,11 @@
+namespace ChainHaul.Game.Presentation;
+
+/// <summary>The agreement page's intro, replayed each time it is shown.</summary>
+public sealed class UserAgreement_TweenUI : PanelIntro
+{
+    public static UserAgreement_TweenUI? _instance;
+
+    public override IntroRow Row => PopupRow;
+
+    protected override void Publish() => _instance = this;
+}

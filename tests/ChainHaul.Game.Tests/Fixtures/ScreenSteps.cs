@@ -64,6 +64,12 @@ public static class ScreenSteps
     /// <summary>Ends the running level as its player's vehicle would at the finish or at a fail volume, and runs into the result screen.</summary>
     public static void EndLevel(this GameHarness game, bool complete)
     {
+        // Level 1's help card holds the game (time stopped) until the player closes it.
+        if (game.IsActive("helpImage"))
+        {
+            game.Click("OkBtn");
+        }
+
         var player = GameManager.Live!.myCars.Single(car => car.ActiveInHierarchy).GetComponent<PlayerScript>()!;
         if (complete)
         {

@@ -70,7 +70,8 @@ public sealed partial class MobileDriveButtons : Behaviour
     protected override void Start()
     {
         myCam = SceneSearch.FindActive(Runtime, MainCameraName);
-        camNumberText = SceneSearch.FindActive(Runtime, NumberTextName)?.GetComponentInChildren<Text>();
+        // The label may still be hidden here: the HUD's intro shows the controls a moment after the level starts.
+        camNumberText = Runtime.Scenes.Find(NumberTextName)?.GetComponentInChildren<Text>();
         UpdateCamText();
         if (myCam is not null)
         {

@@ -9,7 +9,7 @@ public sealed class DrivingHudScriptTests
         "set pref useragreement string true", "set pref welcomeBonus string true", "set pref dailybonusday int 7",
         "wait 7", "click PlayBtnClicked", "wait 4", "click LevelIconClicked 1", "wait 5", "click SelectBtnClicked",
         "expect scene InGame", "expect active helpImage", "expect timescale 0", "expect focus OkBtn", "key Enter",
-        "expect inactive helpImage", "expect timescale 1",
+        "expect inactive helpImage", "expect timescale 1", "wait 0.9",
     ];
 
     /// <summary>

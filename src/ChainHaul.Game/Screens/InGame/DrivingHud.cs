@@ -49,9 +49,17 @@ public static class DrivingHud
         region.AddComponent(new Image { Size = new Vector2(Ui.Width, Ui.Height), Color = Color.Clear });
         region.AddComponent<TouchRegion>();
 
-        TopBar(canvas, content, hud);
-        DrivingControls(canvas, content, hud);
-        CameraButtons(canvas, content, hud);
+        // The controls and read-outs come in with the intro; the pause menu and help card stand apart.
+        var panel = Ui.Node(canvas, "DrivingPanel");
+        var intro = new InGame_TweenUI();
+        TopBar(panel.Transform, content, hud, intro);
+        DrivingControls(panel.Transform, content, hud);
+        var cameraButtons = CameraButtons(panel.Transform, content, hud);
+        // The driving controls rise first, so the player can drive as soon as possible.
+        intro.MoveObj_FromDown.AddRange([hud.brakeButton!.GameObject, hud.gasButton!.GameObject, hud.leftButton!.GameObject, hud.rightButton!.GameObject,
+            hud.steeringWheel!.GameObject, hud.handbrakeButton!.GameObject, hud.NOSButton!.GameObject, hud.gearButton]);
+        intro.MoveObj_FromRight.Add(cameraButtons);
+        panel.AddComponent(intro);
         hud.pausePopUp = PauseMenu.Build(canvas, content, hud);
         manager.helpImage = HelpCard.Build(canvas, content, OpensWithHelp(GameEnums.currentLevelNumber));
 
@@ -61,9 +69,9 @@ public static class DrivingHud
         return hud;
     }
 
-    private static void TopBar(Transform canvas, GameContent content, MobileDriveButtons hud)
+    private static void TopBar(Transform canvas, GameContent content, MobileDriveButtons hud, InGame_TweenUI intro)
     {
-        Focusless(Ui.Button(canvas, "PauseBtn").At(66, 652).Round(92).Fill(Palette.Orange).Icon(content.Ui("pause")).OnClick(hud.Pause));
+        var pause = Focusless(Ui.Button(canvas, "PauseBtn").At(66, 652).Round(92).Fill(Palette.Orange).Icon(content.Ui("pause")).OnClick(hud.Pause));
 
         var level = Ui.Panel(canvas, "LevelPill", 238, 652, 210, 64, Palette.Panel.WithAlpha(0.88f), 32);
         var levelText = Ui.Label(level.Transform, "LevelNumberText", "", 0, 0, 190, 56, 32, Palette.Text, bold: true);
@@ -71,6 +79,8 @@ public static class DrivingHud
 
         var coins = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1160, 652, "0");
         coins.Transform.Parent!.GameObject.AddComponent(new CoinsLabel { totalCoinsText = coins });
+        intro.MoveObj_FromLeft.AddRange([pause.GameObject, level.GameObject]);
+        intro.MoveObj_FromRight.Add(coins.Transform.Parent.GameObject);
     }
 
     private static void DrivingControls(Transform canvas, GameContent content, MobileDriveButtons hud)
@@ -95,7 +105,7 @@ public static class DrivingHud
         hud.gearButton = dial.GameObject;
     }
 
-    private static void CameraButtons(Transform canvas, GameContent content, MobileDriveButtons hud)
+    private static GameObject CameraButtons(Transform canvas, GameContent content, MobileDriveButtons hud)
     {
         var row = Ui.Node(canvas, "CameraButtons", 0, 550);
         var step = Focusless(Ui.Button(row.Transform, "CameraChangeBtn").At(1206, 0).Round(88).Fill(Palette.Blue).Icon(content.Ui("camera")).OnClick(hud.CameraChange));
@@ -106,6 +116,7 @@ public static class DrivingHud
         var mode = Focusless(Ui.Button(row.Transform, "ChangeCameraBtn").At(1112, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("camera")).OnClick(hud.ChangeCamera));
         Ui.Icon(mode.Transform, "CycleIcon", content.Ui("retry"), 24, -22, 32, Palette.Yellow);
         Focusless(Ui.Button(row.Transform, "NormalCameraBtn").At(1030, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("truck")).OnClick(hud.NormalCamera));
+        return row;
     }
 
     /// <summary>A driving control: a translucent disc or pedal with a rim and icon in its colour, pressed by fingers, keys and the gamepad.</summary>

@@ -18,13 +18,13 @@ public static class PauseMenu
     public static GameObject Build(Transform canvas, GameContent content, MobileDriveButtons hud)
     {
         var (root, card) = Popups.Frame(canvas, "pausePopUp", Width, Height, "PAUSED");
-        Ui.Button(card, "ResumeBtn").At(0, 128).Sized(440, 100).Fill(Palette.Green).Label("RESUME", 40).Icon(content.Ui("play"))
+        var resume = Ui.Button(card, "ResumeBtn").At(0, 128).Sized(440, 100).Fill(Palette.Green).Label("RESUME", 40).Icon(content.Ui("play"))
             .FirstFocus().OnClick(hud.Resume);
 
         var actions = Ui.Row(card, "Actions", 0, 10, 24);
-        Ui.Button(actions, "RestartBtn").Sized(220, 88).Fill(Palette.Orange).Label("RESTART", 26).Icon(content.Ui("retry")).OnClick(hud.Restart);
-        Ui.Button(actions, "HomeBtn").Sized(220, 88).Fill(Palette.Blue).Label("HOME", 26).Icon(content.Ui("home")).OnClick(hud.Home);
-        Ui.Button(actions, "MoreGamesBtn").Sized(220, 88).Fill(Palette.Purple).Label("MORE GAMES", 22).Icon(content.Ui("more_games")).OnClick(hud.MoreGames);
+        var restart = Ui.Button(actions, "RestartBtn").Sized(220, 88).Fill(Palette.Orange).Label("RESTART", 26).Icon(content.Ui("retry")).OnClick(hud.Restart);
+        var home = Ui.Button(actions, "HomeBtn").Sized(220, 88).Fill(Palette.Blue).Label("HOME", 26).Icon(content.Ui("home")).OnClick(hud.Home);
+        var moreGames = Ui.Button(actions, "MoreGamesBtn").Sized(220, 88).Fill(Palette.Purple).Label("MORE GAMES", 22).Icon(content.Ui("more_games")).OnClick(hud.MoreGames);
 
         Ui.Label(card, "SteeringTitle", "STEERING", 0, -84, 400, 40, 26, Palette.TextMuted, bold: true);
         var tiles = Ui.Row(card, "Steering", 0, -152, 20);
@@ -37,7 +37,7 @@ public static class PauseMenu
         Ui.Label(noSensor.Transform, "Label", "NO SENSOR", 10, 0, 120, 26, 16, Palette.Text, bold: true);
 
         Ui.Label(card, "Hint", "P or START resumes", 0, -236, 500, 30, 20, Palette.TextMuted);
-        Popups.CloseButton(card, content, Width, Height, hud.Close);
+        var close = Popups.CloseButton(card, content, Width, Height, hud.Close);
 
         root.AddComponent(new SteeringChoice
         {
@@ -48,6 +48,13 @@ public static class PauseMenu
             Other = Palette.PanelLight,
             Unavailable = Palette.Grey.WithAlpha(0.6f),
             NoSensorMark = noSensor.GameObject,
+        });
+
+        // The intro is over within the pause's half-second grace, before time stops.
+        root.AddComponent(new Pause_TweenUI
+        {
+            MoveObj = [card.GameObject],
+            ScaleObj = [resume.GameObject, restart.GameObject, home.GameObject, moreGames.GameObject, buttons.GameObject, tilt.GameObject, wheel.GameObject, close.GameObject],
         });
         return root;
     }

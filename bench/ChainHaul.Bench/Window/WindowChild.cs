@@ -80,7 +80,7 @@ public static class WindowChild
             DataFolder = data,
             Clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero)),
             Seed = 1,
-            Audio = window.Audio,
+            Audio = window.Output,
             Install = runtime =>
             {
                 // A returning player: straight through the start-up to the menu.

@@ -140,11 +140,10 @@ public static class GameLauncher
         using var gameLock = NotificationAgent.HoldGameLock(dataFolder);
 
         // The game is made on a worker while the native window opens; it only plays once both are there.
-        var audio = new DeviceAudio();
         Task<GameSession>? making = null;
         var content = start.ContentRoot;
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(content, "fonts"), options.Verbose, settings.Multisampling, out var problem, Path.Combine(content, "ui"),
-            opening: w => making = Task.Run(() => new GameSession(Factory(options, settings, start.Game, dataFolder, clock, seed, notes, audio, w.UrlLauncher, w.ShareSheet), options.FromNotification)));
+            opening: w => making = Task.Run(() => new GameSession(Factory(options, settings, start.Game, dataFolder, clock, seed, notes, w.Output, w.UrlLauncher, w.ShareSheet), options.FromNotification)));
         var game = start.Game;
         if (window is null)
         {
@@ -153,15 +152,9 @@ public static class GameLauncher
             return NoWindow;
         }
 
-        audio.Attach(window.Audio);
         var code = ScriptRunner.Passed;
         using (var session = making!.GetAwaiter().GetResult())
         {
-            if (window.Audio is null)
-            {
-                session.Runtime.Log.Write("Audio device not available: playing silently");
-            }
-
             window.Attach(session);
             if (script is not null)
             {

@@ -71,6 +71,7 @@ public sealed partial class GameWindow
         firstFrameShown = true;
         FrameCounts = (FrameCounts.Drawn + 1, FrameCounts.Kept);
         runtime.Log.Write($"First frame shown:: {GameLauncher.SinceLaunch().TotalMilliseconds:F0} ms after launch");
+        OpenAudio(runtime);
     }
 
     /// <summary>Waits out the rest of this frame's 1/60 s, as raylib's own pacing would.</summary>
@@ -125,7 +126,7 @@ public sealed partial class GameWindow
         else
         {
             Raylib.ClearBackground(barColor);
-            scene!.Draw(runtime, (int)box.OffsetX, (int)box.OffsetY, box.ViewWidth, box.ViewHeight);
+            Scene(runtime).Draw(runtime, (int)box.OffsetX, (int)box.OffsetY, box.ViewWidth, box.ViewHeight);
         }
 
         ui.Draw(runtime, box);

@@ -1,3 +1,5 @@
+using ChainHaul.Desktop.Devices;
+using ChainHaul.Desktop.Drawing;
 using ChainHaul.Desktop.Launch;
 using ChainHaul.Engine;
 using Raylib_cs;
@@ -48,6 +50,38 @@ public sealed partial class GameWindow
         IsMultisampled = want;
         setUpNotes.Add($"Renderer:: {Renderer}{(software ? " (software)" : "")}, multisampling {(want ? "4x" : "off")}");
         return true;
+    }
+
+    /// <summary>Opens the audio device, behind the first frame; sounds asked for until then start now.</summary>
+    private void OpenAudio(Runtime runtime)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Audio = new RaylibAudioOutput();
+        }
+        else
+        {
+            runtime.Log.Write("Audio device not available: playing silently");
+        }
+
+        Output.Attach(Audio);
+    }
+
+    /// <summary>The 3D view's renderer and its lighting shader, made the first time a frame shows a 3D view.</summary>
+    private SceneRenderer Scene(Runtime runtime)
+    {
+        if (scene is null)
+        {
+            shader = new LightingShader();
+            scene = new SceneRenderer(shader, textures!);
+            if (!shader.IsValid)
+            {
+                runtime.Log.Write("Lighting shader did not compile: drawing unlit");
+            }
+        }
+
+        return scene;
     }
 
     private void WriteSetUpNotes(Runtime runtime)

@@ -41,8 +41,11 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
     {
     }
 
-    /// <summary>The audio output when the device is ready, else null (the game then plays silently).</summary>
+    /// <summary>The device's audio output once the device is open and ready, else null (the game then plays silently).</summary>
     public RaylibAudioOutput? Audio { get; private set; }
+
+    /// <summary>The output to make runtimes with: the device's, once it opens behind the first frame.</summary>
+    public DeviceAudio Output { get; } = new();
 
     public ClipboardShareSheet ShareSheet { get; } = new();
 
@@ -128,14 +131,6 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
 
         window.windowedWidth = Raylib.GetScreenWidth();
         window.windowedHeight = Raylib.GetScreenHeight();
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
-        {
-            window.Audio = new RaylibAudioOutput();
-        }
-
-        window.shader = new LightingShader();
-        window.scene = new SceneRenderer(window.shader, window.textures);
         window.ui = new UiRenderer(window.fonts, window.textures);
         return window;
     }
@@ -145,11 +140,6 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
         session = gameSession;
         session.Restarted += OnRestarted;
         session.Runtime.Platform.LinkNotOpened += CopyToClipboard;
-        if (!shader!.IsValid)
-        {
-            session.Runtime.Log.Write("Lighting shader did not compile: drawing unlit");
-        }
-
         WriteSetUpNotes(session.Runtime);
     }
 

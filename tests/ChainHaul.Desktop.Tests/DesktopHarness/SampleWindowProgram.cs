@@ -44,7 +44,7 @@ public static class SampleWindowProgram
             Clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero)),
             Seed = 1,
             Install = SampleScene.Install,
-            Audio = window.Audio,
+            Audio = window.Output,
             ShareSheet = window.ShareSheet,
         };
         using var session = new GameSession(factory);

@@ -29,6 +29,7 @@ internal static class VehicleRig
     {
         var runtime = parent.GameObject.Runtime;
         var model = VehicleBuilder.Build(runtime, vehicle, parent);
+        ModelBatch.Merge(model);
         var root = model.GameObject;
         root.Name = name;
         root.Layer = VehicleLayer;

@@ -98,7 +98,7 @@ public static partial class CourseBuilder
         Volume(runtime, holder.Transform, FailName, FailTag, new Vector3(center.X, low - 45f, center.Z), 0f, new Vector3(extent.X, 10f, extent.Z));
     }
 
-    private static void Jumps(Runtime runtime, GameObject root, CourseGeometry g)
+    private static void Jumps(Runtime runtime, GameObject root, CourseLibrary library, CourseGeometry g)
     {
         var line = g.Line;
         var n = 0;
@@ -128,7 +128,20 @@ public static partial class CourseBuilder
 
             var volume = Volume(runtime, jump.Transform, "JumpCollider", "Jump", line.Positions[trigger] + new Vector3(0f, 2f, 0f), line.Headings[trigger], new Vector3(line.Widths[trigger] + 2f, 4f, 2f));
             volume.AddComponent(new JumpCollider { myCamera = shot });
+            JumpSign(runtime, jump, library, g, line.IndexOf(MathF.Max(0f, span.From - 25f)), side);
         }
+    }
+
+    /// <summary>A warning board on the verge before a ramp that keeps turning to face the player's vehicle.</summary>
+    private static void JumpSign(Runtime runtime, GameObject jump, CourseLibrary library, CourseGeometry g, int at, float side)
+    {
+        var line = g.Line;
+        var sign = runtime.CreateObject("JumpSign", jump.Transform);
+        sign.Transform.LocalPosition = line.Positions[at] + (line.FlatRight(at) * (side * ((line.Widths[at] * 0.5f) + 2.5f)));
+        sign.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, line.Headings[at] + MathF.PI);
+        sign.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        sign.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = library.Prop(g.Theme, PropKind.ChevronSign) });
+        sign.AddComponent<LookAt>();
     }
 
     private static void CameraShots(Runtime runtime, GameObject root, CenterLine line)

@@ -5,6 +5,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 
 namespace ChainHaul.Game.Courses;
 
@@ -107,7 +108,7 @@ public static partial class CourseBuilder
         Finish(runtime, root, library, g, level);
         Coins(runtime, root, library, g);
         FailVolumes(runtime, root, g);
-        Jumps(runtime, root, g);
+        Jumps(runtime, root, library, g);
         CameraShots(runtime, root, g.Line);
         Hazards(runtime, root, library, g);
     }
@@ -190,7 +191,7 @@ public static partial class CourseBuilder
                 var face = runtime.CreateObject("CoinFace", coin.Transform);
                 face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, line.Headings[i] + (k * 0.5f));
                 face.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = mesh });
-                face.AddComponent(new Spinner { DegreesPerSecond = 150f });
+                face.AddComponent(new CoinsScript { ySpeed = 150f });
             }
         }
     }

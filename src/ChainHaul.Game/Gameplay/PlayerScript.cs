@@ -36,6 +36,7 @@ public sealed class PlayerScript : Behaviour
         if (o.Tag == "Coin")
         {
             Log.Write("Coin collected.. ");
+            CoinPickup.Play(o);
             o.Destroy();
         }
     }

@@ -9,17 +9,21 @@ internal static class SceneSearch
 {
     /// <summary>The first object of that name that is active in its hierarchy.</summary>
     public static GameObject? FindActive(Runtime runtime, string name) =>
-        FindActive(runtime.Scenes.Active, name) ?? FindActive(runtime.Scenes.Persistent, name);
+        FindActive(runtime.Scenes.Active, name, byTag: false) ?? FindActive(runtime.Scenes.Persistent, name, byTag: false);
+
+    /// <summary>The first object with that tag that is active in its hierarchy.</summary>
+    public static GameObject? FindActiveWithTag(Runtime runtime, string tag) =>
+        FindActive(runtime.Scenes.Active, tag, byTag: true) ?? FindActive(runtime.Scenes.Persistent, tag, byTag: true);
 
     /// <summary>The first component of type <typeparamref name="T"/> on any object, active or not.</summary>
     public static T? FindOfType<T>(Runtime runtime) where T : class =>
         FindOfType<T>(runtime.Scenes.Active) ?? FindOfType<T>(runtime.Scenes.Persistent);
 
-    private static GameObject? FindActive(Scene scene, string name)
+    private static GameObject? FindActive(Scene scene, string key, bool byTag)
     {
         foreach (var root in scene.Roots)
         {
-            if (FindActive(root, name) is { } found)
+            if (FindActive(root, key, byTag) is { } found)
             {
                 return found;
             }
@@ -28,14 +32,14 @@ internal static class SceneSearch
         return null;
     }
 
-    private static GameObject? FindActive(GameObject obj, string name)
+    private static GameObject? FindActive(GameObject obj, string key, bool byTag)
     {
         if (!obj.ActiveSelf || !obj.IsAlive)
         {
             return null;
         }
 
-        if (obj.Name == name)
+        if ((byTag ? obj.Tag : obj.Name) == key)
         {
             return obj;
         }
@@ -43,7 +47,7 @@ internal static class SceneSearch
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            if (FindActive(t.GetChild(i).GameObject, name) is { } found)
+            if (FindActive(t.GetChild(i).GameObject, key, byTag) is { } found)
             {
                 return found;
             }

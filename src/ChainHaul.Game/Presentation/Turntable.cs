@@ -1,46 +1,34 @@
-using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Gameplay;
 
 namespace ChainHaul.Game.Presentation;
 
 /// <summary>
-/// Turns its object steadily about the vertical axis, as a showroom turntable does. Sitting on
-/// a UI element as well (a clear panel behind the controls), it lets the player drag the
-/// turntable round; the steady turn pauses while the finger is down.
+/// Lets the player drag a showroom turntable round: sitting on a UI element (a clear panel
+/// behind the controls), it turns <see cref="Spin"/>'s object with the finger. The turntable's
+/// steady turn is <see cref="Spin"/> (<see cref="RotateGameobj"/> on the object that turns); it
+/// waits while the finger is down and goes on when it lifts.
 /// </summary>
 public sealed class Turntable : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>Degrees the turntable turns per canvas pixel dragged sideways.</summary>
     public const float DegreesPerPixel = 0.45f;
 
-    private bool held;
+    /// <summary>The turntable's steady turn, on the object that turns.</summary>
+    public RotateGameobj? Spin { get; set; }
 
-    /// <summary>Degrees per second of game time; positive turns anticlockwise seen from above.</summary>
-    public float DegreesPerSecond { get; set; } = 18f;
-
-    /// <summary>The object that turns; this behaviour's own object when not set.</summary>
-    public Transform? Target { get; set; }
-
-    public void OnBeginDrag(PointerEventData data) => held = true;
-
-    // The view looks along -z, so the near side follows the finger when the turn is against the drag's sign.
-    public void OnDrag(PointerEventData data) => Turn(-data.Delta.X * DegreesPerPixel);
-
-    public void OnEndDrag(PointerEventData data) => held = false;
-
-    protected override void Update()
+    public void OnBeginDrag(PointerEventData data)
     {
-        if (!held)
+        if (Spin is { IsAlive: true } spin)
         {
-            Turn(DegreesPerSecond * Time.DeltaTime);
+            spin.CancelInvoke(nameof(RotateGameobj.StartNow));
+            spin.isRotate = false;
         }
     }
 
-    private void Turn(float degrees)
-    {
-        var t = Target ?? Transform;
-        var step = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f));
-        t.LocalRotation = Quaternion.Normalize(step * t.LocalRotation);
-    }
+    // The view looks along -z and the turn is about the downward axis, so the near side follows the finger.
+    public void OnDrag(PointerEventData data) => Spin?.Turn(data.Delta.X * DegreesPerPixel);
+
+    public void OnEndDrag(PointerEventData data) => Spin?.isRotate = true;
 }

@@ -6,6 +6,7 @@ using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Models;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
@@ -32,7 +33,7 @@ public static class GarageScene
 
         // A clear panel behind every control: dragging on the showroom turns the turntable.
         var drag = Ui.Panel(canvas, "TurntableDrag", Ui.Width / 2, Ui.Height / 2, Ui.Width, Ui.Height, Color.Clear, 0, shadow: false);
-        drag.GameObject.AddComponent(new Turntable { Target = turntable });
+        drag.GameObject.AddComponent(new Turntable { Spin = turntable });
         MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.upgrade);
         Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.55f), 0, shadow: false);
         var back = Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(garage.BackBtnClicked);
@@ -68,7 +69,7 @@ public static class GarageScene
     }
 
     /// <summary>Builds the camera, the room and the vehicles on the turntable; returns the turning part.</summary>
-    private static Transform BuildShowroom(SceneBuilder b, IReadOnlyList<VehicleDefinition> vehicles, UpgradeManager garage)
+    private static RotateGameobj BuildShowroom(SceneBuilder b, IReadOnlyList<VehicleDefinition> vehicles, UpgradeManager garage)
     {
         Solids.Camera(b, new Vector3(0f, 6.4f, 17.5f), new Vector3(0f, 0.6f, 0f), 36f, Color.Hex("#16233F"), 0.016f);
 
@@ -92,6 +93,7 @@ public static class GarageScene
         var spinner = b.Create("Turntable", room.Transform);
         spinner.Transform.LocalPosition = new Vector3(0, 0.33f, 0);
         spinner.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(0, 35f, 0));
+        var spin = spinner.AddComponent(new RotateGameobj { camSpeed = 18f });
         Solids.Solid(spinner.Transform, "Deck", disc, new Vector3(0, 0.01f, 0), new Vector3(10f, 0.02f, 10f), Color.Hex("#34508A"));
         Solids.Solid(spinner.Transform, "DeckStripe", PrimitiveShape.Box, new Vector3(0, 0.025f, 0), new Vector3(0.3f, 0.01f, 9.6f), Color.Hex("#FFC933"));
 
@@ -104,7 +106,7 @@ public static class GarageScene
             garage.carCostAry.Add(vehicles[i].Price);
         }
 
-        return spinner.Transform;
+        return spin;
     }
 
     /// <summary>The vehicle card at the bottom left: name, place in the line-up and three stat bars.</summary>

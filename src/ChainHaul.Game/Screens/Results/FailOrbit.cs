@@ -1,7 +1,6 @@
 using System.Numerics;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Gameplay;
-using ChainHaul.Game.Presentation;
 
 namespace ChainHaul.Game.Screens.Results;
 
@@ -34,9 +33,9 @@ public static class FailOrbit
         rig.Transform.EulerAngles = new Vector3(10f, 0f, 0f);
         camera.Transform.SetParent(rig.Transform, keepWorld: true);
         rig.AddComponent(new CameraTouchMovementControl { LevelFailRoateCam = true, response = Response });
-        if (podium.GetComponent<Turntable>() is { } turntable)
+        if (podium.GetComponent<RotateGameobj>() is { } turn)
         {
-            turntable.DegreesPerSecond = 0f;
+            turn.camSpeed = 0f;
         }
     }
 }

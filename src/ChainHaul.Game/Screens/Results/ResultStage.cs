@@ -3,8 +3,8 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Models;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Screens.Results;
@@ -29,7 +29,7 @@ public static class ResultStage
 
         var spinner = Solids.Place(stage.Transform, "Turntable", podiumAt + new Vector3(0, 0.36f, 0), Vector3.One);
         spinner.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(0, 40f, 0));
-        spinner.AddComponent(new Turntable { DegreesPerSecond = 12f });
+        spinner.AddComponent(new RotateGameobj { camSpeed = 12f });
         var vehicles = content.Vehicles;
         if (vehicles.Count > 0)
         {

@@ -67,7 +67,7 @@ public sealed class LightingShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = SURFACE * colDiffuse * fragColor;
             vec3 normal = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
@@ -78,13 +78,16 @@ public sealed class LightingShader : IDisposable
         """;
 
     private readonly Locations single;
+    private readonly Locations plain;
     private readonly Locations instanced;
 
     public LightingShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Instanced = Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, Fragment(textured: true));
+        Plain = Raylib.LoadShaderFromMemory(VertexSource, Fragment(textured: false));
+        Instanced = Raylib.LoadShaderFromMemory(InstancedVertexSource, Fragment(textured: false));
         single = new Locations(Shader);
+        plain = new Locations(Plain);
         instanced = new Locations(Instanced);
         if (Raylib.IsShaderValid(Instanced))
         {
@@ -99,12 +102,19 @@ public sealed class LightingShader : IDisposable
         SetLight(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)), new Vector3(0.78f, 0.76f, 0.70f), new Vector3(0.40f, 0.42f, 0.48f));
     }
 
+    /// <summary>The program for meshes with a texture.</summary>
     public Shader Shader { get; }
+
+    /// <summary>
+    /// The program for meshes coloured by their vertices alone: no texture fetch per pixel, which
+    /// on a software renderer is a good part of the cost of a screen full of land.
+    /// </summary>
+    public Shader Plain { get; }
 
     /// <summary>The program for <c>DrawMeshInstanced</c>.</summary>
     public Shader Instanced { get; }
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(Plain);
 
     public bool CanInstance => Raylib.IsShaderValid(Instanced);
 
@@ -112,6 +122,7 @@ public sealed class LightingShader : IDisposable
     public void SetLight(Vector3 direction, Vector3 sun, Vector3 ambient)
     {
         single.SetLight(direction, sun, ambient);
+        plain.SetLight(direction, sun, ambient);
         instanced.SetLight(direction, sun, ambient);
     }
 
@@ -119,14 +130,19 @@ public sealed class LightingShader : IDisposable
     public void SetView(Vector3 viewPosition, Vector3 fogColor, float fogStart, float fogEnd)
     {
         single.SetView(viewPosition, fogColor, fogStart, fogEnd);
+        plain.SetView(viewPosition, fogColor, fogStart, fogEnd);
         instanced.SetView(viewPosition, fogColor, fogStart, fogEnd);
     }
 
     public void Dispose()
     {
         Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(Plain);
         Raylib.UnloadShader(Instanced);
     }
+
+    private static string Fragment(bool textured) => FragmentSource
+        .Replace("SURFACE", textured ? "texture(texture0, fragTexCoord)" : "vec4(1.0)", StringComparison.Ordinal);
 
     private readonly struct Locations(Shader shader)
     {

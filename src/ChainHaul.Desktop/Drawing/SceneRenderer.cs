@@ -44,12 +44,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyDome sky = new();
     private readonly Texture2D white;
     private Material material;
+    private Material plainMaterial;
     private Material instancedMaterial;
     private Material unlitMaterial;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private EngineCamera? camera;
     private Atmosphere? atmosphere;
     private ViewVolume view;
+    private RenderTexture2D target;
+    private bool hasTarget;
     private long frame;
 
     public SceneRenderer(LightingShader shader, TextureCache textures)
@@ -64,11 +67,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         shadowQuad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         shadowTexture = BlobTexture();
         material = Raylib.LoadMaterialDefault();
+        plainMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
         unlitMaterial = Raylib.LoadMaterialDefault();
         if (shader.IsValid)
         {
             material.Shader = shader.Shader;
+            plainMaterial.Shader = shader.Plain;
         }
 
         if (shader.CanInstance)
@@ -78,6 +83,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
+
+    /// <summary>
+    /// The 3D view's resolution as a share of its rectangle (1: full). Below 1 the view is drawn
+    /// into a smaller texture and scaled up, which on a software renderer, whose cost grows with
+    /// the pixels it fills, buys most of a frame back; the UI is drawn sharp on top either way.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
 
     /// <summary>Meshes uploaded for the game's generated geometry, for tests and diagnostics.</summary>
     public int GeneratedMeshCount => generated.Count;
@@ -113,6 +125,40 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         var cam = camera;
+        var scaled = RenderScale < 0.999f;
+        var vw = scaled ? Math.Max(1, (int)(width * RenderScale)) : width;
+        var vh = scaled ? Math.Max(1, (int)(height * RenderScale)) : height;
+        if (scaled)
+        {
+            Target(vw, vh);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(ColorConversion.ToRay((atmosphere?.SkyHorizon ?? cam.SkyColor) with { A = 1f }));
+            DrawView(cam, 0, 0, vw, vh, vh);
+            Raylib.EndTextureMode();
+
+            // The texture's rows run bottom-up; the negative height flips it the right way round.
+            var source = new Rectangle(0, 0, vw, -vh);
+            Raylib.DrawTexturePro(target.Texture, source, new Rectangle(x, y, width, height), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        }
+        else
+        {
+            DrawView(cam, x, y, width, height, Raylib.GetRenderHeight());
+        }
+
+        if (cam.Fade > 0f)
+        {
+            Raylib.DrawRectangle(x, y, width, height, ColorConversion.ToRay(cam.FadeColor with { A = 1f }, Math.Clamp(cam.Fade, 0f, 1f)));
+        }
+
+        FreeUnused();
+    }
+
+    /// <summary>
+    /// Draws the 3D view into the rectangle at <paramref name="x"/>, <paramref name="y"/> (top-left)
+    /// of the current target, whose height is <paramref name="targetHeight"/>.
+    /// </summary>
+    private void DrawView(EngineCamera cam, int x, int y, int width, int height, int targetHeight)
+    {
         var horizon = atmosphere?.SkyHorizon ?? cam.SkyColor;
         if (atmosphere is null)
         {
@@ -135,9 +181,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(camera3D);
 
-        // raylib sizes the projection for the whole window; the view is the letterboxed part.
+        // raylib sizes the projection for the whole target; the view may be a letterboxed part of it.
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * (MathF.PI / 180f), (double)width / Math.Max(1, height), near, far));
-        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - height, width, height);
+        Rlgl.Viewport(x, targetHeight - y - height, width, height);
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -160,17 +206,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
 
-        if (cam.Fade > 0f)
+    /// <summary>The off-screen target the scaled view is drawn into, remade when its size changes.</summary>
+    private void Target(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
         {
-            Raylib.DrawRectangle(x, y, width, height, ColorConversion.ToRay(cam.FadeColor with { A = 1f }, Math.Clamp(cam.Fade, 0f, 1f)));
+            return;
         }
 
-        FreeUnused();
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
     }
 
     public void Dispose()
     {
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+            hasTarget = false;
+        }
+
         foreach (var (_, mesh) in generated)
         {
             Raylib.UnloadMesh(mesh.Mesh);
@@ -188,6 +251,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         // The shaders belong to LightingShader (or raylib's default); the materials must not free them.
         FreeMaterial(ref material);
+        FreeMaterial(ref plainMaterial);
         FreeMaterial(ref instancedMaterial);
         FreeMaterial(ref unlitMaterial);
     }
@@ -309,13 +373,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (renderer.Mesh is { } own)
         {
             model = world * mirror;
-            if (!view.Sees(own.Bounds.Transform(world), cull))
+            var bounds = own.Bounds.Transform(world);
+            if (!view.Sees(bounds, cull))
             {
                 Touch(own);
+                if (renderer.FarMesh is { } hidden)
+                {
+                    Touch(hidden);
+                }
+
                 return;
             }
 
-            mesh = Generated(own);
+            if (renderer.FarMesh is { } far && bounds.DistanceTo(view.Eye) > renderer.FarDistance)
+            {
+                Touch(own);
+                mesh = Generated(far);
+            }
+            else
+            {
+                mesh = Generated(own);
+            }
         }
         else
         {
@@ -347,12 +425,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+        var texture = white;
+        var textured = renderer.Texture is { } sprite && textures.TryGet(sprite, out texture);
+        var use = textured ? material : plainMaterial;
+        var map = &use.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = ColorConversion.ToRay(renderer.Color);
-        map->Texture = renderer.Texture is { } sprite && textures.TryGet(sprite, out var texture) ? texture : white;
+        map->Texture = textured ? texture : white;
 
         // raylib reads matrices column-major; System.Numerics builds them row-major.
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(model));
+        Raylib.DrawMesh(mesh, use, Matrix4x4.Transpose(model));
         DrawnLastFrame++;
         TrianglesLastFrame += mesh.TriangleCount;
     }
@@ -360,7 +441,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawInstances(MeshInstances set)
     {
         var world = set.GameObject.Transform.LocalToWorld;
-        if (!view.Sees(set.Bounds.Transform(world), view.Far))
+        var reach = set.CullDistance > 0f ? MathF.Min(set.CullDistance, view.Far) : view.Far;
+        if (!view.Sees(set.Bounds.Transform(world), reach))
         {
             Touch(set.Mesh!);
             return;
@@ -378,7 +460,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < placements.Length; i++)
         {
             var m = placements[i] * world;
-            if (!view.Sees(meshBounds.Transform(m), view.Far))
+            if (!view.Sees(meshBounds.Transform(m), reach))
             {
                 continue;
             }

@@ -15,6 +15,9 @@ public sealed class MeshInstances : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Copies further than this from the eye are not drawn (0: only the view's own far limit).</summary>
+    public float CullDistance { get; set; }
+
     public ReadOnlySpan<Matrix4x4> Transforms => transforms;
 
     /// <summary>The box around every copy, in the object's space.</summary>

@@ -4,13 +4,19 @@ namespace ChainHaul.Engine.Rendering;
 
 /// <summary>
 /// Draws a primitive (unit-sized, centred on the object, scaled by the transform) or a mesh
-/// through the main camera.
+/// through the main camera. A mesh may have a coarser <see cref="FarMesh"/> that is drawn instead
+/// once the mesh's box is more than <see cref="FarDistance"/> metres from the eye.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
 
     public Mesh? Mesh { get; set; }
+
+    /// <summary>A cheaper stand-in for <see cref="Mesh"/> seen from afar, or null.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarDistance { get; set; } = 150f;
 
     public Color Color { get; set; } = Color.White;
 

@@ -124,7 +124,7 @@ public sealed class CenterLine
             }
             else if (piece.Ramp is { } ramp)
             {
-                length = ramp + piece.Gap + (ramp * RampLandingFactor);
+                length = ramp + piece.Top + (ramp * RampLandingFactor);
                 flags = SampleFlags.Ramp;
             }
             else if (piece.Bridge is { } bridge)

@@ -116,7 +116,7 @@ public static partial class CourseBuilder
 
             // The shot: from beside the landing, low, looking back along the flight.
             var side = n % 2 == 0 ? -1f : 1f;
-            var land = line.IndexOf(lip + span.Piece.Gap + (length * 0.6f));
+            var land = line.IndexOf(lip + span.Piece.Top + (length * 0.6f));
             var cameraAt = line.Positions[land] + (line.FlatRight(land) * (side * ((line.Widths[land] * 0.5f) + 11f))) + new Vector3(0f, 3.2f, 0f);
             var lipPoint = line.Positions[line.IndexOf(lip)] + new Vector3(0f, span.Piece.Height + 1f, 0f);
             var shot = runtime.CreateObject("myCamera", jump.Transform);
@@ -204,8 +204,9 @@ public static partial class CourseBuilder
             walker.Transform.LocalRotation = up.Transform.Rotation;
             walker.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = mesh });
             walker.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, CanSleep = false });
-            walker.AddComponent(new BoxCollider { Center = bounds.Center, Size = bounds.Extents * 2f });
+            walker.AddComponent(new BoxCollider { IsTrigger = true, Center = bounds.Center, Size = bounds.Extents * 2f });
             walker.AddComponent(new RoamCharacter { speed = h.Speed, moveUp = true, collider1 = up, collider2 = down });
+            walker.AddComponent(new HazardImpact { Knock = true });
             var shadow = runtime.CreateObject("Shadow", walker.Transform);
             shadow.AddComponent(new BlobShadow { Size = new Vector2(bounds.Extents.X * 2.6f, bounds.Extents.Z * 2.4f), Opacity = 0.4f });
         }
@@ -243,7 +244,8 @@ public static partial class CourseBuilder
         var mesh = library.Prop(g.Theme, PropKind.Sweeper);
         boom.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = mesh });
         boom.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, CanSleep = false });
-        boom.AddComponent(new BoxCollider { Center = mesh.Bounds.Center, Size = mesh.Bounds.Extents * 2f });
+        boom.AddComponent(new BoxCollider { IsTrigger = true, Center = mesh.Bounds.Center, Size = mesh.Bounds.Extents * 2f });
+        boom.AddComponent(new HazardImpact { Shove = 2.5f * h.Speed });
         var swing = boom.AddComponent(new AutoMoveAndRotate());
         swing.rotateDegreesPerSecond.value = new Vector3(0f, 60f * h.Speed, 0f);
 

@@ -18,7 +18,7 @@ namespace ChainHaul.Game.Courses;
 public static partial class CourseBuilder
 {
     /// <summary>Props are grouped for drawing in squares of this many metres.</summary>
-    public const float PropTile = CourseTerrain.Cell * CourseTerrain.ChunkCells;
+    public const float PropTile = 192f;
 
     public static string LevelName(int level) => string.Create(CultureInfo.InvariantCulture, $"Level{level:00}");
 
@@ -70,28 +70,37 @@ public static partial class CourseBuilder
     {
         foreach (var span in line.Pieces)
         {
-            if (span.Piece.Ramp is not { } length || s < span.From || s > span.To)
+            if (span.Piece.Ramp is { } length && s >= span.From && s <= span.To)
             {
-                continue;
+                return RampLift(span, s);
             }
-
-            var lip = span.From + length;
-            if (s <= lip)
-            {
-                return span.Piece.Height * MathF.Pow((s - span.From) / length, 1.5f);
-            }
-
-            var landFrom = lip + span.Piece.Gap;
-            if (s < landFrom)
-            {
-                return 0f;
-            }
-
-            var v = Math.Clamp((s - landFrom) / (length * 1.6f), 0f, 1f);
-            return span.Piece.Height * (1f - (v * v * (3f - (2f * v))));
         }
 
         return 0f;
+    }
+
+    /// <summary>
+    /// The lift of one ramp piece: a kicker curving up to its lip, the flat top, then a landing
+    /// easing back down to the road over 1.6 times the kicker's length.
+    /// </summary>
+    public static float RampLift(PieceSpan span, float s)
+    {
+        var length = span.Piece.Ramp ?? 0f;
+        var height = span.Piece.Height;
+        var lip = span.From + length;
+        if (s <= lip)
+        {
+            return height * MathF.Pow(Math.Clamp((s - span.From) / length, 0f, 1f), 1.5f);
+        }
+
+        var landFrom = lip + span.Piece.Top;
+        if (s <= landFrom)
+        {
+            return height;
+        }
+
+        var v = Math.Clamp((s - landFrom) / (length * 1.6f), 0f, 1f);
+        return height * (1f - (v * v * (3f - (2f * v))));
     }
 
     /// <summary>Fills an activated level object with everything the course is made of.</summary>
@@ -100,7 +109,7 @@ public static partial class CourseBuilder
         var runtime = root.Runtime;
         var g = library.Geometry(level);
         Meshes(runtime, root, "Road", g.RoadMeshes);
-        Meshes(runtime, root, "Land", g.LandMeshes);
+        Meshes(runtime, root, "Land", g.LandMeshes, g.LandFarMeshes);
         Meshes(runtime, root, "Water", g.WaterMeshes);
         Surfaces(runtime, root, "RoadSurface", g.RoadColliders);
         Surfaces(runtime, root, "LandSurface", g.LandColliders);
@@ -113,15 +122,18 @@ public static partial class CourseBuilder
         Hazards(runtime, root, library, g);
     }
 
-    private static void Meshes(Runtime runtime, GameObject root, string name, IReadOnlyList<Mesh> meshes)
+    private static void Meshes(Runtime runtime, GameObject root, string name, IReadOnlyList<Mesh> meshes, IReadOnlyList<Mesh>? far = null)
     {
         var holder = runtime.CreateObject(name, root.Transform);
         for (var k = 0; k < meshes.Count; k++)
         {
             var chunk = runtime.CreateObject(name + "Chunk", holder.Transform);
-            chunk.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = meshes[k] });
+            chunk.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = meshes[k], FarMesh = far?[k], FarDistance = FarLand });
         }
     }
+
+    /// <summary>Land further than this is drawn from its coarse stand-in.</summary>
+    public const float FarLand = 110f;
 
     private static void Props(Runtime runtime, GameObject root, CourseLibrary library, CourseGeometry g)
     {
@@ -147,10 +159,18 @@ public static partial class CourseBuilder
         foreach (var ((kind, _, _), list) in groups)
         {
             var group = runtime.CreateObject(kind.ToString(), holder.Transform);
-            var instances = group.AddComponent(new MeshInstances { Mesh = library.Prop(g.Theme, kind) });
+            var instances = group.AddComponent(new MeshInstances { Mesh = library.Prop(g.Theme, kind), CullDistance = CullDistance(kind) });
             instances.SetTransforms([.. list]);
         }
     }
+
+    /// <summary>Small props vanish into the grass well before the fog does; trees and buildings stand to the horizon.</summary>
+    private static float CullDistance(PropKind kind) => kind switch
+    {
+        PropKind.Bush or PropKind.Rock or PropKind.HayBale or PropKind.SnowRock or PropKind.ChevronSign or PropKind.FencePanel => 140f,
+        PropKind.LampPost or PropKind.DeadTree or PropKind.Cactus => 200f,
+        _ => 0f,
+    };
 
     private static void Sails(Runtime runtime, GameObject holder, CourseLibrary library, Theme theme, Matrix4x4 place)
     {

@@ -31,6 +31,9 @@ public sealed class CourseGeometry
 
     public IReadOnlyList<Mesh> LandMeshes { get; private set; } = [];
 
+    /// <summary>A coarse stand-in for each of <see cref="LandMeshes"/>, for drawing it from afar.</summary>
+    public IReadOnlyList<Mesh> LandFarMeshes { get; private set; } = [];
+
     public IReadOnlyList<Mesh> LandColliders { get; private set; } = [];
 
     public IReadOnlyList<Mesh> WaterMeshes { get; private set; } = [];
@@ -47,11 +50,13 @@ public sealed class CourseGeometry
         var terrain = new CourseTerrain(line, course, theme);
         var road = new RoadMesher(line, theme, terrain);
         road.Build();
+        var land = terrain.BuildChunks();
         var geometry = new CourseGeometry(course, theme, line, terrain)
         {
             RoadMeshes = road.Visual,
             RoadColliders = road.Colliders,
-            LandMeshes = terrain.BuildChunks(),
+            LandMeshes = [.. land.Select(c => c.Near)],
+            LandFarMeshes = [.. land.Select(c => c.Far)],
             LandColliders = terrain.BuildColliders(SolidReach),
             WaterMeshes = Water(terrain, theme),
             Props = new PropScatter(line, terrain, course, theme).Build(),

@@ -110,9 +110,9 @@ public static class CourseReader
                 Fail($"{at}: a bend's radius must be at least 15");
             }
 
-            if (p.Ramp.HasValue && (p.Height is < 0.2f or > 4f || p.Gap is < 0f or > 30f || p.Ramp < 4f))
+            if (p.Ramp.HasValue && (p.Height is < 0.2f or > 4f || p.Top is < 0f or > 30f || p.Ramp < 4f))
             {
-                Fail($"{at}: a ramp is at least 4 long, 0.2 to 4 high, with a gap of 0 to 30");
+                Fail($"{at}: a ramp is at least 4 long, 0.2 to 4 high, with a top of 0 to 30");
             }
 
             if (p.Bridge.HasValue && p.Over is not ("water" or "ravine"))

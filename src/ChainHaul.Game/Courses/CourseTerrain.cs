@@ -12,7 +12,7 @@ namespace ChainHaul.Game.Courses;
 public sealed class CourseTerrain
 {
     public const float Cell = 6f;
-    public const int ChunkCells = 32;
+    public const int ChunkCells = 16;
 
     /// <summary>How far below the road surface the land lies under it, so the road is always drawn on top.</summary>
     public const float Sink = 0.45f;
@@ -132,21 +132,92 @@ public sealed class CourseTerrain
         return s >= 0 && heights[k] < line.Positions[s].Y - 4f;
     }
 
-    /// <summary>The land as drawable chunks, each at most <see cref="ChunkCells"/> cells square.</summary>
-    public List<Mesh> BuildChunks()
+    /// <summary>
+    /// The land as drawable chunks, each <see cref="ChunkCells"/> cells square, with a stand-in of
+    /// a quarter the triangles for seeing it from afar (skirted at its edges, so the seams where a
+    /// coarse chunk meets a fine one show land, not sky).
+    /// </summary>
+    public List<(Mesh Near, Mesh Far)> BuildChunks()
     {
-        var result = new List<Mesh>();
+        var result = new List<(Mesh, Mesh)>();
         for (var cz = 0; cz < ChunksZ; cz++)
         {
             for (var cx = 0; cx < ChunksX; cx++)
             {
-                var b = new MeshBuilder();
-                BuildCells(b, cx * ChunkCells, cz * ChunkCells, Math.Min(CellsX, (cx + 1) * ChunkCells), Math.Min(CellsZ, (cz + 1) * ChunkCells), nearRoadOnly: false);
-                result.AddRange(b.Build());
+                var x0 = cx * ChunkCells;
+                var z0 = cz * ChunkCells;
+                var x1 = Math.Min(CellsX, (cx + 1) * ChunkCells);
+                var z1 = Math.Min(CellsZ, (cz + 1) * ChunkCells);
+                var near = new MeshBuilder();
+                BuildCells(near, x0, z0, x1, z1, nearRoadOnly: false);
+                var far = new MeshBuilder();
+                BuildCoarse(far, x0, z0, x1, z1);
+                result.Add((near.BuildOne(), far.BuildOne()));
             }
         }
 
         return result;
+    }
+
+    private void BuildCoarse(MeshBuilder b, int x0, int z0, int x1, int z1)
+    {
+        const int step = 2;
+        var xs = new List<int>();
+        for (var x = x0; x < x1; x += step)
+        {
+            xs.Add(x);
+        }
+
+        xs.Add(x1);
+        var zs = new List<int>();
+        for (var z = z0; z < z1; z += step)
+        {
+            zs.Add(z);
+        }
+
+        zs.Add(z1);
+        var first = b.VertexCount;
+        foreach (var z in zs)
+        {
+            foreach (var x in xs)
+            {
+                b.Vertex(VertexAt(x, z), colors[Index(x, z)]);
+            }
+        }
+
+        int V(int i, int k) => first + (k * xs.Count) + i;
+        for (var k = 0; k < zs.Count - 1; k++)
+        {
+            for (var i = 0; i < xs.Count - 1; i++)
+            {
+                var a = V(i, k);
+                var c = V(i + 1, k + 1);
+                b.Triangle(a, V(i, k + 1), c);
+                b.Triangle(a, c, V(i + 1, k));
+            }
+        }
+
+        // Skirts hang 4 m down from the chunk's rim.
+        var drop = new Vector3(0f, -4f, 0f);
+        void Skirt(int ax, int az, int bx, int bz)
+        {
+            var pa = VertexAt(ax, az);
+            var pb = VertexAt(bx, bz);
+            var ca = colors[Index(ax, az)];
+            b.Quad(pa, pb, pb + drop, pa + drop, ca);
+        }
+
+        for (var i = 0; i < xs.Count - 1; i++)
+        {
+            Skirt(xs[i], z0, xs[i + 1], z0);
+            Skirt(xs[i + 1], z1, xs[i], z1);
+        }
+
+        for (var k = 0; k < zs.Count - 1; k++)
+        {
+            Skirt(x0, zs[k + 1], x0, zs[k]);
+            Skirt(x1, zs[k], x1, zs[k + 1]);
+        }
     }
 
     /// <summary>The land within reach of the road as collision meshes (the far land is only scenery).</summary>

@@ -20,13 +20,16 @@ public sealed class MeshBuilder
 
     public bool IsEmpty => vertices.Count == 0 && done.Count == 0;
 
-    /// <summary>Makes room for <paramref name="count"/> more vertices in the current part.</summary>
-    public void Reserve(int count)
+    /// <summary>Makes room for <paramref name="count"/> more vertices in the current part; true when that started a new part.</summary>
+    public bool Reserve(int count)
     {
         if (vertices.Count + count > Mesh.MaxIndexedVertices)
         {
             Flush();
+            return true;
         }
+
+        return false;
     }
 
     public int Vertex(Vector3 position, Color color)

@@ -15,6 +15,7 @@ public sealed class RoadMesher
     public const float ChunkLength = 160f;
     public const float Shoulder = 1.4f;
     private const int Stride = 2;
+    private const int LongStride = 4;
     private const float KerbCurvature = 1f / 85f;
     private const float DeckThickness = 0.9f;
 
@@ -41,17 +42,21 @@ public sealed class RoadMesher
             var to = Math.Min(line.Count - 1, from + chunkSamples);
             var visual = new MeshBuilder();
             var collider = new MeshBuilder();
-            for (var i = from; i < to; i += Stride)
+            var ribbon = new Ribbon();
+            for (var i = from; i < to;)
             {
-                var j = Math.Min(i + Stride, line.Count - 1);
+                var j = NextSection(i, to);
                 if (IsBridge(i) && IsBridge(j))
                 {
                     Deck(visual, collider, i, j);
+                    ribbon.Break();
                 }
                 else
                 {
-                    Pavement(visual, collider, i, j);
+                    Pavement(visual, collider, i, j, ribbon);
                 }
+
+                i = j;
             }
 
             Visual.AddRange(visual.Build());
@@ -63,9 +68,9 @@ public sealed class RoadMesher
         Piers(extras);
         foreach (var span in line.Pieces)
         {
-            if (span.Piece.Ramp is { } length)
+            if (span.Piece.Ramp.HasValue)
             {
-                Ramp(extras, extraColliders, span, length);
+                Ramp(extras, extraColliders, span);
             }
         }
 
@@ -77,61 +82,109 @@ public sealed class RoadMesher
 
     private bool IsBridge(int i) => (line.Flags[i] & SampleFlags.Bridge) != 0;
 
-    private float Shade(int i) => 1f + (0.035f * Noise.Signed(977, i / 6));
+    private float Shade(int i) => 1f + (0.035f * Noise.Signed(977, i / 8));
 
-    private void Pavement(MeshBuilder b, MeshBuilder collider, int i, int j)
+    /// <summary>
+    /// The next cross-section after <paramref name="i"/>: every 2 m where the road bends, climbs
+    /// into a new grade or runs on a bridge, 4 m on plain straight road, and always at a bridge's ends.
+    /// </summary>
+    private int NextSection(int i, int limit)
     {
-        var halfI = line.Widths[i] * 0.5f;
-        var halfJ = line.Widths[j] * 0.5f;
+        var plain = MathF.Abs(line.Curvatures[i]) < 1f / 200f && MathF.Abs(line.Grades[Math.Min(i + LongStride, line.Count - 1)] - line.Grades[i]) < 0.004f && !IsBridge(i);
+        var j = Math.Min(limit, i + (plain ? LongStride : Stride));
+        for (var k = i + 1; k < j; k++)
+        {
+            if (IsBridge(k) != IsBridge(i))
+            {
+                return k;
+            }
+        }
+
+        return j;
+    }
+
+    /// <summary>The cross-section's corners from the left skirt's foot to the right skirt's foot.</summary>
+    private void Section(int i, Span<Vector3> into)
+    {
+        var half = line.Widths[i] * 0.5f;
+        var down = new Vector3(0f, -3f, 0f);
+        var outward = line.FlatRight(i) * 1.5f;
+        ReadOnlySpan<float> across = [-half - Shoulder, -half, -half + 0.3f, -half + 0.55f, -0.11f, 0.11f, half - 0.55f, half - 0.3f, half, half + Shoulder];
+        for (var k = 0; k < across.Length; k++)
+        {
+            into[k + 1] = line.Surface(i, across[k]);
+        }
+
+        into[0] = into[1] - outward + down;
+        into[^1] = into[^2] + outward + down;
+    }
+
+    private void Pavement(MeshBuilder b, MeshBuilder collider, int i, int j, Ribbon ribbon)
+    {
+        Span<Vector3> at = stackalloc Vector3[Ribbon.Columns];
+        Span<Vector3> next = stackalloc Vector3[Ribbon.Columns];
+        Section(i, at);
+        Section(j, next);
         var asphalt = Shapes.Shade(theme.Asphalt, Shade(i));
         var bend = MathF.Abs(line.Curvatures[i]) > KerbCurvature;
         var kerb = ((i / Stride) % 2 == 0) ? theme.KerbA : theme.KerbB;
-        var dash = (i / (Stride * 2)) % 2 == 0 && line.Widths[i] >= 6.5f;
+        var dash = ((int)MathF.Floor(CenterLine.DistanceOf(i) / 4f) % 2) == 0 && line.Widths[i] >= 6.5f;
+        var skirt = Shapes.Shade(theme.Verge, 0.8f);
+        var shoulder = bend ? kerb : theme.Verge;
+        Span<Color> colour = [skirt, shoulder, asphalt, theme.Marking, asphalt, dash ? theme.CentreLine : asphalt, asphalt, theme.Marking, asphalt, shoulder, skirt];
 
-        // Strip edges as (lateral at i, lateral at j) from left to right, with the colour between them.
-        Span<(float, float)> at =
-        [
-            (-halfI - Shoulder, -halfJ - Shoulder),
-            (-halfI, -halfJ),
-            (-halfI + 0.3f, -halfJ + 0.3f),
-            (-halfI + 0.55f, -halfJ + 0.55f),
-            (-0.11f, -0.11f),
-            (0.11f, 0.11f),
-            (halfI - 0.55f, halfJ - 0.55f),
-            (halfI - 0.3f, halfJ - 0.3f),
-            (halfI, halfJ),
-            (halfI + Shoulder, halfJ + Shoulder),
-        ];
-        Span<Color> colour =
-        [
-            bend ? kerb : theme.Verge,
-            asphalt,
-            theme.Marking,
-            asphalt,
-            dash ? theme.CentreLine : asphalt,
-            asphalt,
-            theme.Marking,
-            asphalt,
-            bend ? kerb : theme.Verge,
-        ];
-        for (var k = 0; k < colour.Length; k++)
+        // A strip whose colour goes on shares its corners with the segment before.
+        if (b.Reserve((Ribbon.Columns - 1) * 4))
         {
-            b.Quad(line.Surface(i, at[k].Item1), line.Surface(j, at[k].Item2), line.Surface(j, at[k + 1].Item2), line.Surface(i, at[k + 1].Item1), colour[k]);
+            ribbon.Break();
         }
 
-        // Skirts hide the seam between the shoulder and the land below it.
-        var skirt = Shapes.Shade(theme.Verge, 0.8f);
-        var li = line.Surface(i, at[0].Item1);
-        var lj = line.Surface(j, at[0].Item2);
-        var ri = line.Surface(i, at[^1].Item1);
-        var rj = line.Surface(j, at[^1].Item2);
-        var down = new Vector3(0f, -3f, 0f);
-        var outI = line.FlatRight(i) * 1.5f;
-        var outJ = line.FlatRight(j) * 1.5f;
-        b.Quad(li - outI + down, lj - outJ + down, lj, li, skirt);
-        b.Quad(ri, rj, rj + outJ + down, ri + outI + down, skirt);
+        for (var k = 0; k < colour.Length; k++)
+        {
+            int a, d;
+            if (ribbon.Continues(i, k, colour[k]))
+            {
+                (a, d) = ribbon.Ends(k);
+            }
+            else
+            {
+                a = b.Vertex(at[k], colour[k]);
+                d = b.Vertex(at[k + 1], colour[k]);
+            }
 
-        collider.Quad(li, lj, rj, ri);
+            var c1 = b.Vertex(next[k], colour[k]);
+            var c2 = b.Vertex(next[k + 1], colour[k]);
+            b.Quad(a, c1, c2, d);
+            ribbon.Set(k, c1, c2, colour[k]);
+        }
+
+        ribbon.At = j;
+        collider.Quad(at[1], next[1], next[^2], at[^2]);
+    }
+
+    /// <summary>The last cross-section of the road being laid, so the next segment can go on from it.</summary>
+    private sealed class Ribbon
+    {
+        public const int Columns = 12;
+
+        private readonly int[] left = new int[Columns - 1];
+        private readonly int[] right = new int[Columns - 1];
+        private readonly Color[] colours = new Color[Columns - 1];
+
+        public int At { get; set; } = -1;
+
+        public void Break() => At = -1;
+
+        public bool Continues(int i, int strip, Color colour) => At == i && colours[strip] == colour;
+
+        public (int Left, int Right) Ends(int strip) => (left[strip], right[strip]);
+
+        public void Set(int strip, int l, int r, Color colour)
+        {
+            left[strip] = l;
+            right[strip] = r;
+            colours[strip] = colour;
+        }
     }
 
     private void Deck(MeshBuilder b, MeshBuilder collider, int i, int j)
@@ -194,23 +247,14 @@ public sealed class RoadMesher
         }
     }
 
-    /// <summary>A kicker rising to the lip, then (after the gap) a landing slope easing back down to the road.</summary>
-    private void Ramp(MeshBuilder b, MeshBuilder collider, PieceSpan span, float length)
-    {
-        var height = span.Piece.Height;
-        var lip = span.From + length;
-        var landFrom = lip + span.Piece.Gap;
-        var landTo = landFrom + (length * 1.6f);
-        Wedge(b, collider, span.From, lip, s => height * MathF.Pow((s - span.From) / length, 1.5f), frontWall: span.Piece.Gap > 0f, backWall: false);
-        Wedge(b, collider, landFrom, landTo, s =>
-        {
-            var v = (s - landFrom) / (landTo - landFrom);
-            return height * (1f - (v * v * (3f - (2f * v))));
-        }, frontWall: false, backWall: span.Piece.Gap > 0f);
-    }
+    /// <summary>A kicker rising to the lip, the flat top, then a landing slope easing back down to the road.</summary>
+    private void Ramp(MeshBuilder b, MeshBuilder collider, PieceSpan span) =>
+        Wedge(b, collider, span.From, span.To, s => CourseBuilder.RampLift(span, s));
 
-    private void Wedge(MeshBuilder b, MeshBuilder collider, float from, float to, Func<float, float> lift, bool frontWall, bool backWall)
+    private void Wedge(MeshBuilder b, MeshBuilder collider, float from, float to, Func<float, float> lift)
     {
+        // The top spans the whole road, and its sides slope down to beyond the shoulders, so a
+        // wheel that runs off the side rolls down instead of hanging the truck on an edge.
         const float step = 1f;
         var side = Color.Hex("#4A4D55");
         var count = (int)MathF.Ceiling((to - from) / step);
@@ -220,30 +264,31 @@ public sealed class RoadMesher
             var s1 = MathF.Min(to, s0 + step);
             var i0 = line.IndexOf(s0);
             var i1 = line.IndexOf(s1);
-            var half0 = (line.Widths[i0] * 0.5f) - 1f;
-            var half1 = (line.Widths[i1] * 0.5f) - 1f;
-            var up0 = line.Up(i0) * (lift(s0) + 0.03f);
-            var up1 = line.Up(i1) * (lift(s1) + 0.03f);
-            var l0 = line.Surface(i0, -half0);
-            var r0 = line.Surface(i0, half0);
-            var l1 = line.Surface(i1, -half1);
-            var r1 = line.Surface(i1, half1);
+            var h0 = lift(s0);
+            var h1 = lift(s1);
+            var half0 = line.Widths[i0] * 0.5f;
+            var half1 = line.Widths[i1] * 0.5f;
+            var foot0 = half0 + (1.4f * h0) + 0.3f;
+            var foot1 = half1 + (1.4f * h1) + 0.3f;
+            var up0 = line.Up(i0) * (h0 + 0.03f);
+            var up1 = line.Up(i1) * (h1 + 0.03f);
+            var sink0 = line.Up(i0) * -0.5f;
+            var sink1 = line.Up(i1) * -0.5f;
+            var l0 = line.Surface(i0, -half0) + up0;
+            var r0 = line.Surface(i0, half0) + up0;
+            var l1 = line.Surface(i1, -half1) + up1;
+            var r1 = line.Surface(i1, half1) + up1;
+            var lf0 = line.Surface(i0, -foot0) + sink0;
+            var rf0 = line.Surface(i0, foot0) + sink0;
+            var lf1 = line.Surface(i1, -foot1) + sink1;
+            var rf1 = line.Surface(i1, foot1) + sink1;
             var top = k % 2 == 0 ? Color.Hex("#F2C230") : Color.Hex("#2B2C31");
-            b.Quad(l0 + up0, l1 + up1, r1 + up1, r0 + up0, top);
-            b.Quad(l0, l1, l1 + up1, l0 + up0, side);
-            b.Quad(r0 + up0, r1 + up1, r1, r0, side);
-            collider.Quad(l0 + up0, l1 + up1, r1 + up1, r0 + up0);
-            if (k == count - 1 && frontWall)
-            {
-                b.Quad(l1, r1, r1 + up1, l1 + up1, side);
-                collider.Quad(l1, r1, r1 + up1, l1 + up1);
-            }
-
-            if (k == 0 && backWall)
-            {
-                b.Quad(r0, l0, l0 + up0, r0 + up0, side);
-                collider.Quad(r0, l0, l0 + up0, r0 + up0);
-            }
+            b.Quad(l0, l1, r1, r0, top);
+            b.Quad(lf0, lf1, l1, l0, side);
+            b.Quad(r0, r1, rf1, rf0, side);
+            collider.Quad(l0, l1, r1, r0);
+            collider.Quad(lf0, lf1, l1, l0);
+            collider.Quad(r0, r1, rf1, rf0);
         }
     }
 

@@ -26,7 +26,26 @@ public static class Shapes
         var p011 = P(-1, 1, 1);
         var p111 = P(1, 1, 1);
 
-        b.Quad(p010, p011, p111, p110, top ?? color); // top
+        if (top is null)
+        {
+            // One colour all round: the eight corners are shared by the six faces.
+            b.Reserve(8);
+            var v = b.VertexCount;
+            foreach (var p in (ReadOnlySpan<Vector3>)[p000, p100, p010, p110, p001, p101, p011, p111])
+            {
+                b.Vertex(p, color);
+            }
+
+            b.Quad(v + 2, v + 6, v + 7, v + 3); // top
+            b.Quad(v + 0, v + 1, v + 5, v + 4); // bottom
+            b.Quad(v + 0, v + 2, v + 3, v + 1); // back (−z)
+            b.Quad(v + 5, v + 7, v + 6, v + 4); // front (+z)
+            b.Quad(v + 4, v + 6, v + 2, v + 0); // left (−x)
+            b.Quad(v + 1, v + 3, v + 7, v + 5); // right (+x)
+            return;
+        }
+
+        b.Quad(p010, p011, p111, p110, top.Value); // top
         b.Quad(p000, p100, p101, p001, Shade(color, 0.7f)); // bottom
         b.Quad(p000, p010, p110, p100, color); // back (−z)
         b.Quad(p101, p111, p011, p001, color); // front (+z)
@@ -40,27 +59,47 @@ public static class Shapes
     /// </summary>
     public static void Prism(MeshBuilder b, Vector3 baseCenter, int sides, float bottom, float top, float height, Color color, Matrix4x4 place, float twist = 0f, bool cap = true)
     {
+        // The sides share one ring of corners at the foot and one at the top (or the apex):
+        // faces still shade flat, since the light comes from each face's own slope.
+        b.Reserve((2 * sides) + 1);
+        var foot = b.VertexCount;
         for (var k = 0; k < sides; k++)
         {
-            var a0 = twist + (k * MathF.Tau / sides);
-            var a1 = twist + ((k + 1) * MathF.Tau / sides);
-            var b0 = Vector3.Transform(baseCenter + new Vector3(MathF.Sin(a0) * bottom, 0f, MathF.Cos(a0) * bottom), place);
-            var b1 = Vector3.Transform(baseCenter + new Vector3(MathF.Sin(a1) * bottom, 0f, MathF.Cos(a1) * bottom), place);
-            var t0 = Vector3.Transform(baseCenter + new Vector3(MathF.Sin(a0) * top, height, MathF.Cos(a0) * top), place);
-            var t1 = Vector3.Transform(baseCenter + new Vector3(MathF.Sin(a1) * top, height, MathF.Cos(a1) * top), place);
-            if (top <= 0f)
-            {
-                b.Triangle(b0, b1, t0, color);
-            }
-            else
-            {
-                b.Quad(b0, b1, t1, t0, color);
-            }
+            var a = twist + (k * MathF.Tau / sides);
+            b.Vertex(Vector3.Transform(baseCenter + new Vector3(MathF.Sin(a) * bottom, 0f, MathF.Cos(a) * bottom), place), color);
         }
 
-        if (cap && top > 0f)
+        if (top <= 0f)
         {
-            Disc(b, baseCenter + new Vector3(0f, height, 0f), sides, top, color, place, twist, up: true);
+            var apex = b.Vertex(Vector3.Transform(baseCenter + new Vector3(0f, height, 0f), place), color);
+            for (var k = 0; k < sides; k++)
+            {
+                b.Triangle(foot + k, foot + ((k + 1) % sides), apex);
+            }
+
+            return;
+        }
+
+        var crown = b.VertexCount;
+        for (var k = 0; k < sides; k++)
+        {
+            var a = twist + (k * MathF.Tau / sides);
+            b.Vertex(Vector3.Transform(baseCenter + new Vector3(MathF.Sin(a) * top, height, MathF.Cos(a) * top), place), color);
+        }
+
+        for (var k = 0; k < sides; k++)
+        {
+            var n = (k + 1) % sides;
+            b.Quad(foot + k, foot + n, crown + n, crown + k);
+        }
+
+        if (cap)
+        {
+            var centre = b.Vertex(Vector3.Transform(baseCenter + new Vector3(0f, height, 0f), place), color);
+            for (var k = 0; k < sides; k++)
+            {
+                b.Triangle(centre, crown + k, crown + ((k + 1) % sides));
+            }
         }
     }
 
@@ -110,10 +149,16 @@ public static class Shapes
             corners[6 + e] = Vector3.Normalize(corners[edges[e].Item1] + corners[edges[e].Item2]);
         }
 
+        // Corners are shared by the faces around them: the upper half in the main colour, the
+        // corners below the middle in the shade, so the underside darkens towards the ground.
+        var below = shadeBelow ?? Shade(color, 0.85f);
+        b.Reserve(corners.Length);
+        var first = b.VertexCount;
         for (var i = 0; i < corners.Length; i++)
         {
             var jitter = 1f + (lumps * Noise.Signed(seed, i));
-            corners[i] = Vector3.Transform(center + (corners[i] * scale * jitter), place);
+            var p = center + (corners[i] * scale * jitter);
+            b.Vertex(Vector3.Transform(p, place), corners[i].Y < -0.01f ? below : color);
         }
 
         int Mid(int a, int c)
@@ -133,7 +178,6 @@ public static class Shapes
         int[] xs = [0, 1];
         int[] ys = [2, 3];
         int[] zs = [4, 5];
-        var below = shadeBelow ?? Shade(color, 0.85f);
         foreach (var x in xs)
         {
             foreach (var y in ys)
@@ -148,11 +192,10 @@ public static class Shapes
                     var ac = Mid(a, c);
                     var cd = Mid(c, d);
                     var da = Mid(d, a);
-                    var tint = y == 2 ? color : below;
-                    b.Triangle(corners[a], corners[ac], corners[da], tint);
-                    b.Triangle(corners[ac], corners[c], corners[cd], tint);
-                    b.Triangle(corners[da], corners[cd], corners[d], tint);
-                    b.Triangle(corners[ac], corners[cd], corners[da], tint);
+                    b.Triangle(first + a, first + ac, first + da);
+                    b.Triangle(first + ac, first + c, first + cd);
+                    b.Triangle(first + da, first + cd, first + d);
+                    b.Triangle(first + ac, first + cd, first + da);
                 }
             }
         }

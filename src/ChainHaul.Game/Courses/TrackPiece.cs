@@ -25,8 +25,12 @@ public sealed class TrackPiece
     /// <summary>Height of a ramp's lip above the road.</summary>
     public float Height { get; set; } = 1.4f;
 
-    /// <summary>Open road between a ramp's lip and its landing slope (0: a table-top).</summary>
-    public float Gap { get; set; }
+    /// <summary>
+    /// Length of the ramp's flat top between the kicker's lip and the landing slope (0: the landing
+    /// starts at the lip). A fast truck flies off the lip over the top; a slow one rolls across it,
+    /// so a ramp never traps a truck the chain holds back.
+    /// </summary>
+    public float Top { get; set; }
 
     /// <summary>A straight bridge of this length over <see cref="Over"/>.</summary>
     public float? Bridge { get; set; }

@@ -19,7 +19,7 @@ public sealed class RoamCharacterTests
             var cow = b.Create("Cow");
             cow.Transform.Position = new Vector3(4f, 0f, 0f);
             cow.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
-            cow.AddComponent(new BoxCollider { Size = new Vector3(1f, 1.5f, 2f) });
+            cow.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1f, 1.5f, 2f) });
             walker = cow.AddComponent(new RoamCharacter { speed = speed, moveUp = true, collider1 = up, collider2 = down });
         });
         return (rig, walker, up, down);

@@ -11,9 +11,10 @@ namespace ChainHaul.Bench.Window;
 /// <item>the time from starting the process to its first frame on screen: the bare window's
 /// first <c>EndDrawing</c> against <c>chainhaul</c>'s "First frame shown" line, with the start-up
 /// profile of an earlier run (as every start but the very first has) and without;</item>
-/// <item>the wall time of <see cref="FrameCount"/> frames of the menu standing still, on one
-/// rasterizer thread (<c>LP_NUM_THREADS=1</c>), and the cores it keeps busy with Mesa's default
-/// thread count; the same for the menu drawn whole every frame, as a moving screen is.</item>
+/// <item>the wall time of <see cref="FrameCount"/> frames of the menu as it stands (no input; its
+/// play button pulses), on one rasterizer thread (<c>LP_NUM_THREADS=1</c>), and the cores it
+/// keeps busy with Mesa's default thread count, with the share of frames actually drawn; the
+/// same for the menu drawn whole every frame.</item>
 /// </list>
 /// Without a display it starts an Xvfb of its own. Prints the medians and the ratios.
 /// </summary>
@@ -54,7 +55,7 @@ public static class WindowBenchmark
             Row("chainhaul (first start ever)", Median(coldStart), bareFirst);
 
             Console.WriteLine();
-            Console.WriteLine($"{FrameCount} frames                      threads   wall s  × bare   cores");
+            Console.WriteLine($"{FrameCount} frames                      threads   wall s  × bare   cores  drawn");
             foreach (var threads in new[] { "1", "" })
             {
                 var bare = new List<Figures>();
@@ -71,7 +72,7 @@ public static class WindowBenchmark
                 var label = threads.Length == 0 ? "default" : threads;
                 var bareWall = Median(bare.ConvertAll(static f => f.Wall));
                 FramesRow("bare Raylib-cs window", label, bare, bareWall);
-                FramesRow("menu standing still", label, still, bareWall);
+                FramesRow("menu as it stands", label, still, bareWall);
                 FramesRow("menu drawn whole each frame", label, moving, bareWall);
             }
 
@@ -120,17 +121,24 @@ public static class WindowBenchmark
         process.BeginErrorReadLine();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
+        var figures = (Figures?)null;
+        var drawn = 1.0;
         foreach (var line in output.Split('\n'))
         {
-            // "frames N wall S cpu S"
+            // "frames N wall S cpu S", and for the game "drawn D kept K"
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 6 && words[0] == "frames")
             {
-                return new Figures(double.Parse(words[3], CultureInfo.InvariantCulture), double.Parse(words[5], CultureInfo.InvariantCulture));
+                figures = new Figures(double.Parse(words[3], CultureInfo.InvariantCulture), double.Parse(words[5], CultureInfo.InvariantCulture), 1.0);
+            }
+            else if (words.Length == 4 && words[0] == "drawn")
+            {
+                var d = double.Parse(words[1], CultureInfo.InvariantCulture);
+                drawn = d / (d + double.Parse(words[3], CultureInfo.InvariantCulture));
             }
         }
 
-        throw new InvalidOperationException($"{verb} printed no figures: {output}");
+        return figures is { } f ? f with { Drawn = drawn } : throw new InvalidOperationException($"{verb} printed no figures: {output}");
     }
 
     private static Process Start(string program, string[] arguments, (string Name, string Value)[] environment, string? display)
@@ -168,7 +176,8 @@ public static class WindowBenchmark
     {
         var wall = Median(runs.ConvertAll(static f => f.Wall));
         var cores = Median(runs.ConvertAll(static f => f.Cpu / f.Wall));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what,-30} {threads,9} {wall,8:F2} {wall / bareWall,7:F2} {cores,7:F2}"));
+        var drawn = Median(runs.ConvertAll(static f => f.Drawn));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what,-30} {threads,9} {wall,8:F2} {wall / bareWall,7:F2} {cores,7:F2} {drawn,6:P0}"));
     }
 
     private static double Median(List<double> values)
@@ -178,5 +187,5 @@ public static class WindowBenchmark
         return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
     }
 
-    private readonly record struct Figures(double Wall, double Cpu);
+    private readonly record struct Figures(double Wall, double Cpu, double Drawn);
 }

@@ -102,9 +102,11 @@ public static class WindowChild
         // The menu's intro animations play out first: the menu standing still is measured.
         window.Frames(180);
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        var counted = window.FrameCounts;
         var clock = Stopwatch.StartNew();
         window.Frames(frames);
         Report(frames, clock, cpuBefore);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawn {window.FrameCounts.Drawn - counted.Drawn} kept {window.FrameCounts.Kept - counted.Kept}"));
         return 0;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using ChainHaul.Engine.Scheduling;
+using ChainHaul.Engine.Storage;
 using ChainHaul.Game.Config;
 
 namespace ChainHaul.Game.Ads;
@@ -37,7 +38,8 @@ public sealed partial class AdsController
         var path = Path.Combine(Platform.PersistentDataPath, OrderFileName);
         try
         {
-            File.WriteAllText(path, www.Text);
+            // Whole or not at all, like every configuration copy.
+            AtomicFile.Replace(path, System.Text.Encoding.UTF8.GetBytes(www.Text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -74,7 +74,14 @@ internal sealed class Lifecycle(CallbackFaults faults)
             var b = fixedBehaviours[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
-                b.FixedUpdate();
+                try
+                {
+                    b.FixedUpdate();
+                }
+                catch (Exception e)
+                {
+                    faults.Report(e, b, nameof(Behaviour.FixedUpdate));
+                }
             }
         }
     }

@@ -202,13 +202,21 @@ public sealed partial class PhysicsWorld
         {
             if (comps[i] is Behaviour { IsActiveAndEnabled: true } b)
             {
-                if (enter)
+                try
                 {
-                    b.OnTriggerEnter(other);
+                    if (enter)
+                    {
+                        b.OnTriggerEnter(other);
+                    }
+                    else
+                    {
+                        b.OnTriggerExit(other);
+                    }
                 }
-                else
+                catch (Exception e)
                 {
-                    b.OnTriggerExit(other);
+                    // One behaviour's fault; the others on the object still hear of the contact.
+                    to.Runtime.Faults.Report(e, b, enter ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnTriggerExit));
                 }
             }
         }
@@ -223,13 +231,20 @@ public sealed partial class PhysicsWorld
         {
             if (comps[i] is Behaviour { IsActiveAndEnabled: true } b)
             {
-                if (begin)
+                try
                 {
-                    b.OnCollisionEnter(collision);
+                    if (begin)
+                    {
+                        b.OnCollisionEnter(collision);
+                    }
+                    else
+                    {
+                        b.OnCollisionExit(collision);
+                    }
                 }
-                else
+                catch (Exception e)
                 {
-                    b.OnCollisionExit(collision);
+                    target.Runtime.Faults.Report(e, b, begin ? nameof(Behaviour.OnCollisionEnter) : nameof(Behaviour.OnCollisionExit));
                 }
             }
         }

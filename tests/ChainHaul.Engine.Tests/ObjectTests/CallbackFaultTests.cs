@@ -2,7 +2,9 @@ using System.Collections;
 using System.Numerics;
 using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Tests.EngineHarness;
+using ChainHaul.Engine.Tests.PhysicsTests;
 using ChainHaul.Engine.UI;
 
 namespace ChainHaul.Engine.Tests.ObjectTests;
@@ -70,6 +72,42 @@ public sealed class CallbackFaultTests
 
         Assert.Equal(["every Update", "every Update"], journal);
         Assert.Equal(before + 2, t.Runtime.Faults.Count);
+    }
+
+    [Fact]
+    public void A_throwing_trigger_or_fixed_step_callback_is_logged_and_the_others_still_hear_of_the_contact()
+    {
+        using var stage = new PhysicsStage();
+        var journal = new List<string>();
+        var trigger = stage.TriggerBox("Finish", Vector3.Zero, new Vector3(4, 4, 4));
+        trigger.AddComponent(new ContactThrower());
+        trigger.AddComponent(new ContactProbe { Journal = journal });
+        var box = stage.Box("Truck", new Vector3(0, 6, 0));
+        box.AddComponent(new ContactProbe { Journal = journal });
+
+        stage.Seconds(2);
+
+        Assert.Contains("Finish.TriggerEnter:Truck", journal);
+        Assert.Contains("Truck.TriggerEnter:Finish", journal);
+        Assert.Contains("Finish.TriggerExit:Truck", journal);
+        Assert.Single(stage.Runtime.Log.Recent, static l => l.StartsWith("Exception in ContactThrower.OnTriggerEnter", StringComparison.Ordinal));
+        Assert.Single(stage.Runtime.Log.Recent, static l => l.StartsWith("Exception in ContactThrower.FixedUpdate", StringComparison.Ordinal));
+    }
+
+    private sealed class ContactThrower : Behaviour
+    {
+        private bool thrown;
+
+        protected internal override void FixedUpdate()
+        {
+            if (!thrown)
+            {
+                thrown = true;
+                throw new InvalidOperationException("Boom in a fixed step");
+            }
+        }
+
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("Boom in a trigger");
     }
 
     private sealed class Thrower : Behaviour

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using ChainHaul.Engine.Storage;
 
 namespace ChainHaul.Engine.Services;
 
@@ -7,8 +9,9 @@ namespace ChainHaul.Engine.Services;
 /// Given a file, the list is the device's own: it is read back when the app starts and kept on
 /// disk after every change, so what the game scheduled outlives the process. The file holds
 /// one notification per line as JSON; a scheduled notification is appended, and a line that
-/// does not read back (a write cut short) is skipped. Cancelling and taking due notifications
-/// rewrite the file through a temporary file, so a crash leaves the old or the new list.
+/// does not read back (a write cut short) is skipped, and the next append starts on a line of
+/// its own so it is not lost with it. Cancelling and taking due notifications replace the file
+/// whole or not at all, so a crash or a full disk leaves the old or the new list.
 /// </summary>
 public sealed class NotificationList : ILocalNotifications
 {
@@ -48,10 +51,11 @@ public sealed class NotificationList : ILocalNotifications
 
         try
         {
-            File.AppendAllText(file, JsonSerializer.Serialize(notification) + "\n");
+            Append(file, JsonSerializer.SerializeToUtf8Bytes(notification));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
+            // A write past a file-size limit surfaces as ArgumentOutOfRangeException.
             report?.Invoke($"Notification list not written:: {e.Message}");
         }
     }
@@ -124,6 +128,22 @@ public sealed class NotificationList : ILocalNotifications
         return list;
     }
 
+    private static void Append(string path, byte[] line)
+    {
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        if (stream.Length > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            if (stream.ReadByte() != '\n')
+            {
+                stream.WriteByte((byte)'\n');
+            }
+        }
+
+        stream.Write(line);
+        stream.WriteByte((byte)'\n');
+    }
+
     private void Save()
     {
         if (file is null)
@@ -131,19 +151,15 @@ public sealed class NotificationList : ILocalNotifications
             return;
         }
 
-        var temporary = file + ".tmp";
+        var contents = new StringBuilder();
+        foreach (var n in pending)
+        {
+            contents.Append(JsonSerializer.Serialize(n)).Append('\n');
+        }
+
         try
         {
-            using (var writer = new StreamWriter(temporary, append: false))
-            {
-                foreach (var n in pending)
-                {
-                    writer.Write(JsonSerializer.Serialize(n));
-                    writer.Write('\n');
-                }
-            }
-
-            File.Move(temporary, file, overwrite: true);
+            AtomicFile.Replace(file, Encoding.UTF8.GetBytes(contents.ToString()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

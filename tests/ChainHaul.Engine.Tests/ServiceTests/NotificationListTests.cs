@@ -35,6 +35,17 @@ public sealed class NotificationListTests : IDisposable
     }
 
     [Fact]
+    public void Scheduling_after_a_line_cut_short_keeps_the_new_notification()
+    {
+        new NotificationList(null, File).Schedule(At(1, 6));
+        System.IO.File.AppendAllText(File, "{\"Id\":2,\"Title\":\"Chain");
+
+        new NotificationList(null, File).Schedule(At(3, 12));
+
+        Assert.Equal([At(1, 6), At(3, 12)], new NotificationList(null, File).Pending);
+    }
+
+    [Fact]
     public void Due_notifications_are_taken_earliest_first_and_leave_the_list_on_disk_too()
     {
         var list = new NotificationList(null, File);

@@ -45,7 +45,7 @@ public sealed class Runtime : IDisposable
         Routines = new Routines(Time, Faults);
         Tweens = new TweenEngine(Time, Faults);
         Input = new InputState();
-        Events = new EventSystem(Scenes, Faults);
+        Events = new EventSystem(Scenes, Input, Faults);
         Audio = new AudioSystem(Time, options.Audio ?? new SilentAudioOutput());
         if (options.Store is null)
         {

@@ -179,9 +179,10 @@ public sealed partial class ScriptRunner
         return button;
     }
 
-    private static string State(Button b) => !b.IsAlive ? "destroyed"
+    private string State(Button b) => !b.IsAlive ? "destroyed"
         : !b.GameObject.ActiveInHierarchy ? "hidden"
         : !b.Interactable ? "not interactable"
+        : Runtime.Input.HeldByOverlay && b.GameObject.GetComponentInParent<Canvas>() is not { HoldsInput: true } ? "behind the full-screen ad"
         : b.Center.X < 0 || b.Center.Y < 0 || b.Center.X > Canvas.ReferenceWidth || b.Center.Y > Canvas.ReferenceHeight ? "off the screen"
         : "covered by another element";
 

@@ -28,8 +28,9 @@ public sealed class InputState
     /// <summary>
     /// True while a layer above the game (a full-screen ad) holds the input: the game then reads
     /// no key, gamepad button or touch, as if none were pressed. The UI still gets pointer events
-    /// and keyboard and gamepad focus, where the layer's own buttons lie on top of the game's and
-    /// so are the only ones within reach; the layer reads keys through <see cref="GetKeyDownWhileHeld"/>.
+    /// and keyboard and gamepad focus, but only for the canvas marked <see cref="UI.Canvas.HoldsInput"/>:
+    /// the layer's own buttons are the only ones within reach. The layer reads keys through
+    /// <see cref="GetKeyDownWhileHeld"/>.
     /// </summary>
     public bool HeldByOverlay { get; set; }
 

@@ -13,4 +13,12 @@ public sealed class Canvas : Component
     public const float ReferenceHeight = 720f;
 
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// This canvas is the layer that holds the input while <see cref="Input.InputState.HeldByOverlay"/>
+    /// (a full-screen ad): then only its elements take clicks, touches and the keyboard and
+    /// gamepad focus, and every other canvas is out of reach, also where nothing of the layer
+    /// covers it (a button parked off the screen by a frozen intro).
+    /// </summary>
+    public bool HoldsInput { get; set; }
 }

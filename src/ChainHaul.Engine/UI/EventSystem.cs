@@ -26,6 +26,7 @@ public sealed partial class EventSystem
     private const float HoverLift = 0.22f;
 
     private readonly SceneManager scenes;
+    private readonly InputState input;
     private readonly CallbackFaults faults;
     private readonly UiDrawList frame = new();
     private readonly List<Canvas> canvases = [];
@@ -33,9 +34,10 @@ public sealed partial class EventSystem
     private int stamp;
     private bool stale = true;
 
-    internal EventSystem(SceneManager scenes, CallbackFaults faults)
+    internal EventSystem(SceneManager scenes, InputState input, CallbackFaults faults)
     {
         this.scenes = scenes;
+        this.input = input;
         this.faults = faults;
     }
 
@@ -193,7 +195,9 @@ public sealed partial class EventSystem
         canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
         foreach (var canvas in canvases)
         {
-            CollectElements(canvas.GameObject, into, new Inherited(1f, 0, true, true), mark);
+            // While a layer holds the input, what lies outside it still blocks hits but takes none.
+            var reachable = !input.HeldByOverlay || canvas.HoldsInput;
+            CollectElements(canvas.GameObject, into, new Inherited(1f, 0, reachable, true), mark);
         }
     }
 

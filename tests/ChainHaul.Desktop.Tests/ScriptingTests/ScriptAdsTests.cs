@@ -54,6 +54,53 @@ public sealed class ScriptAdsTests
         }
     }
 
+    [Fact]
+    public async Task Keys_and_the_gamepad_behind_the_result_screens_interstitial_reach_only_the_ads_close_button()
+    {
+        var folder = ChainhaulProcess.TempFolder();
+        var script = Path.Combine(folder, "held.txt");
+        await File.WriteAllLinesAsync(script,
+        [
+            "set pref useragreement string true",
+            "set pref welcomeBonus string true",
+            "set pref BonusTakenB string true",
+            "set pref dailybonusday int 7",
+            "wait 11",
+            "click Close_MenuAd",
+            "click PlayBtnClicked",
+            "click LevelIconClicked 1",
+            "wait 5",
+            "click CloseAd",
+            "click SelectBtnClicked",
+            "wait 3.5",
+            "click OkBtn",
+            "click Pause",
+            "wait 1",
+            "click Restart",
+            "wait 3",
+            "expect active InterstitialAd",
+            "expect focus none",
+            "key Space",
+            "pad a",
+            "key Down",
+            "frames 3",
+            "expect scene LevelFail",
+            "wait 2",
+            "expect focus CloseAdBtn",
+            "key Tab",
+            "key Enter",
+            "frames 2",
+            "expect inactive InterstitialAd",
+            "expect scene LevelFail",
+            "wait 3",
+            "expect focus RetryBtn",
+        ]);
+
+        var (code, output) = await ChainhaulProcess.Run(ChainhaulProcess.ProgramPath, needsDisplay: false, "--headless", "--script", script, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(code == 0, output);
+    }
+
     [Theory]
     [InlineData("ads 4 interstitial ready", "ads: no network 4 (1, 2 or 3)")]
     [InlineData("ads 2 mrec ready", "ads: network 2 has no format mrec")]

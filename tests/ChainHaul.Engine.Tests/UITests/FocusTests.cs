@@ -135,6 +135,43 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void While_a_layer_holds_the_input_only_its_own_buttons_take_keys_the_gamepad_and_clicks()
+    {
+        var (play, _, _, _) = Menu();
+        // A button parked off the screen (a panel's frozen intro) is covered by nothing.
+        var parked = ui.Button("GasBtn", new Vector2(640, -300), firstFocus: true);
+        var layer = ui.Runtime.CreateObject("Overlay");
+        layer.AddComponent(new Canvas { SortOrder = 1000, HoldsInput = true });
+        var close = ui.Button("CloseBtn", new Vector2(1200, 650), layer.Transform);
+        close.GameObject.SetActive(false);
+        ui.Input.HeldByOverlay = true;
+        ui.T.Run.Frame();
+        Assert.Null(Focused);
+
+        ui.Key(Key.Space);
+        ui.Key(Key.Enter);
+        ui.Pad(PadButton.A);
+        ui.Click(play.Center);
+        ui.Click(parked.Center);
+        Assert.Empty(ui.Log.Clicks);
+
+        close.GameObject.SetActive(true);
+        ui.T.Run.Frame();
+        Assert.Same(close, Focused);
+        ui.Key(Key.Down);
+        ui.Key(Key.Left);
+        ui.Key(Key.Tab);
+        Assert.Same(close, Focused);
+        ui.Key(Key.Enter);
+        Assert.Equal(["CloseBtn"], ui.Log.Clicks);
+
+        layer.SetActive(false);
+        ui.Input.HeldByOverlay = false;
+        ui.T.Run.Frame();
+        Assert.Same(play, Focused);
+    }
+
+    [Fact]
     public void Buttons_that_are_not_focusable_or_interactable_are_passed_over()
     {
         var (play, right, below, _) = Menu();

@@ -27,7 +27,7 @@ public static class AdSurfacesBuilder
     {
         var root = runtime.CreateObject(ObjectName);
         runtime.Scenes.DontDestroyOnLoad(root);
-        root.AddComponent(new Canvas { SortOrder = CanvasOrder });
+        root.AddComponent(new Canvas { SortOrder = CanvasOrder, HoldsInput = true });
         var canvas = root.Transform;
         var view = new AdSurfaceView { screen = screen };
         (view.BannerAd, view.BannerAdNetwork) = Strip(canvas, content, "BannerAd", Ui.Width / 2, Ui.Height - 25);

@@ -4,6 +4,7 @@ using ChainHaul.Engine.Logging;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Randomness;
+using ChainHaul.Engine.Resources;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.Scheduling;
 using ChainHaul.Engine.Services;
@@ -47,6 +48,7 @@ public sealed class Runtime : IDisposable
         Input = new InputState();
         Events = new EventSystem(Scenes, Input, Faults);
         Audio = new AudioSystem(Time, options.Audio ?? new SilentAudioOutput());
+        Resources = new ResourceRegistry(Log);
         if (options.Store is null)
         {
             owned.Add((IDisposable)Store);
@@ -93,6 +95,9 @@ public sealed class Runtime : IDisposable
     public AudioSystem Audio { get; }
 
     public WebRequests Web { get; }
+
+    /// <summary>The object templates the game registers by resource path.</summary>
+    public ResourceRegistry Resources { get; }
 
     /// <summary>Settings every scene's physics world steps with (gravity, substeps, layers); each scene owns its world (<see cref="Scene.Physics"/>).</summary>
     public PhysicsSettings PhysicsSettings { get; } = new();

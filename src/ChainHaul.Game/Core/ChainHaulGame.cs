@@ -40,6 +40,7 @@ public static class ChainHaulGame
         var ads = AdNetworkHost.Create(runtime, settings.AdNetworks, settings.AdOverrides);
         content.AdSdks = ads.Sdks;
         AdSurfacesBuilder.Build(runtime, content, ads.Simulator.Screen);
+        TrafficRig.Register(runtime, content);
         var scenes = runtime.Scenes;
         scenes.Register(SceneNames.Splash, b => SplashScene.Build(b, content));
         scenes.Register(SceneNames.Startup, b => StartupScene.Build(b, content));
@@ -74,6 +75,7 @@ public static class ChainHaulGame
         JumpCollider.ResetStatics();
         RoamCharacter.ResetStatics();
         PanelIntros.ResetStatics();
+        CreateAIplayers.ResetStatics();
         WatchVideoToUnlock.ResetStatics();
         LevelPlay.ResetStatics();
         TouchRegion.ResetStatics();

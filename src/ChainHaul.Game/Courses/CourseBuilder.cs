@@ -120,6 +120,7 @@ public static partial class CourseBuilder
         Jumps(runtime, root, library, g);
         CameraShots(runtime, root, g.Line);
         Hazards(runtime, root, library, g);
+        Towns(runtime, root, library, g);
     }
 
     private static void Meshes(Runtime runtime, GameObject root, string name, IReadOnlyList<Mesh> meshes, IReadOnlyList<Mesh>? far = null)

@@ -150,6 +150,12 @@ public static class CourseReader
                 Fail($"{at}: scenery is one of village, farm, forest, rocks, open");
             }
 
+            if (p.Traffic is { } t && (!p.Straight.HasValue || t.Side is not ("left" or "right") || t.Cars is < 1 or > 10
+                || t.Gap is < 4f or > 60f || t.Length is < 60f or > 200f || t.Depth is < 36f or > 100f))
+            {
+                Fail($"{at}: traffic stands beside a straight, on the left or right, with 1 to 10 cars, a gap of 4 to 60, a length of 60 to 200 and a depth of 36 to 100");
+            }
+
             if (p.Hazard is { } h)
             {
                 if (h.Kind is not ("crossing" or "sweeper"))

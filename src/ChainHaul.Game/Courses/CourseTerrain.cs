@@ -63,6 +63,7 @@ public sealed class CourseTerrain
         edgeLeft = EdgeWeights(SampleFlags.EdgeLeft);
         edgeRight = EdgeWeights(SampleFlags.EdgeRight);
         Channels = FindChannels();
+        TownBlocks = TownBlock.Find(line);
         StampRoad();
         SpreadDistance();
         FillHeights();
@@ -76,6 +77,9 @@ public sealed class CourseTerrain
     public int CellsZ { get; }
 
     public IReadOnlyList<Channel> Channels { get; }
+
+    /// <summary>The town blocks beside the road: level ground that nothing else stands on.</summary>
+    public IReadOnlyList<TownBlock> TownBlocks { get; }
 
     public int ChunksX => (CellsX + ChunkCells - 1) / ChunkCells;
 
@@ -113,9 +117,17 @@ public sealed class CourseTerrain
         return roadDistance[Index(ix, iz)];
     }
 
-    /// <summary>True where a point lies in a trough, over a drop or on low ground where nothing should stand.</summary>
+    /// <summary>True where a point lies in a trough, over a drop, on low ground or on a town block, where nothing should stand.</summary>
     public bool IsHollow(float x, float z)
     {
+        foreach (var block in TownBlocks)
+        {
+            if (block.DistanceOutside(x, z) < 6f)
+            {
+                return true;
+            }
+        }
+
         foreach (var c in Channels)
         {
             var d = new Vector3(x, 0f, z) - c.Center;
@@ -511,6 +523,13 @@ public sealed class CourseTerrain
                     {
                         h = MathF.Min(h, TroughHeight(c, wx, wz, h));
                     }
+                }
+
+                // A town block stands on level ground that blends into the land around it (the road keeps its own).
+                for (var b = 0; b < TownBlocks.Count && !corridor; b++)
+                {
+                    var block = TownBlocks[b];
+                    h = float.Lerp(block.Center.Y - TownBlock.LandBelowRoad, h, Smooth(0f, Blend, block.DistanceOutside(wx, wz)));
                 }
 
                 heights[k] = h;

@@ -70,4 +70,7 @@ public sealed class TrackPiece
 
     /// <summary>Lamp posts along the piece.</summary>
     public bool Lamps { get; set; }
+
+    /// <summary>A town block with background traffic beside the middle of the piece (straights only).</summary>
+    public TownTraffic? Traffic { get; set; }
 }

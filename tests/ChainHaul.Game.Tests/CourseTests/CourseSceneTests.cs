@@ -68,7 +68,8 @@ public sealed class CourseSceneTests
                 || o.Name is "Collider1" or "Collider2"
                 || o.GetComponent<JumpCollider>() is { myCamera: not null }
                 || o.GetComponent<CameraEffects>() is not null
-                || o.GetComponent<HazardImpact>() is not null;
+                || o.GetComponent<HazardImpact>() is not null
+                || o.GetComponent<TrafficSignal>() is not null;
             Assert.True(known, $"level {level}: trigger {o.Name} ({o.Tag}) is known by nothing");
         }
 

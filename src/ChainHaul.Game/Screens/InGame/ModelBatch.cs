@@ -20,8 +20,11 @@ internal static class ModelBatch
     private static readonly Mesh sphere = Sphere();
     private static readonly Mesh box = Box();
 
-    /// <summary>Batches <paramref name="model"/>: everything but the wheels into one mesh on its root, each wheel into one.</summary>
-    public static void Merge(VehicleModel model)
+    /// <summary>
+    /// Batches <paramref name="model"/>: everything but the wheels (and <paramref name="keep"/>, a
+    /// part drawn on its own) into one mesh on its root, each wheel into one.
+    /// </summary>
+    public static void Merge(VehicleModel model, Transform? keep = null)
     {
         var root = model.Transform;
         var wheels = new HashSet<Transform>();
@@ -31,35 +34,62 @@ internal static class ModelBatch
             Merge(w.Transform, null);
         }
 
+        if (keep is not null)
+        {
+            wheels.Add(keep);
+        }
+
         Merge(root, wheels);
     }
 
-    /// <summary>Merges the opaque parts below <paramref name="group"/> (not below <paramref name="skip"/>) into one mesh drawn by <paramref name="group"/>.</summary>
-    private static void Merge(Transform group, HashSet<Transform>? skip)
+    /// <summary>
+    /// Merges the body parts of <paramref name="model"/> drawn in <paramref name="paint"/> (not the
+    /// wheels) into one mesh of their own, named <paramref name="name"/>, whose renderer's colour
+    /// is the paint: changing it repaints the body. Call before <see cref="Merge(VehicleModel, Transform?)"/>, keeping it.
+    /// </summary>
+    public static MeshRenderer? MergePaint(VehicleModel model, Color paint, string name)
+    {
+        var wheels = new HashSet<Transform>();
+        foreach (var w in model.Wheels)
+        {
+            wheels.Add(w.Transform);
+        }
+
+        var body = Merge(model.Transform, wheels, name, paint);
+        body?.Color = paint;
+        return body;
+    }
+
+    /// <summary>
+    /// Merges the opaque parts below <paramref name="group"/> (not below <paramref name="skip"/>;
+    /// only those drawn in <paramref name="only"/> when it is given, then in white) into one mesh
+    /// drawn by a new child of <paramref name="group"/>.
+    /// </summary>
+    private static MeshRenderer? Merge(Transform group, HashSet<Transform>? skip, string name = "Batch", Color? only = null)
     {
         var vertices = new List<Vector3>();
         var colours = new List<Color>();
         var indices = new List<int>();
         Matrix4x4.Invert(group.LocalToWorld, out var toGroup);
-        Collect(group, group, toGroup, skip, vertices, colours, indices);
+        Collect(group, group, toGroup, skip, only, vertices, colours, indices);
         if (indices.Count == 0)
         {
-            return;
+            return null;
         }
 
-        var batch = group.GameObject.Runtime.CreateObject("Batch", group);
+        var batch = group.GameObject.Runtime.CreateObject(name, group);
         batch.Layer = group.GameObject.Layer;
-        batch.AddComponent(new MeshRenderer { Mesh = new Mesh([.. vertices], [.. indices], [.. colours]) });
+        return batch.AddComponent(new MeshRenderer { Mesh = new Mesh([.. vertices], [.. indices], [.. colours]) });
     }
 
-    private static void Collect(Transform t, Transform group, Matrix4x4 toGroup, HashSet<Transform>? skip, List<Vector3> vertices, List<Color> colours, List<int> indices)
+    private static void Collect(Transform t, Transform group, Matrix4x4 toGroup, HashSet<Transform>? skip, Color? only, List<Vector3> vertices, List<Color> colours, List<int> indices)
     {
         if (skip is not null && t != group && skip.Contains(t))
         {
             return;
         }
 
-        if (t.GameObject.GetComponent<MeshRenderer>() is { Visible: true, Texture: null } r && r.Color.A >= 0.999f && Shape(r) is { } mesh)
+        if (t.GameObject.GetComponent<MeshRenderer>() is { Visible: true, Texture: null } r && r.Color.A >= 0.999f && (only is null || r.Color == only) && Shape(r) is { } mesh)
         {
             var m = t.LocalToWorld * toGroup;
             var offset = vertices.Count;
@@ -67,7 +97,8 @@ internal static class ModelBatch
             for (var i = 0; i < mesh.Vertices.Length; i++)
             {
                 vertices.Add(Vector3.Transform(mesh.Vertices[i], m));
-                colours.Add(tint is null ? r.Color : Multiply(tint[i], r.Color));
+                var colour = only is null ? r.Color : Color.White;
+                colours.Add(tint is null ? colour : Multiply(tint[i], colour));
             }
 
             foreach (var index in mesh.Indices)
@@ -80,7 +111,7 @@ internal static class ModelBatch
 
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Collect(t.GetChild(i), group, toGroup, skip, vertices, colours, indices);
+            Collect(t.GetChild(i), group, toGroup, skip, only, vertices, colours, indices);
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class GameContent(GameSettings settings)
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private VehicleCatalog? vehicles;
     private CourseLibrary? courses;
+    private List<VehicleDefinition>? traffic;
 
     public GameSettings Settings { get; } = settings;
 
@@ -37,6 +38,22 @@ public sealed class GameContent(GameSettings settings)
 
     /// <summary>The garage's vehicles from content/vehicles, read on first use.</summary>
     public VehicleCatalog Vehicles => vehicles ??= VehicleCatalog.Load(Path.Combine(Settings.ContentRoot, "vehicles"));
+
+    /// <summary>The traffic vehicles from content/traffic (one file each, in name order), read on first use.</summary>
+    public IReadOnlyList<VehicleDefinition> Traffic => traffic ??= TrafficFiles(Path.Combine(Settings.ContentRoot, "traffic"));
+
+    private static List<VehicleDefinition> TrafficFiles(string folder)
+    {
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json") : [];
+        Array.Sort(files, StringComparer.Ordinal);
+        var list = new List<VehicleDefinition>(files.Length);
+        foreach (var file in files)
+        {
+            list.Add(VehicleCatalog.Parse(File.ReadAllText(file), file));
+        }
+
+        return list;
+    }
 
     /// <summary>A sound from content/audio by file name without extension.</summary>
     public AudioClip Clip(string name)

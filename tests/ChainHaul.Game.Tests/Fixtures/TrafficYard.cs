@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Physics;
+using ChainHaul.Engine.Scenes;
+using ChainHaul.Game.Core;
+using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Screens.InGame;
+using ChainHaul.Game.Screens.Kit;
+
+namespace ChainHaul.Game.Tests.Fixtures;
+
+/// <summary>
+/// A flat traffic road (layer 15) with the traffic templates registered, for traffic vehicles
+/// on their own. Vehicles face +z unless turned; <see cref="Car"/> places one already started.
+/// </summary>
+public sealed class TrafficYard : IDisposable
+{
+    private static readonly GameContent content = new(new GameSettings { ContentRoot = Repo.Path("content") });
+
+    public TrafficYard(Action<SceneBuilder, TrafficYard>? build = null)
+    {
+        Rig = new SceneRig(b =>
+        {
+            TrafficRig.Register(b.Runtime, content);
+            var road = b.Create("Road");
+            road.Layer = MovingAICar.RoadLayer;
+            road.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            road.AddComponent(new BoxCollider { Size = new Vector3(600f, 1f, 600f) });
+            build?.Invoke(b, this);
+        });
+    }
+
+    public SceneRig Rig { get; }
+
+    /// <summary>Traffic vehicle template 1 (the saloon) at <paramref name="at"/>, heading <paramref name="yaw"/> degrees (0 along +z).</summary>
+    public MovingAICar Car(Vector3 at, float yaw = 0f, string name = "Car")
+    {
+        var holder = TrafficRig.Build(Rig.Runtime, content.Traffic[0], name, null);
+        holder.Transform.Position = at + new Vector3(0f, 0.05f, 0f);
+        holder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
+        return holder.Transform.GetChild(0).GameObject.GetComponent<MovingAICar>()!;
+    }
+
+    /// <summary>A signal's trigger across the lane at <paramref name="at"/>, facing <paramref name="yaw"/> degrees, tagged with <paramref name="tag"/>.</summary>
+    public GameObject Signal(Vector3 at, float yaw, string tag)
+    {
+        var signal = Rig.Runtime.CreateObject("Signal");
+        signal.Tag = tag;
+        signal.Layer = MovingAICar.SignalLayer;
+        signal.Transform.Position = at + new Vector3(0f, 1f, 0f);
+        signal.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
+        signal.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 2f, 0.5f) });
+        return signal;
+    }
+
+    /// <summary>A route container with a waypoint (tagged, with a marker trigger) at each point, in order.</summary>
+    public static GameObject Route(SceneBuilder b, params Vector3[] points)
+    {
+        var route = b.Create("Route");
+        for (var i = 0; i < points.Length; i++)
+        {
+            var point = b.Create("Waypoint" + i.ToString(CultureInfo.InvariantCulture), route.Transform);
+            point.Tag = MovingAICar.WaypointTag;
+            point.Layer = MovingAICar.WaypointLayer;
+            point.Transform.Position = points[i] + new Vector3(0f, 1f, 0f);
+            point.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1f });
+        }
+
+        return route;
+    }
+
+    public void Dispose() => Rig.Dispose();
+}

@@ -193,8 +193,10 @@ public sealed partial class EventSystem
 
             history.Add(button);
         }
+        // Only a focus the player sees pulls a scroll view after it: a mouse player's unshown
+        // focus falling back (its button hid) must not scroll the view away from where they are.
         var clip = frame.Items[button.DrawSlot].Clip;
-        if (clip != 0)
+        if (clip != 0 && FocusVisible)
         {
             frame.ClipOwners[clip]?.GetComponent<ScrollView>()?.Reveal(button);
             stale = true;

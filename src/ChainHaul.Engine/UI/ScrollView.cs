@@ -72,6 +72,13 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Apply();
     }
 
+    /// <summary>Glides to <paramref name="to"/>, clamped to the content (as <see cref="Reveal"/> glides).</summary>
+    public void GlideTo(Vector2 to)
+    {
+        velocity = Vector2.Zero;
+        revealTarget = Clamp(to);
+    }
+
     /// <summary>Glides so that <paramref name="element"/> (inside the content) is fully in view.</summary>
     public void Reveal(RectElement element)
     {

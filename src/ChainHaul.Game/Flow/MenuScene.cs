@@ -16,6 +16,13 @@ public sealed class MenuScene : Behaviour
     public GameObject? menuPage;
     public GameObject? SettingsPage;
 
+    /// <summary>The "coming soon" note the achievements and leaderboard buttons pop up: they have nothing else to show yet.</summary>
+    public NoticeTag? comingSoonTag;
+
+    /// <summary>Canvas x of the achievements and leaderboard buttons, where the note appears.</summary>
+    public float achievementX;
+    public float leaderboardX;
+
     protected override void Start()
     {
         _instance = this;
@@ -71,9 +78,17 @@ public sealed class MenuScene : Behaviour
         VESKConfigs.Live?.OpenLocalizePopup();
     }
 
-    public void AchievementClicked() => SoundManager.Click();
+    public void AchievementClicked()
+    {
+        SoundManager.Click();
+        comingSoonTag?.Show(achievementX);
+    }
 
-    public void LeaderboardBtnClicked() => SoundManager.Click();
+    public void LeaderboardBtnClicked()
+    {
+        SoundManager.Click();
+        comingSoonTag?.Show(leaderboardX);
+    }
 
     /// <summary>Goes to <paramref name="levelName"/> through the loading screen.</summary>
     public void LoadGame(string levelName)

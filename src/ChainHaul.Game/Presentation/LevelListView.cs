@@ -8,7 +8,8 @@ namespace ChainHaul.Game.Presentation;
 
 /// <summary>
 /// The level list as the player handles it: a scroll view to drag, wheel and page with the
-/// arrows (each shown while levels lie beyond its side of the view), and the progress line. Once the opening move of
+/// arrows (each shown while the list goes on beyond its side of the view; a page is a whole
+/// view of places, and ends with whole cards in every place), and the progress line. Once the opening move of
 /// <see cref="LevelSelectionController.scrollContent"/> is over, its distance is handed to the
 /// scroll view, so dragging reaches every level from there, and the newest playable level
 /// becomes the screen's first focus (earlier, the scroll view's own glide to a focused card
@@ -16,8 +17,9 @@ namespace ChainHaul.Game.Presentation;
 /// </summary>
 public sealed class LevelListView : Behaviour
 {
-    /// <summary>Entries a page moves by.</summary>
-    public const int PageEntries = 4;
+    /// <summary>The sidebar's hint while levels are still locked, and once every one is open.</summary>
+    public const string MoreToOpenHint = "Finish one to open the next.";
+    public const string AllOpenHint = "Every road is open!";
 
     public required LevelSelectionController Levels { get; init; }
 
@@ -31,6 +33,14 @@ public sealed class LevelListView : Behaviour
 
     public required Text ProgressText { get; init; }
 
+    public Text? HintText { get; init; }
+
+    /// <summary>Places a page moves by (the places the view shows).</summary>
+    public int PagePlaces { get; init; } = 3;
+
+    /// <summary>Canvas pixels from one place of the list to the next.</summary>
+    public float PlaceWidth { get; init; } = 262f;
+
     public GameObject? PrevArrow { get; set; }
 
     public GameObject? NextArrow { get; set; }
@@ -40,27 +50,31 @@ public sealed class LevelListView : Behaviour
 
     private int Playable => Math.Min(Levels.levelCount, Levels.TotalLevelNo);
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         ProgressText.Value = Playable.ToString(CultureInfo.InvariantCulture) + " / " + Levels.TotalLevelNo.ToString(CultureInfo.InvariantCulture);
+        HintText?.Value = Playable >= Levels.TotalLevelNo ? AllOpenHint : MoreToOpenHint;
+    }
 
     public void PrevPageClicked()
     {
         SoundManager.Click();
-        var first = FirstInView();
-        if (first > 0)
-        {
-            LevelScroll.Reveal(StartButtons[Math.Max(0, first - PageEntries)]);
-        }
+        Page(-1);
     }
 
     public void NextPageClicked()
     {
         SoundManager.Click();
-        var last = LastInView();
-        if (last < StartButtons.Count - 1)
-        {
-            LevelScroll.Reveal(StartButtons[Math.Min(StartButtons.Count - 1, last + PageEntries)]);
-        }
+        Page(1);
+    }
+
+    /// <summary>Glides a page on, from the place at the view's left edge (a dragged view snaps to whole places).</summary>
+    private void Page(int direction)
+    {
+        var last = MathF.Round(LevelScroll.MaxOffset.X / PlaceWidth);
+        var place = MathF.Round(LevelScroll.Offset.X / PlaceWidth);
+        var to = Math.Clamp(place + (direction * PagePlaces), 0f, last);
+        LevelScroll.GlideTo(new Vector2(MathF.Min(to * PlaceWidth, LevelScroll.MaxOffset.X), LevelScroll.Offset.Y));
     }
 
     protected override void LateUpdate()
@@ -73,8 +87,8 @@ public sealed class LevelListView : Behaviour
         }
 
         shownOffset = offset;
-        PrevArrow?.SetActive(FirstInView() > 0);
-        NextArrow?.SetActive(LastInView() < StartButtons.Count - 1);
+        PrevArrow?.SetActive(offset > 1f);
+        NextArrow?.SetActive(offset < LevelScroll.MaxOffset.X - 1f);
     }
 
     private void HandOverOpeningMove()
@@ -117,34 +131,5 @@ public sealed class LevelListView : Behaviour
         {
             Runtime.Events.SetFocus(newest);
         }
-    }
-
-    private int FirstInView()
-    {
-        var (min, _) = LevelScroll.Viewport!.Bounds;
-        for (var i = 0; i < StartButtons.Count; i++)
-        {
-            if (StartButtons[i].Bounds.Min.X >= min.X - 1f)
-            {
-                return i;
-            }
-        }
-
-        return StartButtons.Count - 1;
-    }
-
-    private int LastInView()
-    {
-        var (min, size) = LevelScroll.Viewport!.Bounds;
-        for (var i = StartButtons.Count - 1; i >= 0; i--)
-        {
-            var (bMin, bSize) = StartButtons[i].Bounds;
-            if (bMin.X + bSize.X <= min.X + size.X + 1f)
-            {
-                return i;
-            }
-        }
-
-        return 0;
     }
 }

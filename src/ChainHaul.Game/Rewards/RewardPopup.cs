@@ -44,6 +44,14 @@ public sealed class RewardPopup : Behaviour
     /// <summary>Whether a used follow button pays its shown amount into the coin balance.</summary>
     public bool paysFollowAmounts = true;
 
+    /// <summary>What the card says once every page was followed (shown in place of the tiles), and the invitation it replaces.</summary>
+    public GameObject? allCollectedPanel;
+    public GameObject? followMessage;
+
+    /// <summary>Whether every follow button was used (so nothing is left to collect).</summary>
+    public static bool AllFollowed() =>
+        GameEnums.IsFlagSet(isFbLiked) && GameEnums.IsFlagSet(isSubscribed) && GameEnums.IsFlagSet(isInstagramFollowed) && GameEnums.IsFlagSet(isTwitterFollowed);
+
     protected override void Start()
     {
         SocialAmountValues();
@@ -65,6 +73,15 @@ public sealed class RewardPopup : Behaviour
         HideIfSet(subscribeBtn, isSubscribed);
         HideIfSet(instagramBtn, isInstagramFollowed);
         HideIfSet(twitterBtn, isTwitterFollowed);
+        ShowWhatIsLeft();
+    }
+
+    /// <summary>With every page followed the card says so instead of showing an empty row.</summary>
+    private void ShowWhatIsLeft()
+    {
+        var done = AllFollowed();
+        allCollectedPanel?.SetActive(done);
+        followMessage?.SetActive(!done);
     }
 
     /// <summary>
@@ -131,6 +148,7 @@ public sealed class RewardPopup : Behaviour
         var firstUse = !GameEnums.IsFlagSet(flagKey);
         Store.SetString(flagKey, "true");
         button?.SetActive(false);
+        ShowWhatIsLeft();
         if (paysFollowAmounts && firstUse && amountIndex < SocialAmounts.Length)
         {
             var amount = SocialAmounts[amountIndex];

@@ -29,14 +29,23 @@ public static class LevelSelectionScene
     /// <summary>Coins the free-coins video pays.</summary>
     public const int FreeCoinsVideo = 100;
 
+    /// <summary>Whole cards the list shows at once; the view is exactly that many places wide.</summary>
+    public const int VisibleEntries = 3;
+
+    /// <summary>Width of the list's view: whole places only, so no card is ever cut at an edge.</summary>
+    public const float ViewWidth = VisibleEntries * EntryPitch;
+
     /// <summary>
     /// Centre of level 1's card from the list's left edge, at the list's start: the second
     /// place, behind the road's start sign, so the level before the newest stays in view.
+    /// Places are <see cref="EntryPitch"/> wide, so every opening move and page ends on whole cards.
     /// </summary>
-    public const float FirstEntryX = 150f + EntryPitch;
+    public const float FirstEntryX = (EntryPitch / 2f) + EntryPitch;
 
-    /// <summary>Left edge of the list; the column left of it holds the progress (and the native ad).</summary>
-    public const float ViewLeft = 320f;
+    /// <summary>Left edge of the list: right of the progress column and the left arrow, which stand outside the cards.</summary>
+    public const float ViewLeft = 396f;
+
+    private const float ArrowGap = 46f;
     private const float StripY = 360f;
     private const float ViewHeight = 420f;
     private const float CardWidth = 224f;
@@ -56,7 +65,7 @@ public static class LevelSelectionScene
         // The scroll view drags the strip in canvas pixels; inside it the units node turns the
         // list's own units into pixels and the content undoes that for the cards.
         var units = EntryPitch / LevelSelectionController.EntrySpacing;
-        var viewWidth = Ui.Width - ViewLeft;
+        const float viewWidth = ViewWidth;
         var viewport = Ui.Node(canvas, "LevelScroll", ViewLeft + (viewWidth / 2), StripY);
         viewport.AddComponent(new Image { Size = new Vector2(viewWidth, ViewHeight), Color = Color.Clear });
         var strip = Ui.Node(viewport.Transform, "LevelStrip");
@@ -85,10 +94,12 @@ public static class LevelSelectionScene
 
         // The title keeps clear of the top banner's place in the middle.
         Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.9f), 0, shadow: false);
-        var back = Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(controller.BackBtnClicked);
-        var title = Ui.Panel(canvas, "TitlePill", 295, 662, 290, 72, Palette.Panel, 36);
+        // The top row drops in as one piece, so it costs the intro a single step.
+        var top = Ui.Node(canvas, "TopBar").Transform;
+        var back = Ui.Button(top, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(controller.BackBtnClicked);
+        var title = Ui.Panel(top, "TitlePill", 295, 662, 290, 72, Palette.Panel, 36);
         Ui.Label(title.Transform, "Title", "SELECT LEVEL", 0, 0, 270, 64, 34, Palette.Text, bold: true);
-        var coins = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
+        var coins = Ui.CoinCounter(top, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
         controller.totalCoinsText = coins;
 
         var list = new LevelListView
@@ -97,19 +108,23 @@ public static class LevelSelectionScene
             LevelScroll = scrollView,
             PixelsPerUnit = units,
             StartButtons = startButtons,
-            ProgressText = BuildSidebar(canvas, content),
+            ProgressText = BuildSidebar(canvas, content, out var hint),
+            HintText = hint,
+            PagePlaces = VisibleEntries,
+            PlaceWidth = EntryPitch,
         };
-        list.PrevArrow = Ui.Button(canvas, "PrevArrow").At(ViewLeft - 6, StripY).Round(84).Fill(Palette.Blue).Icon(content.Ui("arrow_left")).OnClick(list.PrevPageClicked).GameObject;
-        list.NextArrow = Ui.Button(canvas, "NextArrow").At(Ui.Width - 50, StripY).Round(84).Fill(Palette.Blue).Icon(content.Ui("arrow_right")).OnClick(list.NextPageClicked).GameObject;
+        list.PrevArrow = Ui.Button(canvas, "PrevArrow").At(ViewLeft - ArrowGap, StripY).Round(84).Fill(Palette.Blue).Icon(content.Ui("arrow_left")).OnClick(list.PrevPageClicked).GameObject;
+        list.NextArrow = Ui.Button(canvas, "NextArrow").At(ViewLeft + ViewWidth + ArrowGap, StripY).Round(84).Fill(Palette.Blue).Icon(content.Ui("arrow_right")).OnClick(list.NextPageClicked).GameObject;
 
-        var freeCoins = RewardedVideo.FreeCoins(canvas, content, 1140, 580, FreeCoinsVideo);
+        RewardedVideo.FreeCoins(top, content, 1140, 580, FreeCoinsVideo);
 
         // Last on the canvas, so the daily bonus opens over everything else.
         DailyBonusPopup.Build(canvas, b.Create("DailyBonus"), content);
+        // Each element of a group waits for the one before it: the cards come first and can be
+        // pressed as they land (0.4 s), the screen is complete within a second.
         canvas.GameObject.AddComponent(new LevelSelection_TweenUI
         {
-            MoveObj = [viewport],
-            ScaleObj = [back.GameObject, title.GameObject, coins.Transform.Parent!.GameObject, freeCoins.GameObject],
+            MoveObj = [viewport, top.GameObject],
             MoveObj_FromLeft = [list.ProgressText.Transform.Parent!.GameObject, list.PrevArrow],
             MoveObj_FromRight = [list.NextArrow],
         });
@@ -121,14 +136,14 @@ public static class LevelSelectionScene
     /// The column left of the list: the player's progress at the bottom, a road sign above it.
     /// Its middle is where the cross-promotion's native ad stands when there is one.
     /// </summary>
-    private static Text BuildSidebar(Transform canvas, GameContent content)
+    private static Text BuildSidebar(Transform canvas, GameContent content, out Text hint)
     {
         var side = Ui.Panel(canvas, "Sidebar", 160, 360, 280, 470, Palette.Panel, 26);
-        Ui.Icon(side.Transform, "SignTruck", content.Ui("truck"), 0, 75, 150, Palette.TextMuted.WithAlpha(0.6f)).Size = new Vector2(200, 100);
-        Ui.Label(side.Transform, "SignText", "KEEP ON HAULING", 0, 10, 240, 40, 24, Palette.TextMuted.WithAlpha(0.7f), bold: true);
+        Ui.Icon(side.Transform, "SignTruck", content.Ui("truck"), 0, 75, 150).Size = new Vector2(200, 100);
+        Ui.Label(side.Transform, "SignText", "KEEP ON HAULING", 0, 10, 240, 40, 24, Palette.Orange, bold: true);
         var progress = Ui.Label(side.Transform, "ProgressText", "", 0, -130, 250, 60, 46, Palette.Yellow, bold: true);
         Ui.Label(side.Transform, "ProgressLabel", "LEVELS OPEN", 0, -172, 250, 36, 24, Palette.Text, bold: true);
-        Ui.Label(side.Transform, "Hint", "Finish one to open the next.", 0, -208, 240, 50, 18, Palette.TextMuted);
+        hint = Ui.Label(side.Transform, "HintText", LevelListView.MoreToOpenHint, 0, -210, 250, 50, 21, Palette.TextMuted);
         return progress;
     }
 

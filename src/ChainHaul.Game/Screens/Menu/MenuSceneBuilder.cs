@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
@@ -38,23 +39,41 @@ public static class MenuSceneBuilder
         var round = Ui.Row(page.Transform, "RoundButtons", 1000, 250, 24);
         var rate = Ui.Button(round, "RateBtn").Round(96).Fill(Palette.Yellow).Icon(content.Ui("star")).OnClick(menu.RateClicked);
         var gift = Ui.Button(round, "FreeGiftBtn").Round(96).Fill(Palette.Red).Icon(content.Ui("gift")).OnClick(menu.FreeGiftBtnClicked);
+        gift.GameObject.AddComponent(new GiftButtonLook { Offer = Palette.Red, Collected = Palette.Grey });
         var settings = Ui.Button(round, "SettingsBtn").Round(96).Fill(Palette.Blue).Icon(content.Ui("settings")).OnClick(menu.SettingsBtnClicked);
         var corner = Ui.Row(page.Transform, "CornerButtons", 120, 660, 16);
         Ui.Button(corner, "AchievementBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("trophy")).OnClick(menu.AchievementClicked);
         Ui.Button(corner, "LeaderboardBtn").Round(84).Fill(Palette.Purple).Icon(content.Ui("leaderboard")).OnClick(menu.LeaderboardBtnClicked);
+        menu.comingSoonTag = ComingSoonTag(page.Transform);
+        menu.achievementX = 100;
+        menu.leaderboardX = 170;
         var chest = ChestButton.Build(page.Transform, content, 150, 440);
         menu.menuPage = page;
         MoreGamesLayer.OnPanel(page.Transform, ShowMoregames.pageType.menu);
+        // Each element of a group waits for the one before it, so the groups hold few elements and
+        // the main action comes first: PLAY pops up as the logo lands (0.35 s), the rows of small
+        // buttons move as one piece, and the page is complete within 0.9 s of being shown.
         page.AddComponent(new Menu_TweenUI
         {
-            MoveObj = [logo.GameObject, corner.GameObject],
-            ScaleObj = [rate.GameObject, gift.GameObject, settings.GameObject],
-            MoveObj_FromLeft = [chest.GameObject],
-            MoveObj_FromRight = [play.GameObject],
+            MoveObj = [logo.GameObject],
+            ScaleObj = [play.GameObject],
+            MoveObj_FromDown = [round.GameObject],
+            MoveObj_FromLeft = [chest.GameObject, corner.GameObject],
         });
 
         menu.SettingsPage = SettingsPanel.Build(canvas, content, menu);
         MoreGamesLayer.OnPanel(menu.SettingsPage.Transform, ShowMoregames.pageType.settings);
         b.Create("MenuScene").AddComponent(menu);
+    }
+
+    /// <summary>The note under the corner buttons that says their feature is on its way.</summary>
+    private static NoticeTag ComingSoonTag(Transform page)
+    {
+        var holder = Ui.Node(page, "comingSoonTag");
+        var tag = Ui.Panel(holder.Transform, "Tag", 70, 590, 190, 46, Palette.Card, 23);
+        tag.RaycastTarget = false;
+        Ui.Label(tag.Transform, "TagText", "COMING SOON", 0, 0, 180, 40, 24, Palette.TextDark, bold: true);
+        tag.GameObject.SetActive(false);
+        return holder.AddComponent(new NoticeTag { Tag = tag.GameObject });
     }
 }

@@ -1,5 +1,6 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Screens.Results;
@@ -13,7 +14,8 @@ public static class SideButtons
         Ui.Button(row.Transform, "RateBtn").At(60, 0).Round(80).Fill(Palette.Yellow).Icon(content.Ui("star")).OnClick(screen.RateBtnClicked);
         Ui.Button(row.Transform, "ShareBtn").At(155, 0).Round(80).Fill(Palette.Sky).Icon(content.Ui("share")).OnClick(screen.ShareBtnClicked);
         Ui.Button(row.Transform, "MoreGamesBtn").At(250, 0).Round(80).Fill(Palette.Orange).Icon(content.Ui("more_games")).OnClick(screen.MoreGames);
-        Ui.Button(row.Transform, "SpecialOfferBtn").At(345, 0).Round(80).Fill(Palette.Red).Icon(content.Ui("gift")).OnClick(screen.SpecialOfferBtnClicked);
+        Ui.Button(row.Transform, "SpecialOfferBtn").At(345, 0).Round(80).Fill(Palette.Red).Icon(content.Ui("gift")).OnClick(screen.SpecialOfferBtnClicked)
+            .GameObject.AddComponent(new GiftButtonLook { Offer = Palette.Red, Collected = Palette.Grey });
         return row;
     }
 }

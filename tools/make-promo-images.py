@@ -265,10 +265,11 @@ def hero(c, game, x0, y0, x1, y1):
         c.polygon([(x0 + w * 0.45, ground_y), (x0 + w * 0.72, y0 + h * 0.35), (x1, ground_y)], (230, 240, 250))
         truck(c, x0 + w * 0.05, base, s, shade(accent, 0.8), accent)
     elif kind == "ramp":
-        c.polygon([(x0 + w * 0.05, ground_y), (x0 + w * 0.55, y0 + h * 0.45), (x0 + w * 0.55, ground_y)], shade(accent, 0.8))
-        truck(c, x0 + w * 0.6, y0 + h * 0.47, s * 1.4, accent, shade(accent, 0.6), trailer=False)
+        # The truck leaves the ramp's lip low in the picture, clear of the title above it.
+        c.polygon([(x0 + w * 0.05, ground_y), (x0 + w * 0.55, y0 + h * 0.6), (x0 + w * 0.55, ground_y)], shade(accent, 0.8))
+        truck(c, x0 + w * 0.6, y0 + h * 0.62, s * 1.1, accent, shade(accent, 0.6), trailer=False)
         for i in range(4):
-            c.rect(x0 + w * (0.5 - i * 0.06), y0 + h * (0.47 + i * 0.06), x0 + w * (0.53 - i * 0.06), y0 + h * (0.48 + i * 0.06), WHITE, 160)
+            c.rect(x0 + w * (0.5 - i * 0.06), y0 + h * (0.62 + i * 0.04), x0 + w * (0.53 - i * 0.06), y0 + h * (0.63 + i * 0.04), WHITE, 160)
     elif kind == "monster":
         s *= 0.8
         cx = x0 + w * 0.3
@@ -391,12 +392,13 @@ def icon(game, size=128):
     c = Canvas(size * k, size * k)
     s = c.width
     radius = s * 0.2
-    # Draw the scene on its own canvas, then copy it through a rounded-square mask.
+    # Draw the scene on its own canvas, then copy it through a rounded-square mask. The scene
+    # is drawn in a wide box that fits the icon's width, so its vehicle shows whole; no letters,
+    # which at this size read as a word cut short.
     scene = Canvas(s, s)
     scene.vertical_gradient(0, 0, s, s, *game["sky"])
-    hero(scene, game, -s * 0.35, s * 0.12, s * 1.25, s * 1.02)
-    initials = "".join(word[0] for word in game["title"])
-    centred_text(scene, s / 2, s * 0.1, initials, 4 * k, WHITE)
+    hero(scene, game, s * 0.04, s * 0.3, s * 0.96, s * 0.92)
+    scene.rect(0, s * 0.9, s, s, shade(game["ground"], 0.8))
     for y in range(s):
         inset = corner_inset(y, s, radius)
         x0, x1 = int(round(inset)), int(round(s - inset))

@@ -1,3 +1,4 @@
+using ChainHaul.Engine.Input;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
@@ -46,6 +47,32 @@ public sealed class MoreGamesTests
 
         game.Click("NativeAdClicked");
         Assert.Equal("https://example.com/native2", game.Runtime.Platform.OpenedUrls[^1]);
+    }
+
+    [Fact]
+    public async Task A_popup_that_dims_the_screen_covers_the_native_ad_and_the_native_ad_stays_out_of_the_focus_walk()
+    {
+        var (game, moreGames) = await ReadFrom(MoreGamesFile.Config(nativeAds: MoreGamesFile.NativeAds(3, 3)));
+        await using var _ = game;
+        NextPage(moreGames);
+        game.Run.Frame();
+        var group = moreGames.nativeAdImages[1].GetComponentInParent<CanvasGroup>()!;
+        Assert.NotNull(game.Runtime.Events.FindClickable("NativeAdClicked", null));
+        for (var i = 0; i < 3; i++)
+        {
+            game.Runtime.Input.TapKey(Key.Tab);
+            game.Run.Frame();
+            Assert.NotEqual("NativeAdClicked", game.Runtime.Events.Focused?.Handler);
+        }
+
+        VESKConfigs.instance!.RatePopup!.SetActive(true);
+        game.Run.Frame();
+        Assert.Equal((0f, false), (group.Alpha, group.Interactable));
+
+        VESKConfigs.instance.RatePopup.SetActive(false);
+        game.Run.Frame();
+        Assert.Equal((1f, true), (group.Alpha, group.Interactable));
+        Assert.NotNull(game.Runtime.Events.FindClickable("NativeAdClicked", null));
     }
 
     [Fact]

@@ -4,12 +4,13 @@ using ChainHaul.Engine.UI;
 
 namespace ChainHaul.Game.Screens.Kit;
 
-/// <summary>The shared frame of every popup: a dimmed screen that blocks what is behind, and a card.</summary>
+/// <summary>The shared frame of every popup: a dimmed screen that blocks what is behind (the house ads above the screens included), and a card.</summary>
 public static class Popups
 {
     public static (GameObject Root, Transform Card) Frame(Transform parent, string name, float width, float height, string title)
     {
         var root = Ui.Node(parent, name);
+        root.AddComponent(new PopupCoversAds());
         Ui.Backdrop(root.Transform, "Dim", Palette.Dim);
         var card = Ui.Panel(root.Transform, "Card", Ui.Width / 2, Ui.Height / 2, width, height, Palette.Panel, 30);
         Ui.Panel(card.Transform, "Header", 0, (height / 2) - 44, width, 88, Palette.Orange, 30, shadow: false);

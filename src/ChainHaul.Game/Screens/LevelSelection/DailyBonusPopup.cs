@@ -27,6 +27,7 @@ public static class DailyBonusPopup
     public static DailyBonusController Build(Transform canvas, GameObject owner, GameContent content)
     {
         var popup = Ui.Node(canvas, "DailyBonusObj", Ui.Width / 2, Ui.Height / 2);
+        popup.AddComponent(new PopupCoversAds());
         Ui.Panel(popup.Transform, "Dim", 0, 0, Ui.Width + 4, Ui.Height + 4, Palette.Dim, 0, shadow: false);
         var card = Ui.Panel(popup.Transform, "Card", 0, 0, CardWidth, CardHeight, Palette.Panel, 30).Transform;
         Ui.Panel(card, "Header", 0, (CardHeight / 2) - 44, CardWidth, 88, Palette.Orange, 30, shadow: false);

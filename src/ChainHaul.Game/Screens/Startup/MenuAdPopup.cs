@@ -7,11 +7,14 @@ namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>
 /// The menu ad: a framed promo card with the category file's picture and a play button, both
-/// opening its link. The close button waits, hidden and shrunk, until it pops in.
+/// opening its link. The close button waits, hidden and shrunk, until it pops in. The card stays
+/// clear of the top banner, and neither the picture nor the play button takes the keyboard and
+/// gamepad focus (Enter must not open a store page by accident): the focus arrives with the
+/// close button.
 /// </summary>
 public static class MenuAdPopup
 {
-    public const float Width = 560, Height = 640;
+    public const float Width = 560, Height = 580;
 
     /// <summary>Scale the close button starts at before it springs to full size.</summary>
     public const float CloseStartScale = 0.3f;
@@ -19,10 +22,10 @@ public static class MenuAdPopup
     public static void Build(Transform canvas, GameContent content, VESKConfigs configs)
     {
         var (root, card) = Popups.Frame(canvas, "menuAdPopup", Width, Height, "NEW GAME!");
-        PromoPictures.Badge(card, "HouseAdBadge", "FROM OUR STUDIO", 0, 207, 220, Palette.Yellow, Palette.TextDark);
-        configs.MenuAdImage = PromoPictures.Framed(card, "MenuAdImage", 0, -10, 360, 360, content.Ui("promo_square"), configs.MenuAdClicked, radius: 18);
-        Ui.Button(card, "PlayNowBtn").At(0, -253).Sized(320, 84).Fill(Palette.Green).Label("PLAY NOW", 36).Icon(content.Ui("play"))
-            .FirstFocus().OnClick(configs.MenuAdClicked);
+        PromoPictures.Badge(card, "HouseAdBadge", "FROM OUR STUDIO", 0, 178, 220, Palette.Yellow, Palette.TextDark);
+        configs.MenuAdImage = PromoPictures.Framed(card, "MenuAdImage", 0, -2, 310, 310, content.Ui("promo_square"), configs.MenuAdClicked, radius: 18);
+        Ui.Button(card, "PlayNowBtn").At(0, -222).Sized(320, 84).Fill(Palette.Green).Label("PLAY NOW", 36).Icon(content.Ui("play"))
+            .OnClick(configs.MenuAdClicked).Focusable = false;
 
         var close = Ui.Button(card, "menuAd_CloseBtn").At((Width / 2) - 44, (Height / 2) - 44).Round(64).Fill(Palette.Red).Icon(content.Ui("close"))
             .OnClick(configs.Close_MenuAd);

@@ -12,7 +12,9 @@ namespace ChainHaul.Game.Screens.Startup;
 /// scene change: above the screens, below the start-up popups and the exit pages. The small
 /// icons sit under the menu's coin counter, the native ad in the bottom-right corner (panels
 /// may move it for their layout), the level-complete ad in the bottom-left corner under the
-/// result screens' vehicle; all start hidden.
+/// result screens' vehicle; all start hidden. While a popup dims a screen they step back
+/// (<see cref="CoveredByPopups"/>). They are kept out of the keyboard and gamepad focus walk, so
+/// Enter on a screen never opens an advertised game's store page by accident.
 /// </summary>
 public static class MoreGamesLayer
 {
@@ -20,7 +22,7 @@ public static class MoreGamesLayer
 
     /// <summary>Where the small more-games icon and the native ad stand on every screen (canvas pixels).</summary>
     public static readonly Vector2 IconAt = new(1140, 535);
-    public static readonly Vector2 NativeAdAt = new(1118, 102);
+    public static readonly Vector2 NativeAdAt = new(1140, 102);
     public static readonly Vector2 LcAdAt = new(305, 92);
 
     /// <summary>Where the result screens have room for the native ad, above their vehicle, and its scale there.</summary>
@@ -37,23 +39,31 @@ public static class MoreGamesLayer
 
     public static void Build(Transform root, GameContent content, VESKMoreGames moreGames)
     {
-        var canvasObj = Ui.Node(root, "MoreGamesCanvas");
+        var canvasObj = Ui.Node(root, PopupCoversAds.LayerName);
         canvasObj.AddComponent(new Canvas { SortOrder = CanvasOrder });
+        var cover = canvasObj.AddComponent(new CoveredByPopups());
         var canvas = canvasObj.Transform;
 
         moreGames.moreGamesIcon = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
             moreGames.moreGamesIcon[i] = SmallIcon(canvas, content, moreGames, i + 1);
+            cover.Add(moreGames.moreGamesIcon[i]);
         }
 
         moreGames.nativeAdPos = Ui.Node(canvas, "nativeAdPos", NativeAdAt.X, NativeAdAt.Y);
+        cover.Add(moreGames.nativeAdPos);
         var template = Ui.Node(canvas, "nativeAdObj", NativeAdAt.X, NativeAdAt.Y);
         template.AddComponent(new Prefab(parent => NativeAdEntry(parent, content)));
         template.SetActive(false);
         moreGames.nativeAdObj = template;
 
         LevelCompleteAd(canvas, content, moreGames);
+        if (moreGames.lcAdObj is { } lcAd)
+        {
+            cover.Add(lcAd);
+        }
+
         MoreGamesPanel.Build(canvas, content, moreGames);
     }
 
@@ -62,7 +72,7 @@ public static class MoreGamesLayer
     {
         var obj = Ui.Node(canvas, "moreGamesIcon" + number, IconAt.X, IconAt.Y);
         obj.AddComponent(new Image { Size = new Vector2(112, 112), Sprite = content.Ui("promo_icon"), CornerRadius = 24, Shadow = true });
-        obj.AddComponent(new Button { Size = new Vector2(112, 112) }).Bind(moreGames.MGIconClicked, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        obj.AddComponent(new Button { Size = new Vector2(112, 112), Focusable = false }).Bind(moreGames.MGIconClicked, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
         obj.AddComponent(new ButtonAnimation());
         PromoPictures.Badge(obj.Transform, "Caption", "MORE GAMES", 0, -70, 150, Palette.Orange, Palette.Text);
         obj.SetActive(false);
@@ -88,7 +98,7 @@ public static class MoreGamesLayer
         PromoPictures.Badge(card.Transform, "LcAdBadge", "FEATURED GAME", 95, 38, 200, Palette.Purple, Palette.Text);
         Ui.Label(card.Transform, "LcAdTagline", "From the makers of ChainHaul", 95, 2, 320, 30, 22, Palette.TextMuted);
         Ui.Button(card.Transform, "LcAdPlayBtn").At(95, -40).Sized(220, 56).Fill(Palette.Green).Label("PLAY NOW", 26).Icon(content.Ui("play"))
-            .OnClick(moreGames.LcAdClicked);
+            .OnClick(moreGames.LcAdClicked).Focusable = false;
         card.GameObject.SetActive(false);
         moreGames.lcAdObj = card.GameObject;
     }

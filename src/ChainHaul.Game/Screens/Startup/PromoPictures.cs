@@ -9,7 +9,8 @@ namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>
 /// The house-ad picture in its frame: a tappable image that shows the game's stand-in until the
-/// downloaded picture replaces its sprite, framed by a light border drawn over its edge.
+/// downloaded picture replaces its sprite, framed by a light border drawn over its edge. It opens
+/// an advertised game's page, so it takes clicks and taps but not the keyboard and gamepad focus.
 /// </summary>
 public static class PromoPictures
 {
@@ -17,7 +18,7 @@ public static class PromoPictures
     {
         var obj = Ui.Node(parent, name, x, y);
         var picture = obj.AddComponent(new Image { Size = new Vector2(w, h), Sprite = standIn, CornerRadius = radius, Shadow = true });
-        obj.AddComponent(new Button { Size = new Vector2(w, h) }).Bind(click);
+        obj.AddComponent(new Button { Size = new Vector2(w, h), Focusable = false }).Bind(click);
         obj.AddComponent(new ButtonAnimation());
         Ui.Node(obj.Transform, "Border").AddComponent(new Image
         {

@@ -11,14 +11,16 @@ using ChainHaul.Game.Screens.Kit;
 namespace ChainHaul.Game.Tests.Fixtures;
 
 /// <summary>
-/// A flat traffic road (layer 15) with the traffic templates registered, for traffic vehicles
-/// on their own. Vehicles face +z unless turned; <see cref="Car"/> places one already started.
+/// A flat traffic road (layer 15, 600 m across and by default as long, centred on the origin) with the traffic templates registered, for traffic vehicles on their
+/// own. Vehicles face +z unless turned.
 /// </summary>
 public sealed class TrafficYard : IDisposable
 {
     private static readonly GameContent content = new(new GameSettings { ContentRoot = Repo.Path("content") });
 
-    public TrafficYard(Action<SceneBuilder, TrafficYard>? build = null)
+    /// <param name="build">Adds to the scene after the road.</param>
+    /// <param name="roadLength">The road's length along z, metres.</param>
+    public TrafficYard(Action<SceneBuilder, TrafficYard>? build = null, float roadLength = 600f)
     {
         Rig = new SceneRig(b =>
         {
@@ -26,7 +28,7 @@ public sealed class TrafficYard : IDisposable
             var road = b.Create("Road");
             road.Layer = MovingAICar.RoadLayer;
             road.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            road.AddComponent(new BoxCollider { Size = new Vector3(600f, 1f, 600f) });
+            road.AddComponent(new BoxCollider { Size = new Vector3(600f, 1f, roadLength) });
             build?.Invoke(b, this);
         });
     }

@@ -113,4 +113,73 @@ public sealed class TrafficTests
         Assert.False(car.Isslowdown);
         Assert.True(car.Myrigidbody.Drag < 5f);
     }
+
+    [Fact]
+    public void A_route_built_while_the_forward_ray_meets_a_waypoint_starts_at_that_waypoint()
+    {
+        GameObject route = null!;
+        using var yard = new TrafficYard((b, _) => route = TrafficYard.Route(b, new(0, 0, 120), new(60, 0, 60), new(0, 0, 30), new(-60, 0, 0)));
+        var car = yard.Car(Vector3.Zero);
+        car.waypointContainer = route;
+        car.Myrigidbody!.IsKinematic = true;
+
+        yard.Rig.Run.Seconds(MovingAICar.StartDelay + 0.1);
+
+        Assert.Equal(4, car.waypoints.Count);
+        Assert.Equal(2, car.currentWaypoint);
+    }
+
+    [Fact]
+    public void A_vehicle_whose_road_ends_ahead_of_it_stops_driving_there()
+    {
+        using var yard = new TrafficYard(roadLength: 40f);
+        var car = yard.Car(new Vector3(0, 0, -10));
+        var eye = car.Raycastobj!.Transform;
+        Assert.True(yard.Rig.Run.Until(() => car.Started && car.Myrigidbody!.Velocity.Z > 2f, 6), "the vehicle drives off");
+        Assert.True(car.Ismoving);
+
+        Assert.True(yard.Rig.Run.Until(() => eye.Position.Z > 20.5f, 10), "the front reaches the end of the road");
+        yard.Rig.Run.Frame();
+
+        Assert.False(car.Ismoving);
+    }
+
+    [Fact]
+    public void A_vehicle_that_hits_an_obstacle_stops_and_switches_its_wheels_off()
+    {
+        using var yard = new TrafficYard((b, _) =>
+        {
+            var block = b.Create("Barrier");
+            block.Tag = "Obstacle";
+            block.Transform.Position = new Vector3(0f, 1f, 25f);
+            block.AddComponent(new BoxCollider { Size = new Vector3(8f, 2f, 1f) });
+        });
+        var car = yard.Car(Vector3.Zero);
+
+        Assert.True(yard.Rig.Run.Until(() => car.Started && !car.Ismoving, 12), "the vehicle reaches the barrier");
+
+        Assert.False(car.FrontLeftWheel!.Enabled);
+        Assert.False(car.RearRightWheel!.Enabled);
+        var stoppedAt = car.Transform.Position.Z;
+        yard.Rig.Run.Seconds(2);
+        Assert.True(car.Transform.Position.Z < 25f, "it stays in front of the barrier");
+        Assert.InRange(car.Transform.Position.Z, stoppedAt - 3f, stoppedAt + 1f);
+    }
+
+    [Fact]
+    public void A_signal_cycles_green_orange_red_in_game_time_and_carries_the_tag_of_its_colour()
+    {
+        TrafficSignal signal = null!;
+        using var rig = new SceneRig(b => signal = b.Create("Signal").AddComponent(new TrafficSignal { GreenSeconds = 7f, OrangeSeconds = 2f, RedSeconds = 7f, StartOffset = 0.5f }));
+        var seen = new List<string> { signal.GameObject.Tag };
+        for (var second = 1; second <= 17; second++)
+        {
+            rig.Run.Seconds(1);
+            seen.Add(signal.GameObject.Tag);
+        }
+
+        // From half a second into the cycle: green to 7 s, orange to 9 s, red to 16 s, then green again.
+        string[] expected = [.. Enumerable.Repeat(MovingAICar.GreenTag, 7), .. Enumerable.Repeat(MovingAICar.OrangeTag, 2), .. Enumerable.Repeat(MovingAICar.RedTag, 7), .. Enumerable.Repeat(MovingAICar.GreenTag, 2)];
+        Assert.Equal(expected, seen);
+    }
 }

@@ -1,5 +1,6 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Presentation;
 
 namespace ChainHaul.Game.Flow;
@@ -56,6 +57,7 @@ public sealed partial class MobileDriveButtons
     public void Restart()
     {
         SoundManager.Click();
+        PlayMemory.Of(Runtime).Failed(FailReason.GaveUp);
         LoadGame(SceneNames.LevelFail);
         Unfreeze();
     }

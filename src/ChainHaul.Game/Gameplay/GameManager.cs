@@ -69,6 +69,7 @@ public sealed class GameManager : Behaviour
     {
         _instance = this;
         Log.Write("Gamemanager Start");
+        PlayMemory.Of(Runtime).LevelStarted();
         var level = GameEnums.currentLevelNumber;
         var theme = ThemeFor(level);
         if (theme >= 0 && theme < myThemes.Count)

@@ -28,6 +28,7 @@ public sealed class LevelCompleteCollider : Behaviour
 
         if (name == "LevelFailCollider")
         {
+            PlayMemory.Of(Runtime).Failed(FailReason.OffCourse);
             Invoke(nameof(LoadLevelFailScene), 0.5f);
         }
     }

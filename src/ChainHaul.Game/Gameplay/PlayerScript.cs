@@ -30,6 +30,7 @@ public sealed class PlayerScript : Behaviour
 
         if (o.Tag == "LevelFail")
         {
+            PlayMemory.Of(Runtime).Failed(FailReason.OffCourse);
             Invoke(nameof(LoadLevelFailScene), 0f);
         }
 

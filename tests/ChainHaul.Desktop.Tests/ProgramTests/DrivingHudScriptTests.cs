@@ -32,7 +32,7 @@ public sealed class DrivingHudScriptTests
             "key P", "expect active pausePopUp", "expect focus ResumeBtn", "wait 1", "expect timescale 0",
             "key Down", "key Left", "expect focus RestartBtn", "key Enter", "expect timescale 1",
             "wait 4", "expect scene LevelFail", "click RetryBtnClicked", "wait 1", "expect scene InGame",
-            "click OkBtn", "click Pause", "wait 1", "click Home", "expect scene MenuScene", "expect timescale 1",
+            "expect inactive helpImage", "click Pause", "wait 1", "click Home", "expect scene MenuScene", "expect timescale 1",
         ];
 
         var (code, output) = await RunAsync(script);

@@ -63,7 +63,7 @@ public sealed class GameLoopScriptTests
         "click SelectBtnClicked",
         "expect scene InGame",
         "expect active Flatbed",
-        "click OkBtn",
+        "expect inactive helpImage",
         "keydown S",
         "wait 6",
         "keyup S",

@@ -2,6 +2,7 @@ using ChainHaul.Engine.Physics;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.GameplayTests;
@@ -55,6 +56,85 @@ public sealed class LevelPlayTests
 
         Assert.Equal(0.5, run.Game.Runtime.Time.Time - broke, 1);
         Assert.False(CheckTrigger.isLevelComplete);
+        Assert.Equal(FailReason.HeldBack, PlayMemory.Of(run.Game.Runtime).LastFail);
+        Assert.Equal(FailStory.For(FailReason.HeldBack).Message, run.Game.TextOf("Message"));
+    }
+
+    [Fact]
+    public async Task A_player_who_never_touches_the_gas_is_not_towed_to_the_finish_the_chain_gives_way()
+    {
+        await using var run = await LevelRun.StartAsync(level: 1);
+
+        run.Until(() => run.Game.Scene == SceneNames.LevelFail, 12, "The fail screen");
+
+        Assert.Equal(FailReason.DeadWeight, PlayMemory.Of(run.Game.Runtime).LastFail);
+        Assert.Equal(FailStory.For(FailReason.DeadWeight).Message, run.Game.TextOf("Message"));
+        Assert.Equal(1, GameEnums.LevelsUnlocked);
+    }
+
+    [Fact]
+    public async Task Gas_held_from_the_start_tops_out_just_above_the_ais_speed_and_takes_seconds_to_close_the_chain()
+    {
+        await using var run = await LevelRun.StartAsync(level: 1);
+        var aiSpeed = run.AiDriver.MaxSpeed;
+
+        // The first stretch of level 1 runs straight.
+        run.Game.Run.Until(() =>
+        {
+            run.Player.Gas = 1f;
+            return false;
+        }, 6);
+
+        Assert.InRange(run.Player.SpeedKmh, aiSpeed * 0.9f, aiSpeed * 1.1f);
+        Assert.True(run.Chain.Stretch > 0.3f, $"The chain closed to {run.Chain.Stretch:P0} of its length in 6 s.");
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 5)]
+    [InlineData(4, 2)]
+    public async Task A_keyboard_player_who_eases_off_when_the_chain_sags_reaches_the_finish(int level, int vehicle)
+    {
+        await using var run = await LevelRun.StartAsync(level: level, vehicle: vehicle);
+        var player = new KeyboardPlayer(run);
+
+        run.Until(() =>
+        {
+            player.Drive();
+            return run.Game.Scene != SceneNames.InGame;
+        }, 150, "The end of the level");
+
+        Assert.Equal(SceneNames.LevelComplete, run.Game.Scene);
+    }
+
+    [Theory]
+    [InlineData(true, FailReason.Overturned)]
+    [InlineData(false, FailReason.PartnerOverturned)]
+    public async Task A_vehicle_left_on_its_roof_wrenches_a_link_loose(bool player, FailReason reason)
+    {
+        await using var run = await LevelRun.StartAsync(level: 1);
+        run.Autopilot(true);
+        run.Game.Run.Seconds(3);
+        var body = (player ? run.Player : run.Ai).GameObject.GetComponent<Rigidbody>()!;
+        body.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI) * body.Rotation;
+
+        run.Until(() => run.Game.Scene == SceneNames.LevelFail, 5, "The fail screen");
+
+        Assert.Equal(reason, PlayMemory.Of(run.Game.Runtime).LastFail);
+    }
+
+    [Fact]
+    public async Task The_help_card_opens_level_one_once_a_launch_and_a_retry_goes_straight_to_the_road()
+    {
+        await using var run = await LevelRun.StartAsync(level: 1);
+        run.Player.Brake = 1f;
+        run.Until(() => run.Game.Scene == SceneNames.LevelFail, 12, "The fail screen");
+
+        run.Game.Click("RetryBtnClicked");
+        run.Game.UntilScene(SceneNames.InGame, 2);
+
+        Assert.False(run.Game.IsActive("helpImage"));
+        Assert.Equal(1f, run.Game.Runtime.Time.TimeScale);
     }
 
     [Fact]

@@ -61,7 +61,11 @@ public static class DrivingHud
         intro.MoveObj_FromRight.Add(cameraButtons);
         panel.AddComponent(intro);
         hud.pausePopUp = PauseMenu.Build(canvas, content, hud);
-        manager.helpImage = HelpCard.Build(canvas, content, OpensWithHelp(GameEnums.currentLevelNumber));
+        // The card opens the first play of level 1 in a launch; retries go straight to the road.
+        var memory = PlayMemory.Of(b.Runtime);
+        var help = OpensWithHelp(GameEnums.currentLevelNumber) && !memory.HelpShown;
+        memory.HelpShown |= help;
+        manager.helpImage = HelpCard.Build(canvas, content, help);
 
         var owner = b.Create(nameof(MobileDriveButtons));
         owner.AddComponent(hud);

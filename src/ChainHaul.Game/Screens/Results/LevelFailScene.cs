@@ -1,6 +1,7 @@
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
@@ -24,8 +25,9 @@ public static class LevelFailScene
 
         var badge = Ui.Panel(card, "ChainDisc", 0, 110, 130, 130, Palette.Red.WithAlpha(0.9f), 65);
         Ui.Icon(badge.Transform, "ChainIcon", content.Ui("chain"), 0, 0, 96);
-        Ui.Label(card, "Message", "The load got away from you.", 0, 6, 520, 50, 32, Palette.Text, bold: true);
-        Ui.Label(card, "Advice", "Take it slower on the bends and keep the chain tight.", 0, -46, 520, 70, 24, Palette.TextMuted);
+        var (message, advice) = FailStory.For(PlayMemory.Of(b.Runtime).LastFail);
+        Ui.Label(card, "Message", message, 0, 6, 520, 50, 32, Palette.Text, bold: true);
+        Ui.Label(card, "Advice", advice, 0, -46, 520, 70, 24, Palette.TextMuted);
 
         var actions = Ui.Node(card, "Actions", 0, -176);
         var home = Ui.Button(actions.Transform, "HomeBtn").At(-200, 0).Round(92).Fill(Palette.Blue).Icon(content.Ui("home")).OnClick(screen.HomeBtnClicked);

@@ -5,7 +5,11 @@ using ChainHaul.Desktop.Hosting;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Timing;
+using ChainHaul.Engine.Input;
+using ChainHaul.Game.Core;
 using ChainHaul.Game.Courses;
+using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 using Raylib_cs;
 using Color = ChainHaul.Engine.Rendering.Color;
 
@@ -16,13 +20,17 @@ namespace ChainHaul.CourseBench;
 /// vehicles (two stand-in trucks and a chain of links in view), 600 frames from start to finish,
 /// and reports the frame time uncapped, plus screenshots at the start, the middle and the finish for looking at the courses
 /// side by side. Run under Xvfb:
-/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ChainHaul.CourseBench -- [--levels 1,2] [--shots DIR] [--size 1280x720] [--scale 0.75]</c>
-/// (<c>--scale</c>: the 3D view's resolution as a share of the window's).
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ChainHaul.CourseBench -- [--levels 1,2] [--shots DIR] [--size 1280x720] [--scale 0.75] [--game [--frames 2400]]</c>
+/// (<c>--scale</c>: the 3D view's resolution as a share of the window's). With <c>--game</c> it plays
+/// each level for real instead (vehicles, chain and HUD, the autopilot driving) for 40 s.
 /// </summary>
 public static class Program
 {
     /// <summary>Frames measured per course, spread evenly from the start to the finish.</summary>
     private const int Frames = 600;
+
+    /// <summary>A played frame that took longer than this missed its 1/60 s (the window paces frames to 16.7 ms; a little timer slack allowed).</summary>
+    private const double LateMs = 17.5;
 
     public static int Main(string[] args)
     {
@@ -33,12 +41,18 @@ public static class Program
         var width = 1280;
         var height = 720;
         var scale = 1f;
+        var game = args.Contains("--game");
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--size" && args[i + 1].Split('x') is [var w, var h])
             {
                 width = int.Parse(w, CultureInfo.InvariantCulture);
                 height = int.Parse(h, CultureInfo.InvariantCulture);
+            }
+
+            if (args[i] == "--frames")
+            {
+                PlayedFrames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
             }
 
             if (args[i] == "--scale")
@@ -65,11 +79,20 @@ public static class Program
         }
 
         Raylib.SetTargetFPS(0);
-        ((ChainHaul.Desktop.Drawing.SceneRenderer)typeof(GameWindow).GetField("scene", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(window)!).RenderScale = scale;
-        Console.WriteLine("level  theme    length  mean ms  p99 ms  worst ms  cpu ms (flying, held)  bytes/frame (flying, standing)  triangles  draws");
+        Scale = scale;
+        Console.WriteLine(game
+            ? "level  theme    mean ms  p50 ms  p99 ms  >16.7 ms   fps  step   draw  present  cpu ms  bytes  triangles  draws  frames"
+            : "level  theme    length  mean ms  p99 ms  worst ms  cpu ms (flying, held)  bytes/frame (flying, standing)  triangles  draws");
         foreach (var level in levels)
         {
-            Fly(window, library, level, shots);
+            if (game)
+            {
+                Play(window, content, level, shots);
+            }
+            else
+            {
+                Fly(window, library, level, shots);
+            }
         }
 
         return 0;
@@ -99,7 +122,7 @@ public static class Program
         var clock = Stopwatch.StartNew();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var renderer = (ChainHaul.Desktop.Drawing.SceneRenderer)typeof(GameWindow).GetField("scene", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(window)!;
+        var renderer = Renderer(window);
         long triangles = 0;
         var draws = 0;
         var step = (path.FinishDistance - path.StartDistance) / Frames;
@@ -140,6 +163,88 @@ public static class Program
             window.Frames(2);
             window.Screenshot(Path.Combine(shots, string.Create(CultureInfo.InvariantCulture, $"level{level:00}-{n++}.png")));
         }
+    }
+
+    /// <summary>
+    /// The level as it is played: the whole game installed, "InGame" loaded for the level with
+    /// vehicle 0, the help card closed and the autopilot driving, 40 s of frames measured.
+    /// </summary>
+    private static void Play(GameWindow window, string content, int level, string? shots)
+    {
+        var factory = new RuntimeFactory
+        {
+            DataFolder = Directory.CreateTempSubdirectory("chainhaul-course-bench-").FullName,
+            Clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero)),
+            Seed = 1,
+            Install = runtime =>
+            {
+                ChainHaulGame.Install(runtime, new GameSettings { ContentRoot = content });
+                GameEnums.currentLevelNumber = level;
+                UpgradeManager.carIndex = 0;
+                runtime.Scenes.Load(SceneNames.InGame);
+            },
+        };
+        using var session = new GameSession(factory);
+        window.Attach(session);
+        window.AcceptsPlayerInput = false;
+        var runtime = session.Runtime;
+        window.Frames(3);
+        if (runtime.Events.FindClickable("OkBtn", null) is { } ok)
+        {
+            runtime.Input.Pointer(0, PointerPhase.Down, ok.Center);
+            window.Frame();
+            runtime.Input.Pointer(0, PointerPhase.Up, ok.Center);
+            window.Frame();
+        }
+
+        Autopilot.Switch(runtime, on: true);
+        window.Frames(60);
+        var renderer = Renderer(window);
+        long triangles = 0;
+        var draws = 0;
+        var times = new List<double>(PlayedFrames);
+        double step = 0, draw = 0, present = 0;
+        var clock = Stopwatch.StartNew();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < PlayedFrames && runtime.Scenes.Active.Name == SceneNames.InGame; f++)
+        {
+            var before = clock.Elapsed.TotalMilliseconds;
+            window.Frame();
+            times.Add(clock.Elapsed.TotalMilliseconds - before);
+            var cost = window.LastFrameCost;
+            step += cost.Step;
+            draw += cost.Draw;
+            present += cost.Present;
+            triangles += renderer.TrianglesLastFrame;
+            draws += renderer.DrawnLastFrame;
+            if (shots is not null && f % 600 == 300)
+            {
+                window.Screenshot(Path.Combine(shots, string.Create(CultureInfo.InvariantCulture, $"game{level:00}-{f / 600}.png")));
+            }
+        }
+
+        var n = times.Count;
+        var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / n;
+        allocated = (GC.GetAllocatedBytesForCurrentThread() - allocated) / n;
+        var late = times.Count(t => t > LateMs) * 100.0 / n;
+        times.Sort();
+        var theme = Themes.ForLevel(level).Name;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{level,5}  {theme,-7}  {times.Average(),7:F2}  {times[n / 2],6:F2}  {times[(int)(n * 0.99)],6:F2}  {late,5:F1} %  {1000.0 / times.Average(),5:F1}  {step / n,5:F2}  {draw / n,5:F2}  {present / n,6:F2}  {cpuPerFrame,6:F1}  {allocated,6}  {triangles / n,8}  {draws / n,5}  {n,5}"));
+    }
+
+    private static float Scale { get; set; } = 1f;
+
+    /// <summary>Frames played per level with <c>--game</c> (<c>--frames N</c>; 2400 = 40 s).</summary>
+    private static int PlayedFrames { get; set; } = 2400;
+
+    /// <summary>The window's 3D renderer (made with the first 3D frame), at the bench's scale.</summary>
+    private static ChainHaul.Desktop.Drawing.SceneRenderer Renderer(GameWindow window)
+    {
+        var field = typeof(GameWindow).GetField("scene", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        var renderer = (ChainHaul.Desktop.Drawing.SceneRenderer)field.GetValue(window)!;
+        renderer.RenderScale = Scale;
+        return renderer;
     }
 
     private static string FindContent()

@@ -22,6 +22,9 @@ namespace ChainHaul.Desktop.Drawing;
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private const int UnusedFramesBeforeFree = 120;
+
+    /// <summary>Sorting keys of see-through meshes start here, past any distance in a scene.</summary>
+    private const float SeeThroughKey = 1e7f;
     private static readonly Matrix4x4 mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
     private static readonly Matrix4x4 cylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
     private static readonly Raylib_cs.Color emptyTop = new(44, 52, 70, 255);
@@ -48,6 +51,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Material instancedMaterial;
     private Material unlitMaterial;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
+    private int[] order = new int[512];
+    private float[] keys = new float[512];
     private EngineCamera? camera;
     private Atmosphere? atmosphere;
     private ViewVolume view;
@@ -185,14 +190,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * (MathF.PI / 180f), (double)width / Math.Max(1, height), near, far));
         Rlgl.Viewport(x, targetHeight - y - height, width, height);
         Rlgl.DisableBackfaceCulling();
-        for (var i = 0; i < renderers.Count; i++)
+        var count = Order();
+        for (var i = 0; i < count; i++)
         {
-            DrawRenderer(renderers[i]);
-        }
-
-        for (var i = 0; i < instanceSets.Count; i++)
-        {
-            DrawInstances(instanceSets[i]);
+            var item = order[i];
+            if (item < renderers.Count)
+            {
+                DrawRenderer(renderers[item]);
+            }
+            else
+            {
+                DrawInstances(instanceSets[item - renderers.Count]);
+            }
         }
 
         // The sky goes in last, behind everything: the depth test leaves it only the pixels the
@@ -206,6 +215,45 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// Puts the frame's meshes and instanced sets in drawing order in <see cref="order"/>: the
+    /// opaque ones nearest first, so the depth test spares a software renderer the shading of
+    /// whatever they hide, then the see-through ones farthest first, so each blends over what
+    /// lies behind it. Returns how many there are.
+    /// </summary>
+    private int Order()
+    {
+        var count = renderers.Count + instanceSets.Count;
+        if (order.Length < count)
+        {
+            order = new int[Math.Max(count, order.Length * 2)];
+            keys = new float[order.Length];
+        }
+
+        var eye = view.Eye;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var world = r.GameObject.Transform.LocalToWorld;
+            var centre = r.Mesh is { } mesh ? Vector3.Transform(mesh.Bounds.Center, world) : world.Translation;
+            var distance = Vector3.Distance(centre, eye);
+            order[i] = i;
+            keys[i] = r.Color.A < 0.999f ? SeeThroughKey - distance : distance;
+        }
+
+        for (var i = 0; i < instanceSets.Count; i++)
+        {
+            var set = instanceSets[i];
+            var centre = Vector3.Transform(set.Bounds.Center, set.GameObject.Transform.LocalToWorld);
+            var at = renderers.Count + i;
+            order[at] = at;
+            keys[at] = set.Color.A < 0.999f ? SeeThroughKey - Vector3.Distance(centre, eye) : Vector3.Distance(centre, eye);
+        }
+
+        Array.Sort(keys, order, 0, count);
+        return count;
     }
 
     /// <summary>The off-screen target the scaled view is drawn into, remade when its size changes.</summary>
@@ -267,7 +315,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
 
-    /// <summary>A soft round shadow: black, opaque at the centre, fading to clear at the rim.</summary>
+    /// <summary>A soft round shadow: black, dark over most of its disc (the part a vehicle does not hide), fading to clear at the rim.</summary>
     private static Texture2D BlobTexture()
     {
         const int size = 64;
@@ -279,7 +327,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 var dx = ((px + 0.5f) / size * 2f) - 1f;
                 var dy = ((py + 0.5f) / size * 2f) - 1f;
                 var r = MathF.Min(1f, MathF.Sqrt((dx * dx) + (dy * dy)));
-                var alpha = (1f - (r * r)) * (1f - (r * r));
+                var alpha = MathF.Pow(1f - (r * r * r * r), 1.2f);
                 Raylib.ImageDrawPixel(ref image, px, py, new Raylib_cs.Color(0, 0, 0, (int)(alpha * 255f)));
             }
         }

@@ -16,9 +16,16 @@ public sealed partial class GameWindow
     private bool firstFrameShown;
     private double frameStart;
     private double lastDrawn = double.NegativeInfinity;
+    private double stepMs;
 
     /// <summary>Draws every frame whole, kept or not (the benchmark measures what a moving screen costs with it).</summary>
     public bool RedrawEveryFrame { get; set; }
+
+    /// <summary>
+    /// Where the last frame's time went, in milliseconds: stepping the game, issuing its drawing,
+    /// and presenting it (a software renderer rasterizes most of the frame there). For the benchmarks.
+    /// </summary>
+    public (double Step, double Draw, double Present) LastFrameCost { get; private set; }
 
     /// <summary>Frames drawn, and frames that kept the picture already on screen.</summary>
     public (long Drawn, long Kept) FrameCounts { get; private set; }
@@ -42,9 +49,12 @@ public sealed partial class GameWindow
 
         if (changed)
         {
+            var drawStart = frameClock.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
             Draw(runtime);
+            var presentStart = frameClock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
+            LastFrameCost = (stepMs, presentStart - drawStart, frameClock.Elapsed.TotalMilliseconds - presentStart);
             lastDrawn = frameClock.Elapsed.TotalSeconds;
             FrameCounts = (FrameCounts.Drawn + 1, FrameCounts.Kept);
         }

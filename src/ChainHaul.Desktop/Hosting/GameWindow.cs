@@ -262,7 +262,9 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
             input.Poll(runtime, Box());
         }
 
+        var stepStart = frameClock.Elapsed.TotalMilliseconds;
         runtime.Step(seconds);
+        stepMs = frameClock.Elapsed.TotalMilliseconds - stepStart;
         (runtime.Clock as ManualClock)?.Advance(TimeSpan.FromSeconds(seconds));
         UpdateCursor(runtime);
         Audio?.Update();

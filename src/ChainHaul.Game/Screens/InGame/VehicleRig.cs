@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
+using ChainHaul.Game.Courses;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Models;
 using ChainHaul.Game.Screens.Kit;
@@ -28,7 +29,7 @@ internal static class VehicleRig
     public static VehicleController Build(GameContent content, VehicleDefinition vehicle, Transform parent, string name, Vector3 at, float minimumMass = 0f)
     {
         var runtime = parent.GameObject.Runtime;
-        var model = VehicleBuilder.Build(runtime, vehicle, parent);
+        var model = VehicleBuilder.Build(runtime, vehicle, parent, shadow: false);
         ModelBatch.Merge(model);
         var root = model.GameObject;
         root.Name = name;
@@ -66,6 +67,7 @@ internal static class VehicleRig
         }
 
         var rear = rearCount > 0 ? rearSum / rearCount : front - 4f;
+        root.AddComponent(new GroundShadow { Size = new Vector2(size.X * 1.45f, size.Z * 1.18f), IgnoreLayers = (1 << VehicleLayer) | (1 << ChainLayer) });
         root.AddComponent(new Rigidbody
         {
             Mass = mass,

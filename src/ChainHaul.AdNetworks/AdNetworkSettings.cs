@@ -7,11 +7,11 @@ namespace ChainHaul.AdNetworks;
 /// (<see cref="FileName"/>). Anything the file leaves out is <see cref="AdFill.Default"/>:
 ///
 /// <code>
-/// { "net1": { "interstitial": { "fillRate": 0.8, "latencySeconds": [0.5, 1.5] } } }
+/// { "net1": { "interstitial": { "fillRate": 0.8, "latencySeconds": [0.5, 1.5], "openSeconds": 1.5 } } }
 /// </code>
 ///
 /// Networks are "net1" to "net3", formats "banner", "mrec", "interstitial" and "rewarded".
-/// Fill rates are clamped to 0..1 and load times to 0..60 s.
+/// Fill rates are clamped to 0..1, load and opening times to 0..60 s.
 /// </summary>
 public sealed class AdNetworkSettings
 {
@@ -99,7 +99,13 @@ public sealed class AdNetworkSettings
             max = latency[1].GetSingle();
         }
 
-        return new AdFill(fill, min, max);
+        var open = fallback.OpenSeconds;
+        if (entry.TryGetProperty("openSeconds", out var opening) && opening.ValueKind == JsonValueKind.Number)
+        {
+            open = opening.GetSingle();
+        }
+
+        return new AdFill(fill, min, max, open);
     }
 
     private static AdFill Sane(AdFill fill)
@@ -108,7 +114,7 @@ public sealed class AdNetworkSettings
         var rate = float.IsFinite(fill.FillRate) ? Math.Clamp(fill.FillRate, 0f, 1f) : 0f;
         var min = Seconds(fill.MinSeconds);
         var max = Seconds(fill.MaxSeconds);
-        return new AdFill(rate, Math.Min(min, max), Math.Max(min, max));
+        return new AdFill(rate, Math.Min(min, max), Math.Max(min, max), Seconds(fill.OpenSeconds));
     }
 
     internal static int Slot(int network, AdFormat format)

@@ -12,6 +12,8 @@ namespace ChainHaul.AdNetworks;
 /// can hold a format loaded or unloaded.</item>
 /// <item>Everything a network tells the app arrives on the frame thread, on a later frame than
 /// what caused it, as an SDK's callbacks would.</item>
+/// <item>A full-screen ad comes up after its format's opening time (<see cref="AdFill.OpenSeconds"/>),
+/// as a phone's ad takes a moment to start, so the screen that asked for it is seen first.</item>
 /// <item>While a full-screen ad is in front the game is held as a phone holds an app behind an
 /// ad: game time stops (the time scale is 0 and comes back to what it was), the game's sounds
 /// pause, and it reads no keys or touches. Closing the ad gives it all back unchanged on the next
@@ -29,6 +31,8 @@ public sealed class AdSimulator
     private List<Action> posted = [];
     private List<Action> delivering = [];
     private int overridesSeen;
+    private FullScreenAd? opening;
+    private double opensAt;
     private float heldTimeScale = 1f;
     private bool holding;
     private bool releasePending;
@@ -102,6 +106,12 @@ public sealed class AdSimulator
 
         delivering.Clear();
         FinishLoads();
+        if (opening is { } next && Now >= opensAt)
+        {
+            opening = null;
+            Open(next);
+        }
+
         Advance();
     }
 
@@ -167,12 +177,14 @@ public sealed class AdSimulator
 
     /// <summary>
     /// Puts a full-screen ad in front of the game, unless the tester asked for a failure or one
-    /// is already showing; then the show fails on the next frame.
+    /// is already showing or coming up; then the show fails on the next frame. The ad comes up
+    /// after its format's opening time (<see cref="AdFill.OpenSeconds"/>), at once when that is 0;
+    /// the game is held from then on.
     /// </summary>
     internal void Present(AdSlot slot, bool skippable, bool testMode, FullScreenShow show)
     {
         var outcome = Overrides.TakeNextOutcome();
-        if (outcome == AdOutcome.Fail || Screen.Current is not null)
+        if (outcome == AdOutcome.Fail || Screen.Current is not null || opening is not null)
         {
             var reason = outcome == AdOutcome.Fail ? "The ad could not be shown" : "Another ad is showing";
             Post(show.Failed is { } failed ? () => failed(reason) : null);
@@ -180,10 +192,24 @@ public sealed class AdSimulator
         }
 
         Spend(slot);
-        shows[AdNetworkSettings.Slot(slot.Network, slot.Format)]++;
-        Screen.SetCurrent(new FullScreenAd(slot.Network, slot.Format, skippable, testMode, outcome, show));
+        var ad = new FullScreenAd(slot.Network, slot.Format, skippable, testMode, outcome, show);
+        var seconds = Settings.For(slot.Network, slot.Format).OpenSeconds;
+        if (seconds > 0f)
+        {
+            opening = ad;
+            opensAt = Now + seconds;
+            return;
+        }
+
+        Open(ad);
+    }
+
+    private void Open(FullScreenAd ad)
+    {
+        shows[AdNetworkSettings.Slot(ad.Network, ad.Format)]++;
+        Screen.SetCurrent(ad);
         HoldGame();
-        Post(show.Opened);
+        Post(ad.Show.Opened);
     }
 
     internal void BannerShown(int network, AdFormat format) => shows[AdNetworkSettings.Slot(network, format)]++;
@@ -211,6 +237,7 @@ public sealed class AdSimulator
     /// <summary>Gives the game back without waiting, when the networks go away with a full-screen ad up.</summary>
     internal void Release()
     {
+        opening = null;
         Screen.SetCurrent(null);
         ReleaseGame();
     }

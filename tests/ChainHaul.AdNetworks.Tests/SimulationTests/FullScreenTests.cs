@@ -32,6 +32,32 @@ public sealed class FullScreenTests
     }
 
     [Fact]
+    public void An_interstitial_with_an_opening_time_comes_up_after_it_and_the_game_runs_until_then()
+    {
+        using var net = new Networks(new AdNetworkSettings().With(1, AdFormat.Interstitial, new AdFill(1f, 0.5f, 0.5f, OpenSeconds: 1.5f)));
+        var ad = LoadedInterstitial(net);
+        var second = LoadedVideo(net);
+        net.Events.Clear();
+
+        ad.Show();
+        second.Show();
+        net.Seconds(1.4);
+        Assert.Null(net.Screen.Current);
+        Assert.Equal((1f, false), (net.Runtime.Time.TimeScale, net.Runtime.Input.HeldByOverlay));
+        Assert.Equal(["failed: Another ad is showing"], net.Events);
+        Assert.False(ad.IsLoaded());
+
+        net.Seconds(0.2);
+
+        Assert.False(net.Screen.Current!.IsVideo);
+        Assert.Equal((0f, true), (net.Runtime.Time.TimeScale, net.Runtime.Input.HeldByOverlay));
+        Assert.Equal(1, net.Simulator.Shows(1, AdFormat.Interstitial));
+        net.Run.Frame();
+        Assert.StartsWith("opening at", net.Events[^1], StringComparison.Ordinal);
+        Assert.Equal(2, net.Events.Count);
+    }
+
+    [Fact]
     public void An_interstitial_closes_only_once_its_close_button_has_appeared_after_two_seconds()
     {
         using var net = new Networks();

@@ -3,17 +3,17 @@ namespace ChainHaul.AdNetworks.Tests.SimulationTests;
 public sealed class SettingsFileTests
 {
     [Fact]
-    public void The_file_sets_fill_and_load_time_per_network_and_format_and_leaves_the_rest_at_the_defaults()
+    public void The_file_sets_fill_load_and_opening_time_per_network_and_format_and_leaves_the_rest_at_the_defaults()
     {
         var path = Write("""
-            { "net2": { "rewarded": { "fillRate": 0.25, "latencySeconds": [2, 3] } },
+            { "net2": { "rewarded": { "fillRate": 0.25, "latencySeconds": [2, 3], "openSeconds": 1.5 } },
               "net3": { "interstitial": { "fillRate": 7, "latencySeconds": [4, -1] }, "banner": { "fillRate": "x" } } }
             """);
 
         var settings = AdNetworkSettings.Load(path, out var problem);
 
         Assert.Null(problem);
-        Assert.Equal(new AdFill(0.25f, 2f, 3f), settings.For(2, AdFormat.Rewarded));
+        Assert.Equal(new AdFill(0.25f, 2f, 3f, 1.5f), settings.For(2, AdFormat.Rewarded));
         Assert.Equal(new AdFill(1f, 0f, 4f), settings.For(3, AdFormat.Interstitial));
         Assert.Equal(AdFill.Default, settings.For(3, AdFormat.Banner));
         Assert.Equal(AdFill.Default, settings.For(1, AdFormat.MediumRectangle));

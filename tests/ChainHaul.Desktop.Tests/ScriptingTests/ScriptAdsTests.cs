@@ -24,6 +24,8 @@ public sealed class ScriptAdsTests
             "wait 2",
             "ads show interstitial",
             "frames 1",
+            "expect inactive InterstitialAd",
+            "wait 1.5",
             "expect active InterstitialAd",
             "expect text InterstitialAdNetwork NETWORK 1",
             "wait 2",
@@ -55,7 +57,7 @@ public sealed class ScriptAdsTests
     }
 
     [Fact]
-    public async Task Keys_and_the_gamepad_behind_the_result_screens_interstitial_reach_only_the_ads_close_button()
+    public async Task The_result_screens_interstitial_comes_up_after_the_screen_and_keys_and_the_gamepad_behind_it_reach_only_its_close_button()
     {
         var folder = ChainhaulProcess.TempFolder();
         var script = Path.Combine(folder, "held.txt");
@@ -78,6 +80,9 @@ public sealed class ScriptAdsTests
             "wait 1",
             "click Restart",
             "wait 3",
+            "expect scene LevelFail",
+            "expect inactive InterstitialAd",
+            "wait 2",
             "expect active InterstitialAd",
             "expect focus none",
             "key Space",

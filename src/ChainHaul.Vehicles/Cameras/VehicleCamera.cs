@@ -10,8 +10,9 @@ namespace ChainHaul.Vehicles.Cameras;
 /// and turns with it; the camera (the main camera) is the first one below the rig, placed in the
 /// rig's axes by the mode when the mode is set, so other code may tween the camera about its
 /// parent (a pivot or a drag rig the scene puts between).
-/// Modes: TPS behind and above, FPS from the cab, WHEEL low beside the front wheel, FIXED from a
-/// spot by the road, CINEMATIC from spots ahead along the road, TOP from above, ORBIT circling.
+/// Modes: TPS behind and above, FPS from the cab, WHEEL low beside the front wheel (both turn
+/// with the vehicle's heading, not its pitch or roll), FIXED from a spot by the road, CINEMATIC
+/// from spots ahead along the road, TOP from above, ORBIT circling.
 /// Runs late in the frame, after the vehicle has moved.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
@@ -82,8 +83,11 @@ public sealed class VehicleCamera : Behaviour
         {
             case CameraMode.Fps:
             case CameraMode.Wheel:
+                // The rig turns with the vehicle's heading only: a rig a scene puts below keeps
+                // its own pitch in world terms, and a vehicle climbing nose-up would otherwise
+                // hand it a pitch just under 360 degrees.
                 rig.Position = vt.Position;
-                rig.Rotation = vt.Rotation;
+                rig.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * Degrees);
                 break;
             case CameraMode.Fixed:
                 View.LookAt(vt.Position + (Vector3.UnitY * 1.5f));

@@ -15,11 +15,13 @@ using Raylib_cs;
 namespace ChainHaul.TrafficBench;
 
 /// <summary>
-/// Looks at each course's town blocks in a real window while their traffic drives round: the
-/// view from beside the course road across the ring, 600 frames of game time with the traffic,
-/// then the same view with the traffic taken away, and reports both frame times and the bytes
-/// the main thread allocated per frame (the traffic's driving and look-ahead allocate nothing, so
-/// the two match), plus screenshots along the way. Run under Xvfb:
+/// Looks at each course's town blocks in a real window while their traffic drives round: after
+/// five seconds to settle, the view from beside the course road across the ring for 600 frames
+/// of game time with the traffic, the near signal from where its traffic comes, then the first
+/// view with the traffic taken away. Reports both frame times and the bytes the main thread
+/// allocated per frame (the traffic's driving and look-ahead allocate nothing per frame; what
+/// is left comes from events such as a signal changing or a vehicle coming to rest against
+/// another), plus screenshots along the way. Run under Xvfb:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ChainHaul.TrafficBench -- [--levels 1,5] [--shots DIR]</c>
 /// </summary>
 public static class Program
@@ -87,7 +89,10 @@ public static class Program
         using var session = new GameSession(factory);
         window.Attach(session);
         window.AcceptsPlayerInput = false;
-        window.Frames(2);
+
+        // Past the traffic's start (its wheels come on after 2 s, the physics' pair lists grow
+        // to size) and the first uploads of the level, which are not what is measured.
+        window.Frames(300);
 
         var camera = session.Runtime.Scenes.Find("Main Camera")!;
         for (var town = 1; session.Runtime.Scenes.Find("Town" + town.ToString(CultureInfo.InvariantCulture)) is { } block; town++)
@@ -95,40 +100,43 @@ public static class Program
             var road = block.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
             var near = Find(block, "SignalNear")!.Transform.Position;
             var away = Vector3.Normalize(new Vector3(road.Center.X - near.X, 0f, road.Center.Z - near.Z));
-            camera.Transform.Position = near - (away * 22f) + new Vector3(0f, 9f, 0f);
-            camera.Transform.LookAt(road.Center);
+            var across = near - (away * 22f) + new Vector3(0f, 9f, 0f);
             var cars = new List<GameObject>();
             foreach (var car in Find(block, "Traffic")!.GetComponent<CreateAIplayers>()!.Allmovingvehilces)
             {
                 cars.Add(car.Transform.Parent!.GameObject);
             }
 
-            var with = Measure(window, shots, level, town, "across");
+            var with = Measure(window, camera.Transform, across, road.Center, shots, level, town, "across");
 
             // Then facing the near signal from where its traffic comes, the stop line and the queue in view.
             var signal = Find(block, "SignalNear")!.Transform;
-            camera.Transform.Position = signal.Position + (signal.Forward * 26f) + (Vector3.Cross(Vector3.UnitY, signal.Forward) * 7f) + new Vector3(0f, 4.5f, 0f);
-            camera.Transform.LookAt(signal.Position + new Vector3(0f, 1.2f, 0f));
-            Measure(window, shots, level, town, "signal");
-            camera.Transform.Position = near - (away * 22f) + new Vector3(0f, 9f, 0f);
-            camera.Transform.LookAt(road.Center);
+            var facing = signal.Position + (signal.Forward * 26f) + (Vector3.Cross(Vector3.UnitY, signal.Forward) * 7f) + new Vector3(0f, 4.5f, 0f);
+            Measure(window, camera.Transform, facing, signal.Position + new Vector3(0f, 1.2f, 0f), shots, level, town, "signal");
             foreach (var car in cars)
             {
                 car.SetActive(false);
             }
 
-            var without = Measure(window, null, level, town);
+            var without = Measure(window, camera.Transform, across, road.Center, null, level, town);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{level,5}  {town,4}  {cars.Count,4}  {with.Mean,20:F2}  {with.P99,6:F2}  {with.Bytes,7:F0}  {without.Mean,16:F2}  {without.P99,6:F2}  {without.Bytes,7:F0}"));
         }
     }
 
-    private static (double Mean, double P99, double Bytes) Measure(GameWindow window, string? shots, int level, int town, string view = "")
+    /// <summary>
+    /// Frames of the view from <paramref name="eye"/> towards <paramref name="target"/>. The eye
+    /// sways a little, so every frame is drawn afresh with or without traffic (the window keeps a
+    /// frame in which nothing moved).
+    /// </summary>
+    private static (double Mean, double P99, double Bytes) Measure(GameWindow window, ChainHaul.Engine.Objects.Transform camera, Vector3 eye, Vector3 target, string? shots, int level, int town, string view = "")
     {
         var times = new List<double>(Frames);
         var allocated = 0L;
         var clock = Stopwatch.StartNew();
         for (var f = 0; f < Frames; f++)
         {
+            camera.Position = eye + new Vector3(MathF.Sin(f * 0.02f) * 0.6f, 0f, 0f);
+            camera.LookAt(target);
             var before = clock.Elapsed.TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             window.Frame();

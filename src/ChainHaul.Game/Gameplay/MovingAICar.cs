@@ -161,9 +161,10 @@ public sealed partial class MovingAICar : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Runtime.Input.GetKeyDown(Engine.Input.Key.Space))
+        // A development aid, on only with the developer log: in a level Space is the handbrake,
+        // and a player's handbrake must not restart a vehicle an obstacle or the road's end stopped.
+        if (IsShowLogs && Runtime.Input.GetKeyDown(Engine.Input.Key.Space))
         {
-            // A development aid: start at once.
             GetWaypointsAI();
             Ismoving = true;
             SwitchWheels(true);

@@ -29,6 +29,13 @@ public sealed class TrafficSignal : Behaviour
     public MeshRenderer? OrangeLamp;
     public MeshRenderer? RedLamp;
 
+    private static readonly Color greenLit = Color.Hex("#39E36B");
+    private static readonly Color greenDim = Color.Hex("#123A20");
+    private static readonly Color orangeLit = Color.Hex("#FFB21F");
+    private static readonly Color orangeDim = Color.Hex("#3F2C0A");
+    private static readonly Color redLit = Color.Hex("#FF2E24");
+    private static readonly Color redDim = Color.Hex("#3D0F0C");
+
     private float clock;
 
     public Phase Current { get; private set; }
@@ -69,9 +76,9 @@ public sealed class TrafficSignal : Behaviour
             Phase.Orange => MovingAICar.OrangeTag,
             _ => MovingAICar.RedTag,
         };
-        Light(GreenLamp, phase == Phase.Green, Color.Hex("#39E36B"), Color.Hex("#123A20"));
-        Light(OrangeLamp, phase == Phase.Orange, Color.Hex("#FFB21F"), Color.Hex("#3F2C0A"));
-        Light(RedLamp, phase == Phase.Red, Color.Hex("#FF2E24"), Color.Hex("#3D0F0C"));
+        Light(GreenLamp, phase == Phase.Green, greenLit, greenDim);
+        Light(OrangeLamp, phase == Phase.Orange, orangeLit, orangeDim);
+        Light(RedLamp, phase == Phase.Red, redLit, redDim);
     }
 
     private static void Light(MeshRenderer? lamp, bool on, Color lit, Color dim) => lamp?.Color = on ? lit : dim;

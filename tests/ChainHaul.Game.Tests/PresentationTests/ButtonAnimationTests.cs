@@ -137,4 +137,30 @@ public sealed class ButtonAnimationTests
         Assert.True(pulse.Looping);
         Assert.Equal(MathF.Sqrt(0.02f), pulse.Duration, 3);
     }
+
+    [Fact]
+    public void A_pulse_hidden_midway_gives_the_object_its_size_back_and_shown_again_pulses_once_from_rest()
+    {
+        GameObject obj = null!;
+        var rig = new SceneRig(b =>
+        {
+            obj = b.Create("PlayBtn");
+            obj.AddComponent(new PingPongAnim { ScaleVal = 1.1f, AnimSpeed = 1f, delay = 0.2f });
+        });
+        using var _ = rig;
+        rig.Run.Seconds(0.3);
+        Assert.NotEqual(Vector3.One, obj.Transform.LocalScale);
+
+        obj.SetActive(false);
+        Assert.Equal(Vector3.One, obj.Transform.LocalScale);
+        Assert.Equal(0, rig.Runtime.Tweens.Count);
+
+        obj.SetActive(true);
+        rig.Run.Seconds(0.3);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        rig.Run.Seconds(0.3);
+        Assert.Equal(1, rig.Runtime.Tweens.Count);
+        Assert.InRange(obj.Transform.LocalScale.X, 1f, 1.1f);
+    }
 }

@@ -145,7 +145,7 @@ public sealed class TrafficTests
     }
 
     [Fact]
-    public void A_vehicle_that_hits_an_obstacle_stops_and_switches_its_wheels_off()
+    public void A_vehicle_that_hits_an_obstacle_stops_and_switches_its_wheels_off_and_the_handbrake_key_does_not_restart_it()
     {
         using var yard = new TrafficYard((b, _) =>
         {
@@ -161,7 +161,12 @@ public sealed class TrafficTests
         Assert.False(car.FrontLeftWheel!.Enabled);
         Assert.False(car.RearRightWheel!.Enabled);
         var stoppedAt = car.Transform.Position.Z;
+
+        // Space is the player's handbrake: it leaves the traffic as it is.
+        yard.Rig.Runtime.Input.TapKey(Engine.Input.Key.Space);
         yard.Rig.Run.Seconds(2);
+        Assert.False(car.Ismoving);
+        Assert.False(car.FrontLeftWheel.Enabled);
         Assert.True(car.Transform.Position.Z < 25f, "it stays in front of the barrier");
         Assert.InRange(car.Transform.Position.Z, stoppedAt - 3f, stoppedAt + 1f);
     }

@@ -30,19 +30,21 @@ public sealed class VehicleCamera : Behaviour
     public Transform? View { get; private set; }
 
     /// <summary>Behind the vehicle in TPS, metres.</summary>
-    public float Distance { get; set; } = 12f;
+    public float Distance { get; set; } = 16f;
 
     /// <summary>Above the ground in TPS, metres.</summary>
-    public float Height { get; set; } = 9f;
+    public float Height { get; set; } = 12f;
 
     /// <summary>Where the TPS view aims: this high, metres…</summary>
-    public float LookHeight { get; set; } = 0.8f;
+    public float LookHeight { get; set; } = 0.5f;
 
-    /// <summary>…and this far ahead of the vehicle, metres (where what it tows or follows is).</summary>
-    public float LookAhead { get; set; } = 12f;
+    /// <summary>…and this far ahead of the vehicle, metres (where what it tows or follows is).
+    /// With the height and distance this keeps the whole vehicle clear of the bottom of the view
+    /// and looks down steeply enough to see, over a truck's cab, a chain to a vehicle ahead.</summary>
+    public float LookAhead { get; set; } = 10f;
 
-    /// <summary>The driver's eye in the vehicle's axes, for FPS.</summary>
-    public Vector3 CabEye { get; set; } = new(-0.45f, 2.6f, 1.6f);
+    /// <summary>The driver's eye in the vehicle's axes, for FPS, when the vehicle names none (<see cref="VehicleController.DriverEye"/>).</summary>
+    public Vector3 CabEye { get; set; } = new(0f, 3.3f, 1.4f);
 
     /// <summary>How quickly the rig catches up with the vehicle, per second.</summary>
     public float Follow { get; set; } = 8f;
@@ -138,7 +140,8 @@ public sealed class VehicleCamera : Behaviour
         switch (Mode)
         {
             case CameraMode.Fps:
-                Place(CabEye, CabEye + new Vector3(0f, -0.6f, 10f));
+                var eye = target.DriverEye ?? CabEye;
+                Place(eye, eye + new Vector3(0f, -1.7f, 10f));
                 break;
             case CameraMode.Wheel:
                 Place(new Vector3(-1.9f, 0.8f, 3.4f), new Vector3(-1.2f, 0.9f, -4f));

@@ -70,6 +70,9 @@ public sealed partial class VehicleController : Behaviour
 
     public VehicleTuning Tuning { get; set; } = new();
 
+    /// <summary>The driver's eye in the vehicle's axes, metres, for the camera's first-person view; null leaves the camera its own.</summary>
+    public Vector3? DriverEye { get; set; }
+
     public List<DriveWheel> Wheels { get; } = [];
 
     public Rigidbody? Body { get; private set; }

@@ -26,7 +26,7 @@ internal static class ChainRig
     /// <summary>The guard lets the hitches part to this share of the links' full length, so the links never pull straight.</summary>
     public const float GuardShare = 0.97f;
 
-    private static readonly Color steel = Color.Hex("#5C6470");
+    private static readonly Color steel = Color.Hex("#AEB7C2");
 
     public static float Length => Links * LinkLength;
 
@@ -134,9 +134,9 @@ internal static class ChainRig
     {
         const int around = 14;
         const int tube = 5;
-        const float wire = 0.07f;
+        const float wire = 0.085f;
         var halfLength = (LinkLength * 0.62f) - wire;
-        var halfWidth = 0.2f;
+        var halfWidth = 0.25f;
         var vertices = new List<Vector3>();
         var indices = new List<int>();
         for (var i = 0; i < around; i++)

@@ -57,8 +57,8 @@ public static class DrivingHud
         var cameraButtons = CameraButtons(panel.Transform, content, hud);
         // The driving controls rise first, so the player can drive as soon as possible.
         intro.MoveObj_FromDown.AddRange([hud.brakeButton!.GameObject, hud.gasButton!.GameObject, hud.leftButton!.GameObject, hud.rightButton!.GameObject,
-            hud.steeringWheel!.GameObject, hud.handbrakeButton!.GameObject, hud.NOSButton!.GameObject, hud.gearButton]);
-        intro.MoveObj_FromRight.Add(cameraButtons);
+            hud.steeringWheel!.GameObject, hud.handbrakeButton!.GameObject, hud.NOSButton!.GameObject]);
+        intro.MoveObj_FromRight.AddRange([cameraButtons, hud.gearButton]);
         panel.AddComponent(intro);
         hud.pausePopUp = PauseMenu.Build(canvas, content, hud);
         // The card opens the first play of level 1 in a launch; retries go straight to the road.
@@ -98,8 +98,9 @@ public static class DrivingHud
         hud.handbrakeButton = Control(canvas, content, "handbrakeButton", "handbrake", Palette.Purple, 1030, 286, 116, 116, round: true);
         hud.NOSButton = Control(canvas, content, "NOSButton", "boost", Palette.Orange, 1186, 346, 116, 116, round: true);
 
-        // The gear and speed read-out between the pedals and the steering.
-        var dial = Ui.Panel(canvas, "gearButton", 640, 58, 220, 76, Palette.Panel.WithAlpha(0.82f), 38);
+        // The gear and speed read-out at the top in the middle, under the banner: the bottom
+        // middle is where the player's vehicle is.
+        var dial = Ui.Panel(canvas, "gearButton", 640, 618, 220, 76, Palette.Panel.WithAlpha(0.82f), 38);
         var gear = Ui.Panel(dial.Transform, "GearDisc", -72, 0, 60, 60, Palette.Green, 30, shadow: false);
         var gearText = Ui.Label(gear.Transform, "gearText", "D", 0, 0, 56, 56, 34, Palette.Text, bold: true);
         var speedText = Ui.Label(dial.Transform, "speedText", "0", 10, 4, 100, 56, 44, Palette.Text, TextAlign.Right, bold: true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Models;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Vehicles.Ai;
 using ChainHaul.Vehicles.Controllers;
@@ -48,6 +49,7 @@ internal sealed class VehicleSet
 
         var player = VehicleRig.Build(content, mine, set.Transform, mine.Name, Vector3.Zero);
         player.GameObject.Tag = "Player";
+        player.DriverEye = DriverEye(mine);
         player.GameObject.AddComponent(new PlayerScript());
         var ai = VehicleRig.Build(content, partner, set.Transform, "AI " + partner.Name, new Vector3(0f, 0f, aiZ), minimumMass: VehicleHandling.For(mine).Mass);
         var driver = ai.GameObject.AddComponent(new AiDriver());
@@ -57,5 +59,21 @@ internal sealed class VehicleSet
         var autopilot = player.GameObject.AddComponent(new Autopilot { Leader = ai, Chain = strain });
         autopilot.Enabled = false;
         return new VehicleSet { Set = set, Player = player, Ai = ai };
+    }
+
+    /// <summary>Just over the front of the cab roof, so the first-person view looks over the hood at the chain and the vehicle ahead.</summary>
+    internal static Vector3? DriverEye(VehicleDefinition vehicle)
+    {
+        foreach (var part in vehicle.Parts)
+        {
+            if (part.Kind == "cab")
+            {
+                var length = part.Style == "bonnet" ? part.Size.Z * 0.52f : part.Size.Z;
+                var front = part.At.Z - (part.Size.Z / 2f) + length;
+                return new Vector3(part.At.X, part.At.Y + (part.Size.Y / 2f) + 0.35f, front - 0.25f);
+            }
+        }
+
+        return null;
     }
 }

@@ -106,6 +106,7 @@ public sealed class RewardedAds : Behaviour
         videoRewardCoins = screen.doubleScore;
         VESKConfigs.AddCoinsInPages(videoRewardCoins);
         screen.doubleScoreBtn?.SetActive(false);
+        screen.ShowDoubledReward(videoRewardCoins);
         Toast(videoRewardCoins);
     }
 

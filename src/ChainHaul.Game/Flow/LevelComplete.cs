@@ -28,6 +28,10 @@ public sealed class LevelComplete : ResultScreen
     public int levelScore;
     public int doubleScore;
 
+    /// <summary>The band that stands where the double-coins button was once its video paid, and its amount.</summary>
+    public GameObject? doubledRewardRow;
+    public Text? doubledRewardText;
+
     private bool paid;
 
     /// <summary>The live level complete screen, or null once its scene is gone.</summary>
@@ -44,6 +48,13 @@ public sealed class LevelComplete : ResultScreen
         {
             GameEnums.LevelsUnlocked += 1;
         }
+    }
+
+    /// <summary>Shows in the double-coins button's place what its video paid.</summary>
+    public void ShowDoubledReward(int paidCoins)
+    {
+        doubledRewardText?.Value = "+" + paidCoins.ToString(CultureInfo.InvariantCulture);
+        doubledRewardRow?.SetActive(true);
     }
 
     public void SetScore()

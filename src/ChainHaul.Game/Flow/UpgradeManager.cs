@@ -42,6 +42,11 @@ public sealed class UpgradeManager : Behaviour
     public GameObject? unlockBikePanel;
     public List<GameObject> unlockBikePanelText = [];
 
+    /// <summary>The popup a buy without enough coins opens (it changes nothing else), its message, and its way to the free coins.</summary>
+    public GameObject? notEnoughCoinsPanel;
+    public Text? notEnoughCoinsText;
+    public GameObject? freeCoinsBtn;
+
     /// <summary>The live garage, or null once its scene is gone.</summary>
     public static UpgradeManager? Live => _instance is { IsAlive: true } ? _instance : null;
 
@@ -122,6 +127,7 @@ public sealed class UpgradeManager : Behaviour
         var price = carCostAry[carIndex];
         if (GameEnums.TotalCoins < price)
         {
+            ShowNotEnoughCoins(price);
             return;
         }
 
@@ -132,6 +138,28 @@ public sealed class UpgradeManager : Behaviour
         CarUnlockCheck(carIndex);
         GameEnums.TotalCoins -= price;
         UpdateCoinsText(0);
+    }
+
+    /// <summary>The not-enough-coins popup's way to the free coins: the social follow popup, while it has some left.</summary>
+    public void FreeCoinsBtnClicked()
+    {
+        SoundManager.Click();
+        notEnoughCoinsPanel?.SetActive(false);
+        VESKConfigs.Live?.ShowSocialRewardsPopup();
+    }
+
+    /// <summary>Tells the player how many coins the vehicle shown still wants; nothing is bought or stored.</summary>
+    private void ShowNotEnoughCoins(int price)
+    {
+        if (notEnoughCoinsPanel is null)
+        {
+            return;
+        }
+
+        var missing = price - GameEnums.TotalCoins;
+        notEnoughCoinsText?.Value = "You need " + missing.ToString(CultureInfo.InvariantCulture) + " more coins for this truck.\nWatch videos with UNLOCK FREE, or collect free coins.";
+        freeCoinsBtn?.SetActive(!Rewards.RewardPopup.AllFollowed());
+        notEnoughCoinsPanel.SetActive(true);
     }
 
     public void SelectBtnClicked()

@@ -46,7 +46,9 @@ public sealed class LevelListView : Behaviour
     public GameObject? NextArrow { get; set; }
 
     private float shownOffset = float.NaN;
+    private float lastOffset = float.NaN;
     private bool opened;
+    private bool snapPending;
 
     private int Playable => Math.Min(Levels.levelCount, Levels.TotalLevelNo);
 
@@ -80,6 +82,7 @@ public sealed class LevelListView : Behaviour
     protected override void LateUpdate()
     {
         HandOverOpeningMove();
+        SnapAfterDrag();
         var offset = LevelScroll.Offset.X;
         if (offset == shownOffset)
         {
@@ -89,6 +92,35 @@ public sealed class LevelListView : Behaviour
         shownOffset = offset;
         PrevArrow?.SetActive(offset > 1f);
         NextArrow?.SetActive(offset < LevelScroll.MaxOffset.X - 1f);
+    }
+
+    /// <summary>Pixels a second under which a list let go after a drag stops coasting and settles.</summary>
+    private const float SettleSpeed = 150f;
+
+    /// <summary>Once a drag has let go and the list has slowed down, it glides to the nearest whole place.</summary>
+    private void SnapAfterDrag()
+    {
+        var offset = LevelScroll.Offset.X;
+        var moved = MathF.Abs(offset - lastOffset);
+        lastOffset = offset;
+        if (LevelScroll.IsDragging)
+        {
+            snapPending = true;
+            return;
+        }
+
+        var dt = Time.UnscaledDeltaTime;
+        if (!snapPending || dt <= 0f || !(moved < SettleSpeed * dt))
+        {
+            return;
+        }
+
+        snapPending = false;
+        var to = MathF.Min(MathF.Round(offset / PlaceWidth) * PlaceWidth, LevelScroll.MaxOffset.X);
+        if (MathF.Abs(to - offset) > 0.5f)
+        {
+            LevelScroll.GlideTo(new Vector2(to, LevelScroll.Offset.Y));
+        }
     }
 
     private void HandOverOpeningMove()

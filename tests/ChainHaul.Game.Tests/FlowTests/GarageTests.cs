@@ -54,6 +54,25 @@ public sealed class GarageTests
         Assert.Equal(!bought, game.IsActive("buyBtn"));
         Assert.Equal(GameEnums.TotalCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf("totalCoinsText"));
         Assert.Equal(1, UpgradeManager.carIndex);
+        Assert.Equal(!bought, game.IsActive("notEnoughCoinsPanel"));
+    }
+
+    [Fact]
+    public async Task A_buy_short_of_coins_says_how_many_are_missing_and_leads_to_the_free_coins()
+    {
+        var price = VehicleCatalog.Load(Repo.Path("content/vehicles"))[1].Price;
+        await using var game = await ScreenSteps.AtGarageAsync(coins: price - 40);
+        game.Click("NextBtnClicked");
+
+        game.Click("BuyBtnClick");
+
+        Assert.StartsWith("You need 40 more coins", game.TextOf("notEnoughCoinsText"), StringComparison.Ordinal);
+        game.Click("FreeCoinsBtnClicked");
+        Assert.False(game.IsActive("notEnoughCoinsPanel"));
+        game.Run.Seconds(Presentation.FreeCoins_TweenUI.ShowSeconds);
+        game.Run.Frame();
+        Assert.True(game.IsActive("RewardsPopup"));
+        Assert.Equal(price - 40, GameEnums.TotalCoins);
     }
 
     [Fact]

@@ -1,6 +1,10 @@
+using System.Numerics;
+using ChainHaul.Engine.Input;
+using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
+using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.LevelSelection;
 using ChainHaul.Game.Tests.Fixtures;
@@ -161,6 +165,80 @@ public sealed class LevelSelectionTests
         var last = game.Behaviour<LevelSelectionController>("LevelSelectionController").levelsObj[^1].Transform.Position.X;
         Assert.InRange(last, 0f, 1280f);
         Assert.True(game.CanClick("PrevPageClicked"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(11)]
+    public async Task Every_page_shows_whole_cards_inside_the_view_with_the_arrows_beside_it(int levels)
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: levels);
+        var list = game.Behaviour<LevelListView>("LevelListView");
+        var (view, viewSize) = list.LevelScroll.Viewport!.Bounds;
+
+        for (var press = 0; press < 4; press++)
+        {
+            var shown = 0;
+            foreach (var card in list.StartButtons)
+            {
+                var (min, size) = card.Bounds;
+                var inside = min.X >= view.X - 0.5f && min.X + size.X <= view.X + viewSize.X + 0.5f;
+                var outside = min.X + size.X <= view.X + 0.5f || min.X >= view.X + viewSize.X - 0.5f;
+                Assert.True(inside || outside, $"a card is cut at the edge of the view after {press} presses");
+                shown += inside ? 1 : 0;
+            }
+
+            Assert.InRange(shown, 1, LevelSelectionScene.VisibleEntries);
+            foreach (var arrow in new[] { list.PrevArrow!, list.NextArrow! })
+            {
+                var (min, size) = arrow.GetComponent<Button>()!.Bounds;
+                Assert.True(min.X + size.X <= view.X || min.X >= view.X + viewSize.X);
+            }
+
+            if (!game.CanClick("NextPageClicked"))
+            {
+                break;
+            }
+
+            game.Click("NextPageClicked");
+            game.Run.Seconds(1);
+        }
+    }
+
+    [Theory]
+    [InlineData(-150)]
+    [InlineData(100)]
+    [InlineData(-20)]
+    public async Task A_dragged_list_comes_to_rest_on_whole_places(int dragX)
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: 6);
+        var scroll = game.Behaviour<LevelListView>("LevelListView").LevelScroll;
+        var from = new Vector2(800, 300);
+
+        game.Runtime.Input.Pointer(0, PointerPhase.Down, from);
+        game.Run.Frame();
+        for (var i = 1; i <= 10; i++)
+        {
+            game.Runtime.Input.Pointer(0, PointerPhase.Move, from + new Vector2(dragX * i / 10f, 0));
+            game.Run.Frame();
+        }
+
+        game.Runtime.Input.Pointer(0, PointerPhase.Up, from + new Vector2(dragX, 0));
+        game.Run.Seconds(3);
+
+        var places = scroll.Offset.X / LevelSelectionScene.EntryPitch;
+        Assert.Equal(MathF.Round(places), places, 3);
+    }
+
+    [Theory]
+    [InlineData(4, LevelListView.MoreToOpenHint)]
+    [InlineData(11, LevelListView.AllOpenHint)]
+    public async Task The_sidebar_hint_stops_asking_for_more_once_every_level_is_open(int levels, string hint)
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: levels);
+
+        Assert.Equal(hint, game.TextOf("HintText"));
     }
 
     /// <summary>How far the first entry has moved since now (or from <paramref name="from"/>), in the list's own units.</summary>

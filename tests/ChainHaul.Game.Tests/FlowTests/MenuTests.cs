@@ -54,6 +54,26 @@ public sealed class MenuTests
         Assert.Equal(SceneNames.Menu, game.Scene);
         Assert.True(game.IsActive("menuPage"));
         Assert.True(SoundManager.instance!.Sound_Button!.IsPlaying);
+        Assert.Empty(game.Runtime.Platform.Toasts);
+
+        // The press still reads as heard: a short note, gone again by itself.
+        Assert.True(game.IsActive("comingSoonTag/Tag"));
+        game.Run.Seconds(2);
+        Assert.False(game.IsActive("comingSoonTag/Tag"));
+    }
+
+    [Fact]
+    public async Task A_menu_shown_again_can_be_played_within_half_a_second()
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        game.Click("SettingsBtnClicked");
+        game.Click("Settings_CloseBtnClikced");
+
+        game.Run.Seconds(0.5);
+
+        var play = game.Runtime.Events.FindClickable("PlayBtnClicked", null);
+        Assert.NotNull(play);
+        Assert.True(play!.Transform.LossyScale.X > 0.5f);
     }
 
     [Fact]

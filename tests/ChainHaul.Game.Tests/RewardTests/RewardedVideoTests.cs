@@ -49,6 +49,8 @@ public sealed class RewardedVideoTests
         Assert.Equal(200, GameEnums.TotalCoins);
         Assert.Equal(["200 Coins added Successfully."], Toasts(game));
         Assert.False(game.IsActive("doubleScoreBtn"));
+        Assert.True(game.IsActive("doubledRewardRow"));
+        Assert.Equal("+200", game.TextOf("doubledRewardText"));
         Assert.Equal(200, RewardedAds.instance!.videoRewardCoins);
         game.ClickThrough(nameof(LevelComplete.NextBtnClicked));
         Assert.Equal(200, GameEnums.TotalCoins);

@@ -1,6 +1,8 @@
+using ChainHaul.Engine.UI;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
+using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.RewardTests;
@@ -62,6 +64,42 @@ public sealed class SocialPopupTests
 
         game.Click("OnButtonClicked", "CloseBtn");
         Assert.False(game.IsActive("RewardsPopup"));
+    }
+
+    [Fact]
+    public async Task Used_tiles_give_up_their_place_and_the_rest_stay_centred_on_the_card()
+    {
+        await using var game = await GameHarness.AtMenuAsync(0, ("isFBLiked", "true"), ("isInstagram", "true"));
+        Open(game);
+        game.Settle();
+
+        var card = game.Find("RewardsPopup/Card")!.Transform.Position.X;
+        var left = game.Find("subscribeBtn")!.Transform.Position.X;
+        var right = game.Find("twitterBtn")!.Transform.Position.X;
+        Assert.Equal(card, (left + right) / 2f, 1);
+
+        game.Click("OnButtonClicked", "Subscribe");
+        game.Run.Frame();
+        Assert.Equal(card, game.Find("twitterBtn")!.Transform.Position.X, 1);
+        Assert.True(game.IsActive("followMessage"));
+        Assert.False(game.IsActive("allCollectedPanel"));
+    }
+
+    [Fact]
+    public async Task Once_every_page_is_followed_the_card_says_all_is_collected_and_the_gift_button_greys()
+    {
+        await using var game = await GameHarness.AtMenuAsync(0, ("isFBLiked", "true"), ("isSubscribed", "true"), ("isInstagram", "true"));
+        var gift = game.Find("FreeGiftBtn")!.GetComponent<Image>()!;
+        Assert.Equal(Palette.Red, gift.Color);
+        Open(game);
+
+        game.Click("OnButtonClicked", "Twitter");
+
+        Assert.True(game.IsActive("allCollectedPanel"));
+        Assert.False(game.IsActive("followMessage"));
+        game.Click("OnButtonClicked", "CloseBtn");
+        Assert.Equal(Palette.Grey, gift.Color);
+        Assert.True(game.CanClick("FreeGiftBtnClicked"));
     }
 
     [Fact]

@@ -36,33 +36,39 @@ public static class GarageScene
         drag.GameObject.AddComponent(new Turntable { Spin = turntable });
         MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.upgrade);
         Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.55f), 0, shadow: false);
-        var back = Ui.Button(canvas, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(garage.BackBtnClicked);
+        // The top row drops in as one piece, so it costs the intro a single step.
+        var top = Ui.Node(canvas, "TopBar").Transform;
+        Ui.Button(top, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(garage.BackBtnClicked);
         // The title keeps clear of the top banner's place in the middle.
-        var title = Ui.Panel(canvas, "TitlePill", 270, 662, 250, 72, Palette.Panel.WithAlpha(0.92f), 36);
+        var title = Ui.Panel(top, "TitlePill", 270, 662, 250, 72, Palette.Panel.WithAlpha(0.92f), 36);
         Ui.Icon(title.Transform, "TitleIcon", content.Ui("garage"), -80, 0, 44);
         Ui.Label(title.Transform, "Title", "GARAGE", 22, 0, 170, 64, 36, Palette.Text, bold: true);
-        var coins = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
+        var coins = Ui.CoinCounter(top, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
         garage.totalCoinsText = coins;
 
         garage.prevBtn = Ui.Button(canvas, "prevBtn").At(80, 390).Round(100).Fill(Palette.Blue).Icon(content.Ui("arrow_left")).OnClick(garage.PrevBtnClicked).GameObject;
         garage.nextBtn = Ui.Button(canvas, "nextBtn").At(1200, 390).Round(100).Fill(Palette.Blue).Icon(content.Ui("arrow_right")).OnClick(garage.NextBtnClicked).GameObject;
         garage.prevBtn.SetActive(false);
 
-        var lockBadge = Ui.Panel(canvas, "LockBadge", Ui.Width / 2, 560, 230, 58, Palette.Grey.WithAlpha(0.95f), 29);
+        // On the vehicle card's top edge, clear of the model however tall it stands.
+        var lockBadge = Ui.Panel(canvas, "LockBadge", 145, 272, 230, 58, Palette.Grey.WithAlpha(0.95f), 29);
         Ui.Icon(lockBadge.Transform, "LockIcon", content.Ui("lock"), -80, 0, 42);
         Ui.Label(lockBadge.Transform, "LockLabel", "LOCKED", 24, 0, 170, 56, 32, Palette.Text, bold: true);
 
         var display = BuildCard(canvas, vehicles, lockBadge.GameObject);
         BuildActions(canvas, content, garage, vehicles);
         garage.unlockBikePanel = BuildHintPopup(canvas, content, garage, vehicles);
+        BuildNotEnoughCoins(canvas, content, garage);
 
         garage.selectBtn!.AddComponent(new PingPongAnim { ScaleVal = 1.06f, AnimSpeed = 0.15f, delay = 1.6f });
+        // Each element of a group waits for the one before it: DRIVE or BUY rises as the top row
+        // lands (0.35 s), and the screen is complete within a second.
         canvas.GameObject.AddComponent(new Upgrade_TweenUI
         {
-            MoveObj = [title.GameObject],
-            ScaleObj = [back.GameObject, coins.Transform.Parent!.GameObject, garage.prevBtn, garage.nextBtn],
+            MoveObj = [top.GameObject],
             MoveObj_FromDown = [garage.selectBtn, garage.buyBtn],
-            MoveObj_FromLeft = [display.NameText.Transform.Parent!.GameObject],
+            MoveObj_FromLeft = [display.NameText.Transform.Parent!.GameObject, garage.prevBtn],
+            MoveObj_FromRight = [garage.nextBtn],
         });
         b.Create("GarageDisplay").AddComponent(display);
         b.Create("UpgradeManager").AddComponent(garage);
@@ -159,6 +165,22 @@ public static class GarageScene
         RewardedVideo.UnlockCounter(videoButton);
         garage.watchVideoToUnlocKBtn = videoButton.GameObject;
         garage.watchVideoToUnlocKBtn.SetActive(false);
+    }
+
+    /// <summary>What a buy without enough coins shows: how many are missing, and the ways to more.</summary>
+    private static void BuildNotEnoughCoins(Transform canvas, GameContent content, UpgradeManager garage)
+    {
+        const float width = 760, height = 430;
+        var (root, card) = Popups.Frame(canvas, "notEnoughCoinsPanel", width, height, "NOT ENOUGH COINS");
+        Ui.Icon(card, "CoinIcon", content.Ui("coin"), 0, 80, 80);
+        garage.notEnoughCoinsText = Ui.Label(card, "notEnoughCoinsText", "", 0, -10, 700, 90, 28, Palette.Text);
+        var closer = root.AddComponent<PopupCloser>();
+        var buttons = Ui.Row(card, "Buttons", 0, -140, 30);
+        buttons.GameObject.GetComponent<LayoutGroup>()!.SkipInactive = true;
+        garage.freeCoinsBtn = Ui.Button(buttons, "freeCoinsBtn").Sized(280, 86).Fill(Palette.Red).Label("FREE COINS", 32).Icon(content.Ui("gift"))
+            .OnClick(garage.FreeCoinsBtnClicked).GameObject;
+        Ui.Button(buttons, "OkayBtn").Sized(220, 86).Fill(Palette.Green).Label("OK", 36).FirstFocus().OnClick(closer.ClosePopup);
+        garage.notEnoughCoinsPanel = root;
     }
 
     /// <summary>The eligibility hint: which level wants a bigger vehicle, one text per level from level 2.</summary>

@@ -80,6 +80,9 @@ public static class LevelSelectionScene
             Horizontal = true,
             Vertical = false,
             ContentSize = new Vector2(((levels - 1) * EntryPitch) + viewWidth, ViewHeight),
+
+            // A notch of the wheel moves one whole place; a drag settles on whole places (LevelListView).
+            WheelStep = EntryPitch,
         });
 
         BuildRoad(scroll.Transform, levels);
@@ -96,7 +99,7 @@ public static class LevelSelectionScene
         Ui.Panel(canvas, "TopShade", Ui.Width / 2, Ui.Height - 50, Ui.Width + 4, 100, Palette.Background.WithAlpha(0.9f), 0, shadow: false);
         // The top row drops in as one piece, so it costs the intro a single step.
         var top = Ui.Node(canvas, "TopBar").Transform;
-        var back = Ui.Button(top, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(controller.BackBtnClicked);
+        Ui.Button(top, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(controller.BackBtnClicked);
         var title = Ui.Panel(top, "TitlePill", 295, 662, 290, 72, Palette.Panel, 36);
         Ui.Label(title.Transform, "Title", "SELECT LEVEL", 0, 0, 270, 64, 34, Palette.Text, bold: true);
         var coins = Ui.CoinCounter(top, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");

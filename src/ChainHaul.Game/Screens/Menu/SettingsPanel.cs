@@ -34,7 +34,8 @@ public static class SettingsPanel
         page.AddComponent(new Settings_TweenUI
         {
             MoveObj = [card.GameObject],
-            ScaleObj = [soundButton.GameObject, toggle.Text_Sound.GameObject, moreGames.GameObject, language.GameObject, close.GameObject],
+            // The way back second, right after the first focus; the sound label arrives with the card.
+            ScaleObj = [soundButton.GameObject, close.GameObject, moreGames.GameObject, language.GameObject],
         });
         return page;
     }

@@ -51,6 +51,16 @@ public static class LevelCompleteScene
         RewardedVideo.Attach(doubleBtn, RewardedAds.RewardType.lcFourTimesScore);
         screen.doubleScoreBtn = doubleBtn.GameObject;
 
+        // Once the video has paid, this band takes the button's place: nothing is left empty.
+        var doubled = Ui.Panel(card, "doubledRewardRow", 0, -74, 420, 84, Palette.Green.WithAlpha(0.25f), 42, shadow: false);
+        doubled.RaycastTarget = false;
+        Ui.Icon(doubled.Transform, "CheckIcon", content.Ui("check"), -170, 0, 44, Palette.Green);
+        Ui.Label(doubled.Transform, "DoubledLabel", "x2 COLLECTED", -40, 0, 210, 60, 30, Palette.Text, bold: true);
+        Ui.Icon(doubled.Transform, "CoinIcon", content.Ui("coin"), 90, 0, 46);
+        screen.doubledRewardText = Ui.Label(doubled.Transform, "doubledRewardText", "", 170, 0, 110, 60, 36, Palette.Yellow, TextAlign.Center, bold: true);
+        screen.doubledRewardRow = doubled.GameObject;
+        doubled.GameObject.SetActive(false);
+
         var actions = Ui.Node(card, "Actions", 0, -186);
         var home = Ui.Button(actions.Transform, "HomeBtn").At(-220, 0).Round(92).Fill(Palette.Blue).Icon(content.Ui("home")).OnClick(screen.HomeBtnClicked);
         var retry = Ui.Button(actions.Transform, "RetryBtn").At(-115, 0).Round(92).Fill(Palette.Orange).Icon(content.Ui("retry")).OnClick(screen.RetryBtnClicked);
@@ -64,7 +74,8 @@ public static class LevelCompleteScene
         {
             AlphaObjs = [card.GameObject.GetComponent<Image>()],
             MoveObj = [card.GameObject],
-            ScaleObj = [trophy.GameObject, doubleBtn.GameObject, home.GameObject, retry.GameObject, cars.GameObject, next.GameObject],
+            // The main action first; the small round buttons arrive with the card.
+            ScaleObj = [next.GameObject, doubleBtn.GameObject, trophy.GameObject],
             MoveObj_FromLeft = [side],
         });
 

@@ -40,7 +40,7 @@ public static class LevelFailScene
         {
             _scaledelay = 0.35f,
             MoveObj = [card.GameObject],
-            ScaleObj = [badge.GameObject, home.GameObject, cars.GameObject, retry.GameObject],
+            ScaleObj = [retry.GameObject, badge.GameObject, home.GameObject, cars.GameObject],
             MoveObj_FromLeft = [side],
         });
 

@@ -24,7 +24,8 @@ public static class MenuAdPopup
         var (root, card) = Popups.Frame(canvas, "menuAdPopup", Width, Height, "NEW GAME!");
         PromoPictures.Badge(card, "HouseAdBadge", "FROM OUR STUDIO", 0, 178, 220, Palette.Yellow, Palette.TextDark);
         configs.MenuAdImage = PromoPictures.Framed(card, "MenuAdImage", 0, -2, 310, 310, content.Ui("promo_square"), configs.MenuAdClicked, radius: 18);
-        Ui.Button(card, "PlayNowBtn").At(0, -222).Sized(320, 84).Fill(Palette.Green).Label("PLAY NOW", 36).Icon(content.Ui("play"))
+        // Promo pictures carry their own "play now"; the button under one offers the download instead of repeating it.
+        Ui.Button(card, "PlayNowBtn").At(0, -222).Sized(320, 84).Fill(Palette.Green).Label("GET IT FREE", 34).Icon(content.Ui("play"))
             .OnClick(configs.MenuAdClicked).Focusable = false;
 
         var close = Ui.Button(card, "menuAd_CloseBtn").At((Width / 2) - 44, (Height / 2) - 44).Round(64).Fill(Palette.Red).Icon(content.Ui("close"))

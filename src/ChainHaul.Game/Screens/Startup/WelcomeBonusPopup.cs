@@ -16,8 +16,8 @@ public static class WelcomeBonusPopup
 
         var offer = Ui.Node(card, "oldPopup");
         Ui.Label(offer.Transform, "Message", "A gift to start your hauling career", 0, 110, 640, 50, 30, Palette.TextMuted);
-        var coin = Ui.Icon(offer.Transform, "Coin", content.Ui("coin"), -90, 10, 120);
-        var amount = Ui.Label(offer.Transform, "Amount", "+" + coins, 70, 10, 220, 100, 72, Palette.Yellow, TextAlign.Left, bold: true);
+        var coin = Ui.Icon(offer.Transform, "Coin", content.Ui("coin"), -82, 10, 120);
+        var amount = Ui.Label(offer.Transform, "Amount", "+" + coins, 112, 10, 220, 100, 72, Palette.Yellow, TextAlign.Left, bold: true);
         var take = Ui.Button(offer.Transform, "TakeBonusBtn").At(0, -150).Sized(360, 96).Fill(Palette.Green).Label("TAKE BONUS", 36).FirstFocus().OnClick(welcome.TakeBounusBtn);
 
         var claimed = Ui.Node(card, "ClaimedPopup");

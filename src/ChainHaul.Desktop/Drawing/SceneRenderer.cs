@@ -25,6 +25,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Sorting keys of see-through meshes start here, past any distance in a scene.</summary>
     private const float SeeThroughKey = 1e7f;
+
+    // rlgl's names for the faces glCullFace leaves out.
+    private const int FrontFaces = 0;
+    private const int BackFaces = 1;
     private static readonly Matrix4x4 mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
     private static readonly Matrix4x4 cylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
     private static readonly Raylib_cs.Color emptyTop = new(44, 52, 70, 255);
@@ -59,6 +63,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private RenderTexture2D target;
     private bool hasTarget;
     private long frame;
+    private bool? cullingMirrored;
 
     public SceneRenderer(LightingShader shader, TextureCache textures)
     {
@@ -189,7 +194,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         // raylib sizes the projection for the whole target; the view may be a letterboxed part of it.
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * (MathF.PI / 180f), (double)width / Math.Max(1, height), near, far));
         Rlgl.Viewport(x, targetHeight - y - height, width, height);
-        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableBackfaceCulling();
+        cullingMirrored = null;
         var count = Order();
         for (var i = 0; i < count; i++)
         {
@@ -208,11 +214,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         // scene did not cover, so a view full of land pays little for it.
         if (atmosphere is not null)
         {
+            Rlgl.DisableBackfaceCulling();
             DrawSky(eye, far);
         }
 
+        Rlgl.DisableBackfaceCulling();
         DrawShadows();
         Raylib.EndMode3D();
+
+        // The UI is drawn with raylib's own settings: back faces culled, counter-clockwise in front.
+        Rlgl.SetCullFace(BackFaces);
         Rlgl.EnableBackfaceCulling();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
@@ -254,6 +265,28 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Array.Sort(keys, order, 0, count);
         return count;
+    }
+
+    /// <summary>
+    /// Leaves the back faces of the next mesh out: a software renderer then sets up and fills only
+    /// the half of a closed mesh that faces the eye. raylib's primitives, placed mirrored on both
+    /// sides, keep their counter-clockwise front faces; generated meshes, mirrored once on the way
+    /// into raylib's axes, show their front faces clockwise; a placement that turns the mesh inside
+    /// out (a negative scale) swaps that again.
+    /// </summary>
+    private void CullBackFaces(bool mirrored, Matrix4x4 world)
+    {
+        var determinant = (world.M11 * ((world.M22 * world.M33) - (world.M23 * world.M32)))
+            - (world.M12 * ((world.M21 * world.M33) - (world.M23 * world.M31)))
+            + (world.M13 * ((world.M21 * world.M32) - (world.M22 * world.M31)));
+        var clockwise = mirrored != (determinant < 0f);
+        if (cullingMirrored != clockwise)
+        {
+            // The draws so far keep the faces they were given.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(clockwise ? FrontFaces : BackFaces);
+            cullingMirrored = clockwise;
+        }
     }
 
     /// <summary>The off-screen target the scaled view is drawn into, remade when its size changes.</summary>
@@ -481,6 +514,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         map->Texture = textured ? texture : white;
 
         // raylib reads matrices column-major; System.Numerics builds them row-major.
+        CullBackFaces(mirrored: renderer.Mesh is not null, world);
         Raylib.DrawMesh(mesh, use, Matrix4x4.Transpose(model));
         DrawnLastFrame++;
         TrianglesLastFrame += mesh.TriangleCount;
@@ -493,29 +527,61 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!view.Sees(set.Bounds.Transform(world), reach))
         {
             Touch(set.Mesh!);
+            if (set.FarMesh is { } unseen)
+            {
+                Touch(unseen);
+            }
+
             return;
         }
 
         var placements = set.Transforms;
-        var mesh = Generated(set.Mesh!);
         if (instanceBuffer.Length < placements.Length)
         {
             instanceBuffer = new Matrix4x4[Math.Max(placements.Length, instanceBuffer.Length * 2)];
         }
 
-        var count = 0;
+        // Near copies fill the buffer from the front, far ones (with a far form) from the back.
+        var near = 0;
+        var far = 0;
+        var farFrom = set.FarMesh is null ? float.PositiveInfinity : set.FarDistance;
         var meshBounds = set.Mesh!.Bounds;
         for (var i = 0; i < placements.Length; i++)
         {
             var m = placements[i] * world;
-            if (!view.Sees(meshBounds.Transform(m), reach))
+            var box = meshBounds.Transform(m);
+            if (!view.Sees(box, reach))
             {
                 continue;
             }
 
-            instanceBuffer[count++] = Matrix4x4.Transpose(m * mirror);
+            if (box.DistanceTo(view.Eye) > farFrom)
+            {
+                instanceBuffer[placements.Length - ++far] = Matrix4x4.Transpose(m * mirror);
+            }
+            else
+            {
+                instanceBuffer[near++] = Matrix4x4.Transpose(m * mirror);
+            }
         }
 
+        if (near + far == 0)
+        {
+            return;
+        }
+
+        CullBackFaces(mirrored: true, world);
+        DrawCopies(set.Mesh, set.Color, 0, near);
+        if (set.FarMesh is { } coarse)
+        {
+            DrawCopies(coarse, set.Color, placements.Length - far, far);
+        }
+    }
+
+    /// <summary>Draws <paramref name="count"/> copies of <paramref name="source"/> placed by the instance buffer from <paramref name="first"/> on.</summary>
+    private void DrawCopies(EngineMesh source, Engine.Rendering.Color colour, int first, int count)
+    {
+        var mesh = Generated(source);
         if (count == 0)
         {
             return;
@@ -524,9 +590,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!shader.CanInstance)
         {
             var map0 = &material.Maps[(int)MaterialMapIndex.Albedo];
-            map0->Color = ColorConversion.ToRay(set.Color);
+            map0->Color = ColorConversion.ToRay(colour);
             map0->Texture = white;
-            for (var i = 0; i < count; i++)
+            for (var i = first; i < first + count; i++)
             {
                 Raylib.DrawMesh(mesh, material, instanceBuffer[i]);
             }
@@ -535,11 +601,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         var map = &instancedMaterial.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = ColorConversion.ToRay(set.Color);
+        map->Color = ColorConversion.ToRay(colour);
         map->Texture = white;
         fixed (Matrix4x4* buffer = instanceBuffer)
         {
-            Raylib.DrawMeshInstanced(mesh, instancedMaterial, buffer, count);
+            Raylib.DrawMeshInstanced(mesh, instancedMaterial, buffer + first, count);
         }
 
         DrawnLastFrame++;

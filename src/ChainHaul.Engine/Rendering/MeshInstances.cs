@@ -13,6 +13,15 @@ public sealed class MeshInstances : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A coarser form of <see cref="Mesh"/> for the copies further than <see cref="FarDistance"/>
+    /// from the eye (null: every copy draws <see cref="Mesh"/>). Copies are culled by the mesh's box,
+    /// so the far form should keep to it.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarDistance { get; set; } = 100f;
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Copies further than this from the eye are not drawn (0: only the view's own far limit).</summary>

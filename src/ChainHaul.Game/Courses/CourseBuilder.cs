@@ -160,7 +160,13 @@ public static partial class CourseBuilder
         foreach (var ((kind, _, _), list) in groups)
         {
             var group = runtime.CreateObject(kind.ToString(), holder.Transform);
-            var instances = group.AddComponent(new MeshInstances { Mesh = library.Prop(g.Theme, kind), CullDistance = CullDistance(kind) });
+            var instances = group.AddComponent(new MeshInstances
+            {
+                Mesh = library.Prop(g.Theme, kind),
+                FarMesh = library.FarProp(g.Theme, kind),
+                FarDistance = PropKit.FarDistance,
+                CullDistance = CullDistance(kind),
+            });
             instances.SetTransforms([.. list]);
         }
     }

@@ -13,6 +13,7 @@ public sealed class CourseLibrary
     private readonly Dictionary<int, CenterLine> lines = [];
     private readonly Dictionary<int, CourseGeometry> geometry = [];
     private readonly Dictionary<(int, PropKind), Mesh> props = [];
+    private readonly Dictionary<(int, PropKind), Mesh?> farProps = [];
     private readonly Dictionary<int, Mesh> backdrops = [];
     private readonly Dictionary<int, Mesh> finishes = [];
     private int count = -1;
@@ -85,6 +86,18 @@ public sealed class CourseLibrary
         {
             mesh = PropKit.Build(kind, theme);
             props[(theme.Index, kind)] = mesh;
+        }
+
+        return mesh;
+    }
+
+    /// <summary>The prop kind's far form (<see cref="PropKit.BuildFar"/>), or null.</summary>
+    public Mesh? FarProp(Theme theme, PropKind kind)
+    {
+        if (!farProps.TryGetValue((theme.Index, kind), out var mesh))
+        {
+            mesh = PropKit.BuildFar(kind, theme);
+            farProps[(theme.Index, kind)] = mesh;
         }
 
         return mesh;

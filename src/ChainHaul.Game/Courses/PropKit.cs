@@ -11,37 +11,54 @@ public static class PropKit
 {
     private static readonly Matrix4x4 none = Matrix4x4.Identity;
 
-    public static Mesh Build(PropKind kind, Theme theme)
+    /// <summary>Beyond this distance from the eye, props draw their far form where they have one.</summary>
+    public const float FarDistance = 160f;
+
+    public static Mesh Build(PropKind kind, Theme theme) => Build(kind, theme, coarse: false);
+
+    /// <summary>
+    /// The kind as it shows from beyond <see cref="FarDistance"/>, a few pixels tall in the haze:
+    /// the same shapes in their colours with a third to a half of the faces (trees and rocks); null
+    /// for the kinds that keep their one form.
+    /// </summary>
+    public static Mesh? BuildFar(PropKind kind, Theme theme) => kind switch
+    {
+        PropKind.RoundTree or PropKind.Pine or PropKind.SnowPine or PropKind.AutumnTree or PropKind.AutumnTreeRed or PropKind.Birch
+            or PropKind.Bush or PropKind.Rock or PropKind.Boulder or PropKind.SnowRock => Build(kind, theme, coarse: true),
+        _ => null,
+    };
+
+    private static Mesh Build(PropKind kind, Theme theme, bool coarse)
     {
         var b = new MeshBuilder();
         switch (kind)
         {
             case PropKind.RoundTree:
-                Trunk(b, 0.28f, 2.2f, theme.Wood);
-                Shapes.Lump(b, new Vector3(0f, 4.0f, 0f), new Vector3(2.3f, 2.2f, 2.3f), Color.Hex("#4E9A35"), none, 0.18f, 11, Color.Hex("#3F7F2C"));
-                Shapes.Lump(b, new Vector3(0.6f, 5.3f, 0.3f), new Vector3(1.4f, 1.3f, 1.4f), Color.Hex("#62B043"), none, 0.2f, 12);
+                Trunk(b, 0.28f, 2.2f, theme.Wood, coarse);
+                Shapes.Lump(b, new Vector3(0f, 4.0f, 0f), new Vector3(2.3f, 2.2f, 2.3f), Color.Hex("#4E9A35"), none, 0.18f, 11, Color.Hex("#3F7F2C"), coarse);
+                Shapes.Lump(b, new Vector3(0.6f, 5.3f, 0.3f), new Vector3(1.4f, 1.3f, 1.4f), Color.Hex("#62B043"), none, 0.2f, 12, coarse: coarse);
                 break;
             case PropKind.Pine:
-                Trunk(b, 0.25f, 1.6f, theme.Wood);
-                Tiers(b, Color.Hex("#2F6B3A"), Color.Hex("#2F6B3A"), 3, 2.4f, 7f);
+                Trunk(b, 0.25f, 1.6f, theme.Wood, coarse);
+                Tiers(b, Color.Hex("#2F6B3A"), Color.Hex("#2F6B3A"), 3, 2.4f, 7f, coarse);
                 break;
             case PropKind.SnowPine:
-                Trunk(b, 0.25f, 1.4f, theme.Wood);
-                Tiers(b, Color.Hex("#2C5A43"), Color.Hex("#F4F7FA"), 4, 2.6f, 8.5f);
+                Trunk(b, 0.25f, 1.4f, theme.Wood, coarse);
+                Tiers(b, Color.Hex("#2C5A43"), Color.Hex("#F4F7FA"), 4, 2.6f, 8.5f, coarse);
                 break;
             case PropKind.Bush:
-                Shapes.Lump(b, new Vector3(0f, 0.7f, 0f), new Vector3(1.3f, 0.9f, 1.2f), Shapes.Mix(theme.GroundDark, Color.Hex("#3E7F2E"), 0.5f), none, 0.25f, 21);
+                Shapes.Lump(b, new Vector3(0f, 0.7f, 0f), new Vector3(1.3f, 0.9f, 1.2f), Shapes.Mix(theme.GroundDark, Color.Hex("#3E7F2E"), 0.5f), none, 0.25f, 21, coarse: coarse);
                 break;
             case PropKind.Rock:
-                Shapes.Lump(b, new Vector3(0f, 0.5f, 0f), new Vector3(1.3f, 1.0f, 1.1f), theme.Stone, none, 0.3f, 31);
+                Shapes.Lump(b, new Vector3(0f, 0.5f, 0f), new Vector3(1.3f, 1.0f, 1.1f), theme.Stone, none, 0.3f, 31, coarse: coarse);
                 break;
             case PropKind.Boulder:
-                Shapes.Lump(b, new Vector3(0f, 1.4f, 0f), new Vector3(3.0f, 2.4f, 2.6f), Shapes.Shade(theme.Stone, 0.92f), none, 0.28f, 32);
-                Shapes.Lump(b, new Vector3(2.2f, 0.6f, 1.0f), new Vector3(1.3f, 1.0f, 1.2f), theme.Stone, none, 0.3f, 33);
+                Shapes.Lump(b, new Vector3(0f, 1.4f, 0f), new Vector3(3.0f, 2.4f, 2.6f), Shapes.Shade(theme.Stone, 0.92f), none, 0.28f, 32, coarse: coarse);
+                Shapes.Lump(b, new Vector3(2.2f, 0.6f, 1.0f), new Vector3(1.3f, 1.0f, 1.2f), theme.Stone, none, 0.3f, 33, coarse: coarse);
                 break;
             case PropKind.SnowRock:
-                Shapes.Lump(b, new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.2f, 1.4f), theme.Stone, none, 0.3f, 34);
-                Shapes.Lump(b, new Vector3(0f, 1.35f, 0f), new Vector3(1.2f, 0.45f, 1.05f), Color.Hex("#F4F7FA"), none, 0.15f, 35);
+                Shapes.Lump(b, new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.2f, 1.4f), theme.Stone, none, 0.3f, 34, coarse: coarse);
+                Shapes.Lump(b, new Vector3(0f, 1.35f, 0f), new Vector3(1.2f, 0.45f, 1.05f), Color.Hex("#F4F7FA"), none, 0.15f, 35, coarse: coarse);
                 break;
             case PropKind.HayBale:
                 Shapes.Prism(b, Vector3.Zero, 8, 0.75f, 0.75f, 1.3f, Color.Hex("#D9B54A"), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0.65f, 0.75f, 0f), cap: true);
@@ -54,7 +71,7 @@ public static class PropKit
                 Shapes.Box(b, new Vector3(-0.38f, 2.45f, 0f), new Vector3(0.65f, 0.32f, 0.32f), Color.Hex("#4F8A3C"), none);
                 break;
             case PropKind.DeadTree:
-                Trunk(b, 0.22f, 3.2f, Color.Hex("#6E5644"));
+                Trunk(b, 0.22f, 3.2f, Color.Hex("#6E5644"), coarse: false);
                 Shapes.Prism(b, Vector3.Zero, 5, 0.12f, 0.05f, 1.8f, Color.Hex("#6E5644"), Matrix4x4.CreateRotationZ(-0.8f) * Matrix4x4.CreateTranslation(0f, 2.4f, 0f));
                 Shapes.Prism(b, Vector3.Zero, 5, 0.1f, 0.04f, 1.5f, Color.Hex("#6E5644"), Matrix4x4.CreateRotationX(0.9f) * Matrix4x4.CreateTranslation(0f, 2.9f, 0f));
                 break;
@@ -83,17 +100,17 @@ public static class PropKit
                 Shapes.Box(b, new Vector3(-1.8f, 4.8f, 1.5f), new Vector3(0.7f, 2f, 0.7f), Color.Hex("#8A4F3A"), none);
                 break;
             case PropKind.AutumnTree:
-                Trunk(b, 0.3f, 2.4f, theme.Wood);
-                Shapes.Lump(b, new Vector3(0f, 4.2f, 0f), new Vector3(2.4f, 2.3f, 2.4f), Color.Hex("#E38A2C"), none, 0.2f, 41, Color.Hex("#C46E22"));
-                Shapes.Lump(b, new Vector3(-0.5f, 5.6f, 0.4f), new Vector3(1.5f, 1.3f, 1.5f), Color.Hex("#F0A53A"), none, 0.2f, 42);
+                Trunk(b, 0.3f, 2.4f, theme.Wood, coarse);
+                Shapes.Lump(b, new Vector3(0f, 4.2f, 0f), new Vector3(2.4f, 2.3f, 2.4f), Color.Hex("#E38A2C"), none, 0.2f, 41, Color.Hex("#C46E22"), coarse);
+                Shapes.Lump(b, new Vector3(-0.5f, 5.6f, 0.4f), new Vector3(1.5f, 1.3f, 1.5f), Color.Hex("#F0A53A"), none, 0.2f, 42, coarse: coarse);
                 break;
             case PropKind.AutumnTreeRed:
-                Trunk(b, 0.3f, 2.2f, theme.Wood);
-                Shapes.Lump(b, new Vector3(0f, 4.0f, 0f), new Vector3(2.2f, 2.4f, 2.2f), Color.Hex("#C23B2A"), none, 0.22f, 43, Color.Hex("#9C2E22"));
+                Trunk(b, 0.3f, 2.2f, theme.Wood, coarse);
+                Shapes.Lump(b, new Vector3(0f, 4.0f, 0f), new Vector3(2.2f, 2.4f, 2.2f), Color.Hex("#C23B2A"), none, 0.22f, 43, Color.Hex("#9C2E22"), coarse);
                 break;
             case PropKind.Birch:
-                Trunk(b, 0.18f, 3.4f, Color.Hex("#EDEAE2"));
-                Shapes.Lump(b, new Vector3(0f, 4.6f, 0f), new Vector3(1.4f, 2.2f, 1.4f), theme.Index == 2 ? Color.Hex("#C9B75A") : Color.Hex("#E8C23E"), none, 0.22f, 44);
+                Trunk(b, 0.18f, 3.4f, Color.Hex("#EDEAE2"), coarse);
+                Shapes.Lump(b, new Vector3(0f, 4.6f, 0f), new Vector3(1.4f, 2.2f, 1.4f), theme.Index == 2 ? Color.Hex("#C9B75A") : Color.Hex("#E8C23E"), none, 0.22f, 44, coarse: coarse);
                 break;
             case PropKind.FencePanel:
                 // Four metres of fence along z: two posts and two rails.
@@ -162,21 +179,23 @@ public static class PropKit
         return b.BuildOne();
     }
 
-    private static void Trunk(MeshBuilder b, float radius, float height, Color wood) =>
-        Shapes.Prism(b, Vector3.Zero, 5, radius, radius * 0.75f, height, wood, none);
+    /// <summary>A tapering trunk; coarse, three-sided with its top left open inside the crown.</summary>
+    private static void Trunk(MeshBuilder b, float radius, float height, Color wood, bool coarse) =>
+        Shapes.Prism(b, Vector3.Zero, coarse ? 3 : 5, radius, radius * 0.75f, height, wood, none, cap: !coarse);
 
-    private static void Tiers(MeshBuilder b, Color needles, Color tips, int tiers, float radius, float height)
+    private static void Tiers(MeshBuilder b, Color needles, Color tips, int tiers, float radius, float height, bool coarse)
     {
+        var sides = coarse ? 4 : 7;
         var y = 1.2f;
         var step = (height - 1.6f) / tiers;
         for (var t = 0; t < tiers; t++)
         {
             var r = radius * (1f - (t * 0.22f));
             var colour = t == tiers - 1 ? Shapes.Mix(needles, tips, 0.7f) : needles;
-            Shapes.Prism(b, new Vector3(0f, y, 0f), 7, r, 0f, step * 1.7f, Shapes.Shade(colour, 1f - (t * 0.04f)), none, t * 0.4f);
+            Shapes.Prism(b, new Vector3(0f, y, 0f), sides, r, 0f, step * 1.7f, Shapes.Shade(colour, 1f - (t * 0.04f)), none, t * 0.4f);
             if (tips != needles)
             {
-                Shapes.Prism(b, new Vector3(0f, y + (step * 0.95f), 0f), 7, r * 0.45f, 0f, step * 0.8f, tips, none, t * 0.4f);
+                Shapes.Prism(b, new Vector3(0f, y + (step * 0.95f), 0f), sides, r * 0.45f, 0f, step * 0.8f, tips, none, t * 0.4f);
             }
 
             y += step;

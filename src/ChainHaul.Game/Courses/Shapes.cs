@@ -131,9 +131,10 @@ public static class Shapes
 
     /// <summary>
     /// A lumpy ball: an octahedron split once (32 faces) with each corner pushed in or out by up
-    /// to <paramref name="lumps"/> of the radius, squashed by <paramref name="scale"/>.
+    /// to <paramref name="lumps"/> of the radius, squashed by <paramref name="scale"/>. Coarse:
+    /// the same corners as the octahedron's 8 faces alone, the ball as it shows from afar.
     /// </summary>
-    public static void Lump(MeshBuilder b, Vector3 center, Vector3 scale, Color color, Matrix4x4 place, float lumps, int seed, Color? shadeBelow = null)
+    public static void Lump(MeshBuilder b, Vector3 center, Vector3 scale, Color color, Matrix4x4 place, float lumps, int seed, Color? shadeBelow = null, bool coarse = false)
     {
         var corners = new Vector3[18];
         Vector3[] axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
@@ -191,6 +192,13 @@ public static class Shapes
                     var d = flip ? y : z;
                     var ac = Mid(a, c);
                     var cd = Mid(c, d);
+                    if (coarse)
+                    {
+                        // The same corners, the octant as one face: the lump as it shows from afar.
+                        b.Triangle(first + a, first + c, first + d);
+                        continue;
+                    }
+
                     var da = Mid(d, a);
                     b.Triangle(first + a, first + ac, first + da);
                     b.Triangle(first + ac, first + c, first + cd);

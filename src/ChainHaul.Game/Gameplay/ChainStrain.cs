@@ -20,6 +20,9 @@ namespace ChainHaul.Game.Gameplay;
 /// or rolling along on the AI's pull), for <see cref="DeadWeightSeconds"/>: the AI does not tow
 /// a truck that does not drive.</item>
 /// <item>Overturned: either vehicle on its side or roof for <see cref="OverturnedSeconds"/>.</item>
+/// <item>Stuck: the chain taut and the AI pulling with all it has while the player's vehicle,
+/// gas or not, hardly moves (caught on something off the road), for <see cref="StuckSeconds"/>:
+/// a level that can no longer go on ends.</item>
 /// </list>
 /// The link that comes loose is the most loaded one: all its joints go, and the guard with them;
 /// the cause goes to <see cref="PlayMemory"/> for the fail screen. While the chain is slack and
@@ -35,6 +38,7 @@ public sealed class ChainStrain : Behaviour
     private float heldBack;
     private float dragged;
     private float overturned;
+    private float stuck;
     private bool broken;
     private VehicleController? aiVehicle;
 
@@ -55,6 +59,8 @@ public sealed class ChainStrain : Behaviour
     public float DeadWeightSeconds { get; set; } = 4f;
 
     public float OverturnedSeconds { get; set; } = 1.5f;
+
+    public float StuckSeconds { get; set; } = 5f;
 
     /// <summary>The player's top speed as a share of the AI's, when the player's own is higher: the pair drive as one.</summary>
     public float PaceShare { get; set; } = 1.08f;
@@ -113,11 +119,14 @@ public sealed class ChainStrain : Behaviour
         var playerOver = Player is { } pv && pv.Transform.Up.Y < UprightLimit;
         var aiOver = aiVehicle is { } av && av.Transform.Up.Y < UprightLimit;
         overturned = playerOver || aiOver ? overturned + dt : 0f;
+        var caught = Player is { } c && MathF.Abs(c.ForwardSpeed) < 1f;
+        stuck = taut && pulling && caught ? stuck + dt : 0f;
 
         var rule = stepsOver >= BreakSteps ? FailReason.Yanked
             : heldBack > HoldBackSeconds ? FailReason.HeldBack
             : dragged > DeadWeightSeconds ? FailReason.DeadWeight
             : overturned > OverturnedSeconds ? FailReason.Overturned
+            : stuck > StuckSeconds ? FailReason.Stuck
             : FailReason.None;
         if (rule != FailReason.None)
         {
@@ -126,6 +135,7 @@ public sealed class ChainStrain : Behaviour
                 FailReason.Yanked => $"Chain yanked:: {force:F0} N",
                 FailReason.HeldBack => "Chain held back against the pull",
                 FailReason.DeadWeight => "Chain dragged a vehicle that did not drive",
+                FailReason.Stuck => "Chain pulled against a vehicle caught fast",
                 _ => "Chain wrenched loose by an overturned vehicle",
             });
 

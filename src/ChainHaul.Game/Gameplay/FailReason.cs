@@ -21,6 +21,9 @@ public enum FailReason
     /// <summary>The partner's vehicle lay on its side or roof.</summary>
     PartnerOverturned,
 
+    /// <summary>The player's vehicle caught fast (off the road, on an obstacle) while the partner pulled.</summary>
+    Stuck,
+
     /// <summary>Into a fail volume: off the road, into water, over a drop.</summary>
     OffCourse,
 

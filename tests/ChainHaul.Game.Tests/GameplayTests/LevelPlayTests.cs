@@ -124,6 +124,21 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
+    public async Task A_truck_caught_fast_while_the_ai_pulls_gives_the_chain_way_even_with_the_gas_down()
+    {
+        await using var run = await LevelRun.StartAsync(level: 1);
+        run.Player.GameObject.GetComponent<Rigidbody>()!.IsKinematic = true;
+
+        run.Until(() =>
+        {
+            run.Player.Gas = 1f;
+            return run.Game.Scene == SceneNames.LevelFail;
+        }, 12, "The fail screen");
+
+        Assert.Equal(FailReason.Stuck, PlayMemory.Of(run.Game.Runtime).LastFail);
+    }
+
+    [Fact]
     public async Task The_help_card_opens_level_one_once_a_launch_and_a_retry_goes_straight_to_the_road()
     {
         await using var run = await LevelRun.StartAsync(level: 1);

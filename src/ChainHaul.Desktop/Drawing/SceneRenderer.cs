@@ -250,8 +250,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             var world = r.GameObject.Transform.LocalToWorld;
             var centre = r.Mesh is { } mesh ? Vector3.Transform(mesh.Bounds.Center, world) : world.Translation;
             var distance = Vector3.Distance(centre, eye);
+            var seeThrough = r.Color.A < 0.999f || (r.Mesh is { } faded && EyeFade(faded.Bounds.Transform(world), r.EyeClearance) < 1f);
             order[i] = i;
-            keys[i] = r.Color.A < 0.999f ? SeeThroughKey - distance : distance;
+            keys[i] = seeThrough ? SeeThroughKey - distance : distance;
         }
 
         for (var i = 0; i < instanceSets.Count; i++)
@@ -288,6 +289,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             cullingMirrored = clockwise;
         }
     }
+
+    /// <summary>
+    /// How much of a mesh with a clearance (<see cref="MeshRenderer.EyeClearance"/>) shows with its
+    /// box at this distance: none within the clearance, all from twice it, in between a fade.
+    /// </summary>
+    private float EyeFade(Bounds box, float clearance) =>
+        clearance <= 0f ? 1f : Math.Clamp((box.DistanceTo(view.Eye) - clearance) / clearance, 0f, 1f);
 
     /// <summary>The off-screen target the scaled view is drawn into, remade when its size changes.</summary>
     private void Target(int width, int height)
@@ -447,6 +455,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var layer = Math.Clamp(obj.Layer, 0, EngineCamera.LayerCount - 1);
         var cull = cam.LayerCullDistances[layer] > 0f ? cam.LayerCullDistances[layer] : view.Far;
         RayMesh mesh;
+        var fade = 1f;
 
         // Primitives are raylib's own (symmetric) meshes: mirroring on both sides keeps their
         // winding. Generated meshes are in the engine's axes: they are mirrored once, after placing.
@@ -463,6 +472,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                     Touch(hidden);
                 }
 
+                return;
+            }
+
+            fade = EyeFade(bounds, renderer.EyeClearance);
+            if (fade <= 0f)
+            {
+                Touch(own);
                 return;
             }
 
@@ -510,7 +526,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var textured = renderer.Texture is { } sprite && textures.TryGet(sprite, out texture);
         var use = textured ? material : plainMaterial;
         var map = &use.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = ColorConversion.ToRay(renderer.Color);
+        map->Color = ColorConversion.ToRay(fade < 1f ? renderer.Color with { A = renderer.Color.A * fade } : renderer.Color);
         map->Texture = textured ? texture : white;
 
         // raylib reads matrices column-major; System.Numerics builds them row-major.
@@ -555,7 +571,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (box.DistanceTo(view.Eye) > farFrom)
+            var distance = box.DistanceTo(view.Eye);
+            if (distance <= set.EyeClearance)
+            {
+                continue;
+            }
+
+            if (distance > farFrom)
             {
                 instanceBuffer[placements.Length - ++far] = Matrix4x4.Transpose(m * mirror);
             }

@@ -24,6 +24,9 @@ public sealed class MeshInstances : Component
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A copy whose box the eye is within this many metres of is not drawn (a tree crown the camera swings into); 0: all are.</summary>
+    public float EyeClearance { get; set; }
+
     /// <summary>Copies further than this from the eye are not drawn (0: only the view's own far limit).</summary>
     public float CullDistance { get; set; }
 

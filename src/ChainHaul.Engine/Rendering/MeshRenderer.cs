@@ -23,4 +23,11 @@ public sealed class MeshRenderer : Component
     public Sprite? Texture { get; set; }
 
     public bool Visible { get; set; } = true;
+
+    /// <summary>
+    /// Metres the eye keeps from a mesh the camera may come up against (a banner over the road it
+    /// passes through): nearer than this to the mesh's box it is not drawn, and it fades out over
+    /// as much again before, rather than fill the view from a hand's breadth. 0: always drawn.
+    /// </summary>
+    public float EyeClearance { get; set; }
 }

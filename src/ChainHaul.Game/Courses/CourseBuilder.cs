@@ -20,6 +20,12 @@ public static partial class CourseBuilder
     /// <summary>Props are grouped for drawing in squares of this many metres.</summary>
     public const float PropTile = 192f;
 
+    /// <summary>How near the eye may come to the finish banner before it is gone, m (it fades out over as much again).</summary>
+    private const float BannerClearance = 4f;
+
+    /// <summary>A prop the eye comes within this of (a crown the camera swings into off the road) is not drawn, m.</summary>
+    private const float PropClearance = 1.5f;
+
     public static string LevelName(int level) => string.Create(CultureInfo.InvariantCulture, $"Level{level:00}");
 
     public static GameObject CreateLevel(Runtime runtime, CourseLibrary library, int level, Transform? parent = null)
@@ -162,6 +168,7 @@ public static partial class CourseBuilder
             var group = runtime.CreateObject(kind.ToString(), holder.Transform);
             var instances = group.AddComponent(new MeshInstances
             {
+                EyeClearance = PropClearance,
                 Mesh = library.Prop(g.Theme, kind),
                 FarMesh = library.FarProp(g.Theme, kind),
                 FarDistance = PropKit.FarDistance,
@@ -193,7 +200,12 @@ public static partial class CourseBuilder
     private static void Finish(Runtime runtime, GameObject root, CourseLibrary library, CourseGeometry g, int level)
     {
         var finish = runtime.CreateObject("Finish", root.Transform);
-        finish.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = library.Finish(level) });
+        var (gate, banner) = library.Finish(level);
+        finish.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = gate });
+
+        // A high camera passes through the banner: it fades out rather than fill the view.
+        var over = runtime.CreateObject("FinishBanner", finish.Transform);
+        over.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = banner, EyeClearance = BannerClearance });
         FinishTrigger(runtime, finish, g.Line);
     }
 

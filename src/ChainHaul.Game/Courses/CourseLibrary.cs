@@ -15,7 +15,7 @@ public sealed class CourseLibrary
     private readonly Dictionary<(int, PropKind), Mesh> props = [];
     private readonly Dictionary<(int, PropKind), Mesh?> farProps = [];
     private readonly Dictionary<int, Mesh> backdrops = [];
-    private readonly Dictionary<int, Mesh> finishes = [];
+    private readonly Dictionary<int, (Mesh, Mesh)> finishes = [];
     private int count = -1;
 
     public CourseLibrary(string folder) => Folder = folder;
@@ -114,14 +114,15 @@ public sealed class CourseLibrary
         return mesh;
     }
 
-    public Mesh Finish(int level)
+    /// <summary>The finish arch, banners and pennants, and apart from them the banner across the road.</summary>
+    public (Mesh Gate, Mesh Banner) Finish(int level)
     {
-        if (!finishes.TryGetValue(level, out var mesh))
+        if (!finishes.TryGetValue(level, out var meshes))
         {
-            mesh = FinishGate.Build(Line(level));
-            finishes[level] = mesh;
+            meshes = (FinishGate.Build(Line(level)), FinishGate.Banner(Line(level)));
+            finishes[level] = meshes;
         }
 
-        return mesh;
+        return meshes;
     }
 }

@@ -11,16 +11,17 @@ public static class FinishGate
 {
     private static readonly Color[] pennants = [Color.Hex("#E8443A"), Color.Hex("#F5C032"), Color.Hex("#2F8FE0"), Color.Hex("#3DBB5C"), Color.Hex("#F2F2F2")];
 
+    /// <summary>How high the banner's lower edge hangs over the road, m.</summary>
+    private const float Height = 8f;
+
+    /// <summary>Everything of the finish but the banner across the road (<see cref="Banner"/>), which the camera may pass through.</summary>
     public static Mesh Build(CenterLine line)
     {
         var b = new MeshBuilder();
-        var f = line.IndexOf(line.FinishDistance);
-        var p = line.Positions[f];
-        var place = Matrix4x4.CreateRotationY(line.Headings[f]) * Matrix4x4.CreateTranslation(p);
-        var half = (line.Widths[f] * 0.5f) + RoadMesher.Shoulder + 0.6f;
+        var (place, half) = Frame(line);
         var red = Color.Hex("#D8362E");
         var white = Color.Hex("#F4F4F0");
-        const float height = 8f;
+        const float height = Height;
 
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -36,22 +37,6 @@ public static class FinishGate
             Shapes.Prism(b, new Vector3(x, 0f, 0f), 5, 0.08f, 0.06f, 6.5f, Color.Hex("#3A3D44"), place);
             Shapes.Box(b, new Vector3(x + (side * 0.6f), 2.2f, 0f), new Vector3(1.1f, 4.2f, 0.06f), side < 0f ? Color.Hex("#F5C032") : Color.Hex("#2F8FE0"), place);
         }
-
-        // The banner: chequered on both faces, yellow rims.
-        var span = (half * 2f) + 1f;
-        const int squares = 14;
-        for (var k = 0; k < squares; k++)
-        {
-            for (var row = 0; row < 2; row++)
-            {
-                var colour = (k + row) % 2 == 0 ? Color.Hex("#1C1C20") : Color.Hex("#F4F4F4");
-                var x = -span / 2f + ((k + 0.5f) * span / squares);
-                Shapes.Box(b, new Vector3(x, height + (row * 0.75f), 0f), new Vector3(span / squares, 0.75f, 0.7f), colour, place);
-            }
-        }
-
-        Shapes.Box(b, new Vector3(0f, height - 0.25f, 0f), new Vector3(span + 0.2f, 0.25f, 0.8f), Color.Hex("#F5C032"), place);
-        Shapes.Box(b, new Vector3(0f, height + 1.5f, 0f), new Vector3(span + 0.2f, 0.25f, 0.8f), Color.Hex("#F5C032"), place);
 
         // Pennant poles along the last 70 m, both sides.
         var n = 0;
@@ -85,5 +70,36 @@ public static class FinishGate
         }
 
         return b.BuildOne();
+    }
+
+    /// <summary>The chequered banner across the top of the arch, on both faces, with yellow rims.</summary>
+    public static Mesh Banner(CenterLine line)
+    {
+        var b = new MeshBuilder();
+        var (place, half) = Frame(line);
+        var span = (half * 2f) + 1f;
+        const int squares = 14;
+        for (var k = 0; k < squares; k++)
+        {
+            for (var row = 0; row < 2; row++)
+            {
+                var colour = (k + row) % 2 == 0 ? Color.Hex("#1C1C20") : Color.Hex("#F4F4F4");
+                var x = -span / 2f + ((k + 0.5f) * span / squares);
+                Shapes.Box(b, new Vector3(x, Height + (row * 0.75f), 0f), new Vector3(span / squares, 0.75f, 0.7f), colour, place);
+            }
+        }
+
+        Shapes.Box(b, new Vector3(0f, Height - 0.25f, 0f), new Vector3(span + 0.2f, 0.25f, 0.8f), Color.Hex("#F5C032"), place);
+        Shapes.Box(b, new Vector3(0f, Height + 1.5f, 0f), new Vector3(span + 0.2f, 0.25f, 0.8f), Color.Hex("#F5C032"), place);
+
+        return b.BuildOne();
+    }
+
+    /// <summary>The arch's placement (on the finish line, across the road) and half its span between the pillars.</summary>
+    private static (Matrix4x4 Place, float Half) Frame(CenterLine line)
+    {
+        var f = line.IndexOf(line.FinishDistance);
+        var place = Matrix4x4.CreateRotationY(line.Headings[f]) * Matrix4x4.CreateTranslation(line.Positions[f]);
+        return (place, (line.Widths[f] * 0.5f) + RoadMesher.Shoulder + 0.6f);
     }
 }

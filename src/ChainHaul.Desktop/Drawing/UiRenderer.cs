@@ -112,7 +112,7 @@ public sealed unsafe class UiRenderer : IDisposable
             switch (item.Element)
             {
                 case Image image:
-                    DrawImage(image, resolved[i], box, item.Alpha, item.Highlight);
+                    DrawImage(image, resolved[i], box, item.Alpha, item.Highlight, clipped: item.Clip != 0);
                     break;
                 case Text text:
                     DrawText(text, box, item.Alpha);
@@ -268,7 +268,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     private static float FocusPulse(double now) => 0.8f + (0.2f * MathF.Sin((float)now * 6f));
 
-    private void DrawImage(Image image, Texture2D texture, Letterbox box, float groupAlpha, float highlight)
+    private void DrawImage(Image image, Texture2D texture, Letterbox box, float groupAlpha, float highlight, bool clipped)
     {
         var color = Lift(image.Color, highlight);
         if (color.A * groupAlpha <= 0f)
@@ -331,6 +331,12 @@ public sealed unsafe class UiRenderer : IDisposable
         else if (angle != 0f)
         {
             Raylib.DrawRectanglePro(new Rectangle(x + (w / 2f), y + (h / 2f), w, h), new Vector2(w / 2f, h / 2f), angle, tint);
+        }
+        else if (!clipped && !image.Shadow)
+        {
+            // A plain layer reaching the canvas's edges (a background, a band, a dimming layer) fills the bars too.
+            var (bx, by, bw, bh) = box.Bleed(x, y, w, h);
+            Raylib.DrawRectangleRec(new Rectangle(bx, by, bw, bh), tint);
         }
         else
         {

@@ -129,37 +129,17 @@ public sealed partial class GameWindow
         var box = Box();
         if (ui!.Cover is { } cover)
         {
-            // A backdrop covers the whole view: clearing to its colour is all it costs.
+            // A backdrop covers the whole view: clearing the window to its colour is all it costs.
             Raylib.ClearBackground(cover);
-            DrawBars(box);
         }
         else
         {
+            // The 3D view fills the window whatever its shape; the UI keeps to the canvas inside it.
             Raylib.ClearBackground(barColor);
-            Scene(runtime).Draw(runtime, (int)box.OffsetX, (int)box.OffsetY, box.ViewWidth, box.ViewHeight);
+            Scene(runtime).Draw(runtime, 0, 0, box.WindowWidth, box.WindowHeight);
         }
 
         ui.Draw(runtime, box);
         textures!.EndFrame();
-    }
-
-    /// <summary>The letterbox bars beside or above and below the view.</summary>
-    private static void DrawBars(Letterbox box)
-    {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        var left = (int)box.OffsetX;
-        var top = (int)box.OffsetY;
-        if (left > 0)
-        {
-            Raylib.DrawRectangle(0, 0, left, height, barColor);
-            Raylib.DrawRectangle(left + box.ViewWidth, 0, width - left - box.ViewWidth, height, barColor);
-        }
-
-        if (top > 0)
-        {
-            Raylib.DrawRectangle(0, 0, width, top, barColor);
-            Raylib.DrawRectangle(0, top + box.ViewHeight, width, height - top - box.ViewHeight, barColor);
-        }
     }
 }

@@ -34,4 +34,21 @@ public sealed class LetterboxTests
         Assert.Equal(canvasY, canvas.Y, 2);
         Assert.Equal(new Vector2(windowX, windowY), box.ToWindow(canvas));
     }
+
+    [Theory]
+    // 1024×768: the canvas is 1024×576 with bars of 96 above and below.
+    [InlineData(1024, 768, 0f, 96f, 1024f, 576f, 0f, 0f, 1024f, 768f)]      // a background fills the window
+    [InlineData(1024, 768, 0f, 500f, 1024f, 172f, 0f, 500f, 1024f, 268f)]   // a band along the bottom reaches the window's bottom
+    [InlineData(1024, 768, 0f, 96f, 1024f, 60f, 0f, 0f, 1024f, 156f)]       // a strip along the top reaches the window's top
+    [InlineData(1024, 768, 100f, 96f, 300f, 200f, 100f, 96f, 300f, 200f)]   // a panel in the corner keeps its place
+    [InlineData(1024, 768, -400f, 300f, 500f, 100f, -400f, 300f, 500f, 100f)] // a card sliding in from the left is not stretched
+    // 2000×720: bars of 360 beside the canvas.
+    [InlineData(2000, 720, 360f, 0f, 1280f, 720f, 0f, 0f, 2000f, 720f)]
+    [InlineData(2000, 720, 360f, 0f, 200f, 720f, 0f, 0f, 560f, 720f)]       // a full-height side panel reaches the window's side
+    public void Plain_layers_reaching_the_canvas_edges_fill_the_bars_and_nothing_else_moves(int width, int height, float x, float y, float w, float h, float bx, float by, float bw, float bh)
+    {
+        var box = Letterbox.For(width, height);
+
+        Assert.Equal((bx, by, bw, bh), box.Bleed(x, y, w, h));
+    }
 }

@@ -62,7 +62,7 @@ public sealed class ChainStrain : Behaviour
 
     public float StuckSeconds { get; set; } = 5f;
 
-    /// <summary>The player's top speed as a share of the AI's, when the player's own is higher: the pair drive as one.</summary>
+    /// <summary>The player's top speed as a share of the AI's, when the player's own is higher: the pair drive as one. The vehicle set picks it from the garage's speed stat.</summary>
     public float PaceShare { get; set; } = 1.08f;
 
     /// <summary>Largest force in the chain in the last step, N.</summary>

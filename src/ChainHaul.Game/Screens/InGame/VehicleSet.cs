@@ -55,6 +55,10 @@ internal sealed class VehicleSet
         var driver = ai.GameObject.AddComponent(new AiDriver());
 
         var strain = ChainRig.Build(chain, left, right, ring, sparks);
+
+        // A faster vehicle may run a little further ahead of its partner's pace: 1.08 to 1.13 of
+        // the AI's top speed for the garage's speed stats 4 to 9.
+        strain.PaceShare = 1.04f + (0.01f * mine.Stats.Speed);
         ChainRig.Attach(strain, player, driver);
         var autopilot = player.GameObject.AddComponent(new Autopilot { Leader = ai, Chain = strain });
         autopilot.Enabled = false;

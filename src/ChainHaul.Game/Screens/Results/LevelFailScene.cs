@@ -23,11 +23,12 @@ public static class LevelFailScene
         var side = SideButtons.Build(canvas, content, screen);
         var (card, subtitle) = ResultCard.Build(canvas, "LEVEL FAILED", Palette.Red);
 
-        var badge = Ui.Panel(card, "ChainDisc", 0, 110, 130, 130, Palette.Red.WithAlpha(0.9f), 65);
-        Ui.Icon(badge.Transform, "ChainIcon", content.Ui("chain"), 0, 0, 96);
+        // The disc sits between the header (with the level number under the title) and the message, clear of both.
+        var badge = Ui.Panel(card, "ChainDisc", 0, 92, 110, 110, Palette.Red.WithAlpha(0.9f), 55);
+        Ui.Icon(badge.Transform, "ChainIcon", content.Ui("chain"), 0, 0, 80);
         var (message, advice) = FailStory.For(PlayMemory.Of(b.Runtime).LastFail);
-        Ui.Label(card, "Message", message, 0, 6, 520, 50, 32, Palette.Text, bold: true);
-        Ui.Label(card, "Advice", advice, 0, -46, 520, 70, 24, Palette.TextMuted);
+        Ui.Label(card, "Message", message, 0, 0, 520, 50, 32, Palette.Text, bold: true);
+        Ui.Label(card, "Advice", advice, 0, -50, 520, 70, 24, Palette.TextMuted);
 
         var actions = Ui.Node(card, "Actions", 0, -176);
         var home = Ui.Button(actions.Transform, "HomeBtn").At(-200, 0).Round(92).Fill(Palette.Blue).Icon(content.Ui("home")).OnClick(screen.HomeBtnClicked);

@@ -107,7 +107,7 @@ public sealed class LightingShader : IDisposable
 
     /// <summary>
     /// The program for meshes coloured by their vertices alone: no texture fetch per pixel, which
-    /// on a software renderer is a good part of the cost of a screen full of land.
+    /// on a software renderer is a good share of the cost of a screen full of land.
     /// </summary>
     public Shader Plain { get; }
 

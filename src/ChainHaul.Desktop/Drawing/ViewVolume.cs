@@ -4,7 +4,7 @@ using ChainHaul.Engine.Rendering;
 namespace ChainHaul.Desktop.Drawing;
 
 /// <summary>
-/// The part of the world a camera can see, in the engine's axes: inside the four side planes
+/// What of the world a camera can see, in the engine's axes: inside the four side planes
 /// of its view and nearer than <see cref="Far"/> (the camera's far plane or the fog's end).
 /// </summary>
 public readonly struct ViewVolume

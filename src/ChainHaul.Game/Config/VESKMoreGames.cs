@@ -10,7 +10,7 @@ namespace ChainHaul.Game.Config;
 /// The long-lived owner of the house ads fed by the product configuration file: the
 /// level-complete ad, the small more-games icons (one shown at random on the menu), the
 /// more-games panel (four pages on a sliding strip with page dots) and the rotating native ads.
-/// It reads its part of the stored "HeavyLoadRun.xml" once, <see cref="ReadDelay"/> seconds
+/// It reads its share of the stored "HeavyLoadRun.xml" once, <see cref="ReadDelay"/> seconds
 /// after it starts, whatever copy is there by then; until that read succeeds the file values
 /// keep their scene values and no native ad entries exist.
 /// </summary>

@@ -183,7 +183,7 @@ public static partial class CourseBuilder
         }
     }
 
-    private static void Crossing(Runtime runtime, GameObject holder, CourseLibrary library, CourseGeometry g, PieceSpan span, HazardSpec h)
+    private static void Crossing(Runtime runtime, GameObject holder, CourseLibrary library, CourseGeometry g, PieceSpan span, PieceHazard h)
     {
         var line = g.Line;
         var mesh = library.Prop(g.Theme, g.Theme.Walker);
@@ -223,7 +223,7 @@ public static partial class CourseBuilder
         return marker;
     }
 
-    private static void Sweeper(Runtime runtime, GameObject holder, CourseLibrary library, CourseGeometry g, PieceSpan span, HazardSpec h)
+    private static void Sweeper(Runtime runtime, GameObject holder, CourseLibrary library, CourseGeometry g, PieceSpan span, PieceHazard h)
     {
         var line = g.Line;
         var i = line.IndexOf(span.Middle);

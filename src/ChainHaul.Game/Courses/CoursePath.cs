@@ -7,7 +7,7 @@ namespace ChainHaul.Game.Courses;
 /// The road's centre line as the AI driver and the autopilot follow it: points every
 /// <see cref="Spacing"/> metres from the start line to the end of the run-out, on the road
 /// surface, with the road width at each. Distances are metres past the start line; the finish is
-/// at <see cref="FinishDistance"/>. Ramps are part of the road: their lift is in the points.
+/// at <see cref="FinishDistance"/>. Ramps belong to the road: their lift is in the points.
 /// </summary>
 public sealed class CoursePath : Component
 {

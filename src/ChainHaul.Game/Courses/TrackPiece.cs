@@ -57,7 +57,7 @@ public sealed class TrackPiece
     public float CoinLane { get; set; }
 
     /// <summary>A moving hazard half way along the piece.</summary>
-    public HazardSpec? Hazard { get; set; }
+    public PieceHazard? Hazard { get; set; }
 
     /// <summary>A camera-effect trigger at the start of the piece: the camera cuts to its wheel view.</summary>
     public bool Camera { get; set; }

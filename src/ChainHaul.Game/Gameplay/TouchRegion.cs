@@ -4,7 +4,7 @@ using ChainHaul.Engine.UI;
 namespace ChainHaul.Game.Gameplay;
 
 /// <summary>
-/// The invisible part of the driving HUD that turns the camera: a finger that comes down here,
+/// The invisible area of the driving HUD that turns the camera: a finger that comes down here,
 /// and not on a driving button, belongs to the camera rig (<see cref="CameraTouchMovementControl"/>).
 /// Sits beside a transparent image that catches the hits, beneath the buttons.
 /// </summary>

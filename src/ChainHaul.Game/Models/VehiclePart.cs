@@ -3,7 +3,7 @@ using System.Numerics;
 namespace ChainHaul.Game.Models;
 
 /// <summary>
-/// One part of the body. <see cref="Kind"/> picks how it is made of primitives; <see cref="At"/>
+/// One piece of the body. <see cref="Kind"/> picks how it is made of primitives; <see cref="At"/>
 /// is the centre of its box <see cref="Size"/> (width, height, length), turned by
 /// <see cref="Rotation"/> (degrees). <see cref="Count"/> and <see cref="Style"/> are read by
 /// the kinds that have them (logs, ladder rungs, cab style).

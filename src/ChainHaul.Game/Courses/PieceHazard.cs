@@ -4,7 +4,7 @@ namespace ChainHaul.Game.Courses;
 /// A moving hazard on a piece. "crossing": animals or people of the course's theme walk back and
 /// forth across the road; "sweeper": a boom on a post at the roadside swings across the road.
 /// </summary>
-public sealed class HazardSpec
+public sealed class PieceHazard
 {
     public string Kind { get; set; } = "crossing";
 

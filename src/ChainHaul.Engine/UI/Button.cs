@@ -45,6 +45,23 @@ public sealed class Button : RectElement, IPointerDownHandler, IPointerUpHandler
     /// </summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>
+    /// Where the arrows and the d-pad send the focus from this button, one direction at a time,
+    /// in place of the nearest button that way. A neighbour that cannot take the focus right now
+    /// (hidden, not interactable, covered) leaves that direction to the nearest-button walk; the
+    /// button itself as its neighbour keeps the focus where it is.
+    /// </summary>
+    public Button? FocusUp { get; set; }
+
+    /// <inheritdoc cref="FocusUp"/>
+    public Button? FocusDown { get; set; }
+
+    /// <inheritdoc cref="FocusUp"/>
+    public Button? FocusLeft { get; set; }
+
+    /// <inheritdoc cref="FocusUp"/>
+    public Button? FocusRight { get; set; }
+
     public bool IsPressed => pressedBy != -1;
 
     /// <summary>The mouse is over the button (set by the event system each frame).</summary>

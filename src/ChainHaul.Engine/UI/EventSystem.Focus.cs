@@ -259,9 +259,24 @@ public sealed partial class EventSystem
         return marked;
     }
 
-    /// <summary>The candidate nearest to <paramref name="from"/> in <paramref name="direction"/> (the nearest button the way the arrow points), preferring those in line with it.</summary>
+    /// <summary>
+    /// The button's own neighbour that way when it can take the focus, else the candidate nearest
+    /// to <paramref name="from"/> in <paramref name="direction"/> (the nearest button the way the
+    /// arrow points), preferring those in line with it; null keeps the focus where it is.
+    /// </summary>
     private Button? Nearest(Button from, Vector2 direction)
     {
+        var chosen = direction.Y > 0f ? from.FocusUp : direction.Y < 0f ? from.FocusDown : direction.X < 0f ? from.FocusLeft : from.FocusRight;
+        if (chosen == from)
+        {
+            return null;
+        }
+
+        if (chosen is not null && CanFocus(chosen))
+        {
+            return chosen;
+        }
+
         CollectCandidates();
         var origin = from.Center;
         Button? best = null;

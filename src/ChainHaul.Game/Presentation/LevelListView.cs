@@ -90,8 +90,30 @@ public sealed class LevelListView : Behaviour
         }
 
         shownOffset = offset;
-        PrevArrow?.SetActive(offset > 1f);
-        NextArrow?.SetActive(offset < LevelScroll.MaxOffset.X - 1f);
+        var prevShown = offset > 1f;
+        var nextShown = offset < LevelScroll.MaxOffset.X - 1f;
+        PrevArrow?.SetActive(prevShown);
+        NextArrow?.SetActive(nextShown);
+        HandFocusAcross(NextArrow, nextShown, PrevArrow);
+        HandFocusAcross(PrevArrow, prevShown, NextArrow);
+    }
+
+    /// <summary>
+    /// An arrow that hid at its end of the list while it had the focus hands it to the other
+    /// arrow: left to fall back on its own, the focus would go to a card it sat on earlier and the
+    /// list would scroll back to that card, away from the end the player paged to.
+    /// </summary>
+    private void HandFocusAcross(GameObject? arrow, bool shown, GameObject? other)
+    {
+        if (shown || arrow?.GetComponent<Button>() is not { } hidden || Runtime.Events.Focused != hidden)
+        {
+            return;
+        }
+
+        if (other?.GetComponent<Button>() is { } across)
+        {
+            Runtime.Events.SetFocus(across);
+        }
     }
 
     /// <summary>Pixels a second under which a list let go after a drag stops coasting and settles.</summary>

@@ -186,6 +186,28 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void A_set_neighbour_takes_the_arrow_over_the_nearest_button_and_the_button_itself_keeps_the_focus()
+    {
+        var (play, right, below, corner) = Menu();
+        play.FocusRight = play;
+        play.FocusLeft = corner;
+        play.FocusDown = right;
+        right.Interactable = false;
+        ui.Key(Key.Down);
+
+        ui.Key(Key.Right);
+        Assert.Same(play, Focused);
+
+        // A neighbour that cannot take the focus leaves the arrow to the nearest button.
+        ui.Key(Key.Down);
+        Assert.Same(below, Focused);
+
+        ui.Key(Key.Up);
+        ui.Key(Key.Left);
+        Assert.Same(corner, Focused);
+    }
+
+    [Fact]
     public void A_key_press_shrinks_the_focused_button_until_the_key_comes_up_and_then_clicks()
     {
         var (play, _, _, _) = Menu();

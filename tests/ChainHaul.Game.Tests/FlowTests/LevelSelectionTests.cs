@@ -167,6 +167,25 @@ public sealed class LevelSelectionTests
         Assert.True(game.CanClick("PrevPageClicked"));
     }
 
+    [Fact]
+    public async Task Paging_to_the_end_by_keys_stays_at_the_end_with_the_focus_on_the_other_arrow()
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: 1);
+        var list = game.Behaviour<LevelListView>("LevelListView");
+        var next = list.NextArrow!.GetComponent<Button>()!;
+        game.Runtime.Events.SetFocus(next);
+
+        for (var press = 0; press < 5 && list.NextArrow.ActiveSelf; press++)
+        {
+            game.Runtime.Input.TapKey(Key.Enter);
+            game.Run.Seconds(1);
+        }
+
+        Assert.False(list.NextArrow.ActiveSelf);
+        Assert.Equal(list.LevelScroll.MaxOffset.X, list.LevelScroll.Offset.X, 1);
+        Assert.Same(list.PrevArrow!.GetComponent<Button>(), game.Runtime.Events.Focused);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(6)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Scenes;
+using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
@@ -48,6 +49,13 @@ public static class MenuSceneBuilder
         menu.achievementX = 100;
         menu.leaderboardX = 170;
         var chest = ChestButton.Build(page.Transform, content, 150, 440);
+        // Nothing lies right of PLAY: the arrow keeps the focus there instead of dropping to the
+        // settings cog, left goes straight across to the chest once it can be opened, and left of
+        // the chest the focus stays rather than climbing to the corner buttons.
+        play.FocusRight = play;
+        var chestButton = chest.GameObject.GetComponent<Button>();
+        play.FocusLeft = chestButton;
+        chestButton?.FocusLeft = chestButton;
         menu.menuPage = page;
         MoreGamesLayer.OnPanel(page.Transform, ShowMoregames.pageType.menu);
         // Each element of a group waits for the one before it, so the groups hold few elements and

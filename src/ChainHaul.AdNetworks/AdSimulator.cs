@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChainHaul.Engine;
+using ChainHaul.Engine.Scenes;
 
 namespace ChainHaul.AdNetworks;
 
@@ -13,7 +14,9 @@ namespace ChainHaul.AdNetworks;
 /// <item>Everything a network tells the app arrives on the frame thread, on a later frame than
 /// what caused it, as an SDK's callbacks would.</item>
 /// <item>A full-screen ad comes up after its format's opening time (<see cref="AdFill.OpenSeconds"/>),
-/// as a phone's ad takes a moment to start, so the screen that asked for it is seen first.</item>
+/// as a phone's ad takes a moment to start, so the screen that asked for it is seen first. One
+/// still coming up when the game moves to another scene is dropped and its show fails, so an ad
+/// a screen asked for never covers the start of the next one.</item>
 /// <item>While a full-screen ad is in front the game is held as a phone holds an app behind an
 /// ad: game time stops (the time scale is 0 and comes back to what it was), the game's sounds
 /// pause, and it reads no keys or touches. Closing the ad gives it all back unchanged on the next
@@ -33,6 +36,7 @@ public sealed class AdSimulator
     private int overridesSeen;
     private FullScreenAd? opening;
     private double opensAt;
+    private Scene? openingScene;
     private float heldTimeScale = 1f;
     private bool holding;
     private bool releasePending;
@@ -106,10 +110,15 @@ public sealed class AdSimulator
 
         delivering.Clear();
         FinishLoads();
-        if (opening is { } next && Now >= opensAt)
+        if (opening is { } next && !ReferenceEquals(openingScene, runtime.Scenes.Active))
         {
             opening = null;
-            Open(next);
+            Post(next.Show.Failed is { } failed ? () => failed("The app left the screen before the ad came up") : null);
+        }
+        else if (opening is { } due && Now >= opensAt)
+        {
+            opening = null;
+            Open(due);
         }
 
         Advance();
@@ -198,6 +207,7 @@ public sealed class AdSimulator
         {
             opening = ad;
             opensAt = Now + seconds;
+            openingScene = runtime.Scenes.Active;
             return;
         }
 

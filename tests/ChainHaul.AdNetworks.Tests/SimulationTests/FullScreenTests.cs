@@ -58,6 +58,25 @@ public sealed class FullScreenTests
     }
 
     [Fact]
+    public void An_interstitial_still_coming_up_when_the_game_moves_to_another_scene_never_covers_it()
+    {
+        using var net = new Networks(new AdNetworkSettings().With(1, AdFormat.Interstitial, new AdFill(1f, 0.5f, 0.5f, OpenSeconds: 1.5f)));
+        var ad = LoadedInterstitial(net);
+        net.Runtime.Scenes.Register("Next", _ => { });
+        net.Events.Clear();
+
+        ad.Show();
+        net.Seconds(0.5);
+        net.Runtime.Scenes.Load("Next");
+        net.Seconds(2);
+
+        Assert.Null(net.Screen.Current);
+        Assert.Equal((1f, false), (net.Runtime.Time.TimeScale, net.Runtime.Input.HeldByOverlay));
+        Assert.Equal(0, net.Simulator.Shows(1, AdFormat.Interstitial));
+        Assert.Empty(net.Events);
+    }
+
+    [Fact]
     public void An_interstitial_closes_only_once_its_close_button_has_appeared_after_two_seconds()
     {
         using var net = new Networks();

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Vehicles.Cameras;
 
 namespace ChainHaul.Game.Gameplay;
 
@@ -52,6 +54,63 @@ public sealed class CreateAIplayers : Behaviour
                 Allmovingvehilces.Add(car);
                 car.waypointContainer = Waypointscontainers.Count > 0 ? Waypointscontainers[0] : null;
             }
+        }
+    }
+
+    /// <summary>Beyond this distance from the view, metres, a vehicle parks (deep in the haze, a few pixels tall).</summary>
+    public const float ParkDistance = 200f;
+
+    /// <summary>A parked vehicle wakes within this distance when it is before the view, metres (a margin below <see cref="ParkDistance"/>).</summary>
+    public const float WakeDistance = 185f;
+
+    /// <summary>Within this distance, metres, a vehicle always drives, wherever the view looks.</summary>
+    public const float NearDistance = 60f;
+
+    // Cosines of the angle off the view's heading: beyond about 72° a vehicle is out of the
+    // picture (the view's half width is about 44°); it wakes again by about 66°.
+    private const float BehindCosine = 0.3f;
+    private const float AheadCosine = 0.4f;
+
+    private VehicleCamera? view;
+    private bool searched;
+
+    /// <summary>
+    /// Parks the vehicles the player cannot see (further than <see cref="ParkDistance"/>, or past
+    /// <see cref="NearDistance"/> and well off the view's heading) and wakes them as the view
+    /// comes near or turns to them. Without a vehicle camera (a bare test scene) all drive.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!searched)
+        {
+            searched = true;
+            view = SceneSearch.FindOfType<VehicleCamera>(Runtime);
+        }
+
+        if (view is not { IsAlive: true, View: { } eye })
+        {
+            return;
+        }
+
+        var from = eye.Position;
+        var heading = eye.Forward with { Y = 0f };
+        var length = heading.Length();
+        heading = length > 1e-4f ? heading / length : Vector3.Zero;
+        for (var i = 0; i < Allmovingvehilces.Count; i++)
+        {
+            var car = Allmovingvehilces[i];
+            if (!car.IsAlive)
+            {
+                continue;
+            }
+
+            var offset = car.Transform.Position - from;
+            offset.Y = 0f;
+            var distance = offset.Length();
+            var cosine = distance > 1e-3f ? Vector3.Dot(offset, heading) / distance : 1f;
+            car.Park(car.IsParked
+                ? distance > WakeDistance || (distance > NearDistance && cosine < AheadCosine)
+                : distance > ParkDistance || (distance > NearDistance && cosine < BehindCosine));
         }
     }
 }

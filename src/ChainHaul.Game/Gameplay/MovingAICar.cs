@@ -161,6 +161,11 @@ public sealed partial class MovingAICar : Behaviour
 
     protected override void LateUpdate()
     {
+        if (IsParked)
+        {
+            return;
+        }
+
         // A development aid, on only with the developer log: in a level Space is the handbrake,
         // and a player's handbrake must not restart a vehicle an obstacle or the road's end stopped.
         if (IsShowLogs && Runtime.Input.GetKeyDown(Engine.Input.Key.Space))

@@ -2,7 +2,9 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Tests.Fixtures;
+using ChainHaul.Vehicles.Cameras;
 
 namespace ChainHaul.Game.Tests.TrafficTests;
 
@@ -127,6 +129,44 @@ public sealed class TrafficTests
 
         Assert.Equal(4, car.waypoints.Count);
         Assert.Equal(2, car.currentWaypoint);
+    }
+
+    [Fact]
+    public void A_vehicle_far_from_the_view_or_behind_it_stands_parked_and_drives_on_as_the_view_comes_near()
+    {
+        GameObject eye = null!;
+        CreateAIplayers town = null!;
+        using var yard = new TrafficYard((b, _) =>
+        {
+            var rig = b.Create("VehicleCamera");
+            eye = b.Create("Main Camera", rig.Transform);
+            eye.AddComponent(new Camera());
+            rig.AddComponent(new VehicleCamera());
+            town = b.Create("Traffic").AddComponent(new CreateAIplayers());
+        });
+        eye.Transform.Position = new Vector3(0f, 5f, -190f);
+        var car = yard.Car(new Vector3(0, 0, -20));
+        town.Allmovingvehilces.Add(car);
+        yard.Rig.Run.Seconds(MovingAICar.StartDelay + 1.0);
+        Assert.False(car.IsParked, "ahead of the view and within reach it drives");
+        Assert.True(car.Myrigidbody!.Velocity.Z > 0.5f);
+
+        eye.Transform.Position = new Vector3(0f, 5f, -260f);
+        yard.Rig.Run.Frame();
+        Assert.True(car.IsParked, "beyond the park distance it stands");
+        var at = car.Transform.Position;
+        yard.Rig.Run.Seconds(1.0);
+        Assert.Equal(at, car.Transform.Position);
+
+        eye.Transform.Position = new Vector3(0f, 5f, 80f);
+        yard.Rig.Run.Frame();
+        Assert.True(car.IsParked, "well behind the view it stands");
+
+        eye.Transform.Position = new Vector3(0f, 5f, -60f);
+        yard.Rig.Run.Frame();
+        Assert.False(car.IsParked);
+        Assert.True(car.Myrigidbody.Velocity.Z > 0.5f, "it drives on with the motion it had");
+        Assert.True(yard.Rig.Run.Until(() => car.Transform.Position.Z > at.Z + 3f, 3), "and moves on");
     }
 
     [Fact]

@@ -16,6 +16,9 @@ internal static class ModelBatch
 {
     private const int Segments = 16;
     private const int Rings = 10;
+
+    /// <summary>Beyond this distance from the eye, metres, a wheel draws its far form.</summary>
+    public const float FarWheelDistance = 40f;
     private static readonly Mesh cylinder = RoundMesh.Cylinder(Segments);
     private static readonly Mesh sphere = Sphere();
     private static readonly Mesh box = Box();
@@ -31,7 +34,12 @@ internal static class ModelBatch
         foreach (var w in model.Wheels)
         {
             wheels.Add(w.Transform);
-            Merge(w.Transform, null);
+            var far = FarWheel(w.Transform);
+            if (Merge(w.Transform, null) is { } wheel && far is not null)
+            {
+                wheel.FarMesh = far;
+                wheel.FarDistance = FarWheelDistance;
+            }
         }
 
         if (keep is not null)
@@ -61,6 +69,24 @@ internal static class ModelBatch
     }
 
     /// <summary>
+    /// A wheel's form for beyond <see cref="FarWheelDistance"/>: its tyres and rims without the
+    /// tread blocks, hubs and spokes (a few pixels there), about a third of the triangles.
+    /// Null when the wheel has nothing else.
+    /// </summary>
+    private static Mesh? FarWheel(Transform wheel)
+    {
+        var vertices = new List<Vector3>();
+        var colours = new List<Color>();
+        var indices = new List<int>();
+        Matrix4x4.Invert(wheel.LocalToWorld, out var toGroup);
+        Collect(wheel, wheel, toGroup, null, null, vertices, colours, indices, far: true);
+        return indices.Count == 0 ? null : new Mesh([.. vertices], [.. indices], [.. colours]);
+    }
+
+    private static bool FarDetail(string name) =>
+        name.Contains("Tread", StringComparison.Ordinal) || name.Contains("Spoke", StringComparison.Ordinal) || name.Contains("Hub", StringComparison.Ordinal);
+
+    /// <summary>
     /// Merges the opaque parts below <paramref name="group"/> (not below <paramref name="skip"/>;
     /// only those drawn in <paramref name="only"/> when it is given, then in white) into one mesh
     /// drawn by a new child of <paramref name="group"/>.
@@ -71,7 +97,7 @@ internal static class ModelBatch
         var colours = new List<Color>();
         var indices = new List<int>();
         Matrix4x4.Invert(group.LocalToWorld, out var toGroup);
-        Collect(group, group, toGroup, skip, only, vertices, colours, indices);
+        Collect(group, group, toGroup, skip, only, vertices, colours, indices, far: false);
         if (indices.Count == 0)
         {
             return null;
@@ -82,14 +108,15 @@ internal static class ModelBatch
         return batch.AddComponent(new MeshRenderer { Mesh = new Mesh([.. vertices], [.. indices], [.. colours]) });
     }
 
-    private static void Collect(Transform t, Transform group, Matrix4x4 toGroup, HashSet<Transform>? skip, Color? only, List<Vector3> vertices, List<Color> colours, List<int> indices)
+    // The far form (far: true) leaves the detail out and the parts as they are; the merge hides what it took.
+    private static void Collect(Transform t, Transform group, Matrix4x4 toGroup, HashSet<Transform>? skip, Color? only, List<Vector3> vertices, List<Color> colours, List<int> indices, bool far)
     {
         if (skip is not null && t != group && skip.Contains(t))
         {
             return;
         }
 
-        if (t.GameObject.GetComponent<MeshRenderer>() is { Visible: true, Texture: null } r && r.Color.A >= 0.999f && (only is null || r.Color == only) && Shape(r) is { } mesh)
+        if (t.GameObject.GetComponent<MeshRenderer>() is { Visible: true, Texture: null } r && r.Color.A >= 0.999f && (only is null || r.Color == only) && !(far && FarDetail(t.GameObject.Name)) && Shape(r) is { } mesh)
         {
             var m = t.LocalToWorld * toGroup;
             var offset = vertices.Count;
@@ -106,12 +133,12 @@ internal static class ModelBatch
                 indices.Add(offset + index);
             }
 
-            r.Visible = false;
+            r.Visible = far;
         }
 
         for (var i = 0; i < t.ChildCount; i++)
         {
-            Collect(t.GetChild(i), group, toGroup, skip, only, vertices, colours, indices);
+            Collect(t.GetChild(i), group, toGroup, skip, only, vertices, colours, indices, far);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
+using ChainHaul.Game.Courses;
 using ChainHaul.Vehicles.Ai;
 using ChainHaul.Vehicles.Controllers;
 
@@ -23,7 +24,16 @@ namespace ChainHaul.Game.Gameplay;
 /// <item>Stuck: the chain taut and the AI pulling with all it has while the player's vehicle,
 /// gas or not, hardly moves (caught on something off the road), for <see cref="StuckSeconds"/>:
 /// a level that can no longer go on ends.</item>
+/// <item>No headway: the player's vehicle gets no <see cref="ProgressStep"/> further along the
+/// course for <see cref="NoProgressSeconds"/> of running time, whatever the chain and the AI do
+/// (both trucks jammed together, parked on the verge): no level can stand still for good.</item>
+/// <item>Off the road: the player's vehicle further than half the road's width plus
+/// <see cref="OffRoadMargin"/> from the course's centre line for <see cref="OffRoadSeconds"/>.</item>
 /// </list>
+/// The player's top speed keeps station behind the partner: the AI's speed of the moment with the
+/// player's front hitch <see cref="PaceHoldDistance"/> behind the AI's rear one (along the AI's
+/// heading), less when closer or alongside, more further back, up to the full pace. Gas held
+/// closes up behind the partner and then holds station; it never draws up alongside.
 /// The link that comes loose is the most loaded one: all its joints go, and the guard with them;
 /// the cause goes to <see cref="PlayMemory"/> for the fail screen. While the chain is slack and
 /// the player is not coming along, the AI may only use part of its throttle, which grows back
@@ -39,8 +49,14 @@ public sealed class ChainStrain : Behaviour
     private float dragged;
     private float overturned;
     private float stuck;
+    private float noProgress;
+    private float offRoad;
+    private float progressMark = float.NaN;
+    private float courseHint = float.NaN;
+    private float fullPace = float.MaxValue;
     private bool broken;
     private VehicleController? aiVehicle;
+    private CoursePath? course;
 
     /// <summary>The hitch-to-hitch limit that keeps the chain from stretching; on the player's hitch.</summary>
     public DistanceJoint? Guard { get; set; }
@@ -62,6 +78,28 @@ public sealed class ChainStrain : Behaviour
 
     public float StuckSeconds { get; set; } = 5f;
 
+    public float NoProgressSeconds { get; set; } = 8f;
+
+    /// <summary>Metres along the course that count as headway.</summary>
+    public float ProgressStep { get; set; } = 2f;
+
+    public float OffRoadSeconds { get; set; } = 3f;
+
+    /// <summary>Metres past the road's edge the vehicle's centre may stray (a truck's width: wheels on the verge).</summary>
+    public float OffRoadMargin { get; set; } = 2.5f;
+
+    /// <summary>Metres from the player's front hitch to the AI's rear one, along the AI's heading, at which the player's top speed is the AI's present speed.</summary>
+    public float PaceHoldDistance { get; set; } = 6f;
+
+    /// <summary>Km/h of top speed the player gains (or loses) for each metre further back (or closer) than <see cref="PaceHoldDistance"/>, up to the full pace.</summary>
+    public float PacePerMetre { get; set; } = 3f;
+
+    /// <summary>Most deceleration, m/s², the engine holds a truck with the gas down back with when it runs over its station-keeping speed.</summary>
+    public float RetardDeceleration { get; set; } = 3f;
+
+    /// <summary>The lowest top speed the closing-up rule leaves the player, km/h, so a stopped partner never pins the truck still.</summary>
+    public float PaceFloorKmh { get; set; } = 8f;
+
     /// <summary>The player's top speed as a share of the AI's, when the player's own is higher: the pair drive as one. The vehicle set picks it from the garage's speed stat.</summary>
     public float PaceShare { get; set; } = 1.08f;
 
@@ -78,7 +116,8 @@ public sealed class ChainStrain : Behaviour
         aiVehicle = Ai?.GameObject.GetComponent<VehicleController>();
         if (Player is { } player && Ai is { } ai)
         {
-            player.Tuning.TopSpeedKmh = MathF.Min(player.Tuning.TopSpeedKmh, ai.MaxSpeed * PaceShare);
+            fullPace = MathF.Min(player.Tuning.TopSpeedKmh, ai.MaxSpeed * PaceShare);
+            player.Tuning.TopSpeedKmh = fullPace;
         }
     }
 
@@ -121,12 +160,15 @@ public sealed class ChainStrain : Behaviour
         overturned = playerOver || aiOver ? overturned + dt : 0f;
         var caught = Player is { } c && MathF.Abs(c.ForwardSpeed) < 1f;
         stuck = taut && pulling && caught ? stuck + dt : 0f;
+        Headway(dt);
 
         var rule = stepsOver >= BreakSteps ? FailReason.Yanked
             : heldBack > HoldBackSeconds ? FailReason.HeldBack
             : dragged > DeadWeightSeconds ? FailReason.DeadWeight
             : overturned > OverturnedSeconds ? FailReason.Overturned
             : stuck > StuckSeconds ? FailReason.Stuck
+            : noProgress > NoProgressSeconds ? FailReason.Stuck
+            : offRoad > OffRoadSeconds ? FailReason.OffCourse
             : FailReason.None;
         if (rule != FailReason.None)
         {
@@ -135,7 +177,8 @@ public sealed class ChainStrain : Behaviour
                 FailReason.Yanked => $"Chain yanked:: {force:F0} N",
                 FailReason.HeldBack => "Chain held back against the pull",
                 FailReason.DeadWeight => "Chain dragged a vehicle that did not drive",
-                FailReason.Stuck => "Chain pulled against a vehicle caught fast",
+                FailReason.Stuck => "Chain given way: the vehicles made no headway",
+                FailReason.OffCourse => "Chain given way: the vehicle left the road",
                 _ => "Chain wrenched loose by an overturned vehicle",
             });
 
@@ -149,6 +192,27 @@ public sealed class ChainStrain : Behaviour
             return;
         }
 
+        if (Player is { } follower && fullPace < float.MaxValue)
+        {
+            // Station keeping: the top speed is the partner's at PaceHoldDistance behind it, less
+            // when closer (or drawn up alongside: the gap is measured along the partner's heading),
+            // more when further back, up to the full pace. The truck stays behind on the chain.
+            var heading = aiVehicle?.Transform.Forward ?? Vector3.UnitZ;
+            var behind = ((right.X - left.X) * heading.X) + ((right.Z - left.Z) * heading.Z);
+            var partner = MathF.Max(0f, (aiVehicle?.ForwardSpeed ?? 0f) * 3.6f);
+            var station = partner + ((behind - PaceHoldDistance) * PacePerMetre);
+            var top = Math.Clamp(station, MathF.Min(PaceFloorKmh, fullPace), fullPace);
+            follower.Tuning.TopSpeedKmh = top;
+
+            // Over that speed the engine holds the truck back (up to RetardDeceleration), as a
+            // governor would: coasting alone would run it into a partner slowing for a bend.
+            var over = follower.ForwardSpeed - (top / 3.6f);
+            if (over > 0f && follower.Gas > 0.05f && follower.Body is { } body)
+            {
+                body.AddForce(-follower.Transform.Forward * (body.Mass * MathF.Min(RetardDeceleration, over * 1.5f)));
+            }
+        }
+
         if (Ai is { } driver)
         {
             // A slack chain snatches when the AI pulls away from a vehicle that is not coming
@@ -158,6 +222,31 @@ public sealed class ChainStrain : Behaviour
             driver.ThrottleLimit = taut || coming
                 ? MathF.Min(1f, driver.ThrottleLimit + (0.8f * dt))
                 : Math.Clamp(driver.ThrottleLimit + (0.12f * dt), 0.25f, 0.45f);
+        }
+    }
+
+    /// <summary>Counts the seconds without headway along the course and off the road, for the player's vehicle.</summary>
+    private void Headway(float dt)
+    {
+        course ??= GameManager.Live?.thisLevel?.GetComponent<CoursePath>();
+        if (Player is not { } player || course is not { Points.Count: > 1 } road || CheckTrigger.isLevelComplete || Time.TimeScale <= 0f)
+        {
+            return;
+        }
+
+        var position = player.Transform.Position;
+        courseHint = road.NearestDistance(position, courseHint);
+        var centre = road.PointAt(courseHint);
+        var aside = new Vector2(position.X - centre.X, position.Z - centre.Z).Length();
+        offRoad = aside > (road.WidthAt(courseHint) / 2f) + OffRoadMargin ? offRoad + dt : 0f;
+        if (float.IsNaN(progressMark) || courseHint > progressMark + ProgressStep)
+        {
+            progressMark = courseHint;
+            noProgress = 0f;
+        }
+        else
+        {
+            noProgress += dt;
         }
     }
 

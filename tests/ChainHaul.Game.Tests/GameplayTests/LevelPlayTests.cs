@@ -1,9 +1,11 @@
 using ChainHaul.Engine.Physics;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Courses;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Tests.Fixtures;
+using ChainHaul.Vehicles.Ai;
 
 namespace ChainHaul.Game.Tests.GameplayTests;
 
@@ -136,6 +138,75 @@ public sealed class LevelPlayTests
         }, 12, "The fail screen");
 
         Assert.Equal(FailReason.Stuck, PlayMemory.Of(run.Game.Runtime).LastFail);
+    }
+
+    [Fact]
+    public async Task A_pair_jammed_to_a_standstill_with_the_gas_held_ends_the_level_as_stuck()
+    {
+        await using var run = await LevelRun.StartAsync(level: 1);
+        run.Player.GameObject.GetComponent<Rigidbody>()!.IsKinematic = true;
+        run.Ai.GameObject.GetComponent<Rigidbody>()!.IsKinematic = true;
+        var start = run.Game.Runtime.Time.Time;
+
+        run.Until(() =>
+        {
+            run.Player.Gas = 1f;
+            return run.Game.Scene == SceneNames.LevelFail;
+        }, 12, "The fail screen");
+
+        Assert.InRange(run.Game.Runtime.Time.Time - start, 8, 10);
+        Assert.Equal(FailReason.Stuck, PlayMemory.Of(run.Game.Runtime).LastFail);
+    }
+
+    [Fact]
+    public async Task Leaving_the_road_in_a_bend_fails_within_seconds_as_off_the_road()
+    {
+        await using var run = await LevelRun.StartAsync(level: 1);
+        var path = run.Manager.thisLevel!.GetComponent<CoursePath>()!;
+        var start = run.Game.Runtime.Time.Time;
+        var left = double.NaN;
+
+        // Gas held, and the wheel turned right too early and too long for the first bend.
+        run.Until(() =>
+        {
+            var t = run.Game.Runtime.Time.Time - start;
+            run.Player.Gas = 1f;
+            run.Player.Steer = t is > 10 and < 12.5 ? 1f : 0f;
+            var at = path.NearestDistance(run.Player.Transform.Position);
+            var aside = System.Numerics.Vector3.Distance(run.Player.Transform.Position, path.PointAt(at));
+            if (double.IsNaN(left) && aside > (path.WidthAt(at) / 2f) + run.Chain.OffRoadMargin)
+            {
+                left = run.Game.Runtime.Time.Time;
+            }
+
+            return run.Game.Scene == SceneNames.LevelFail;
+        }, 30, "The fail screen");
+
+        Assert.Equal(FailReason.OffCourse, PlayMemory.Of(run.Game.Runtime).LastFail);
+        Assert.InRange(run.Game.Runtime.Time.Time - left, 0, 4);
+    }
+
+    [Fact]
+    public async Task Gas_held_all_the_way_closes_up_and_keeps_station_behind_the_partner_to_the_finish()
+    {
+        await using var run = await LevelRun.StartAsync(level: 1);
+        var eyes = new PathFollower();
+        var road = LevelPlay.Route(run.Manager.thisLevel!.GetComponent<CoursePath>()!);
+        var closest = float.MaxValue;
+
+        run.Until(() =>
+        {
+            eyes.Follow(run.Player, road, out var steer, out _);
+            run.Player.Steer = steer;
+            run.Player.Gas = 1f;
+            var heading = run.Ai.Transform.Forward;
+            var gap = run.Ai.Transform.Position - run.Player.Transform.Position;
+            closest = MathF.Min(closest, (gap.X * heading.X) + (gap.Z * heading.Z));
+            return run.Game.Scene != SceneNames.InGame;
+        }, 150, "The end of the level");
+
+        Assert.Equal(SceneNames.LevelComplete, run.Game.Scene);
+        Assert.True(closest > 10f, $"The truck drew up to {closest:F1} m behind its partner's centre.");
     }
 
     [Fact]

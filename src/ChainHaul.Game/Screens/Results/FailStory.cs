@@ -12,7 +12,7 @@ public static class FailStory
         FailReason.DeadWeight => ("Your partner can't haul you alone!", "The chain won't tow a truck that isn't driving. Hold the gas and keep up."),
         FailReason.Overturned => ("You rolled the truck!", "Slow down before bends and ramps, and keep all four wheels on the road."),
         FailReason.PartnerOverturned => ("Your partner rolled over!", "Don't ram it from behind: ease off when the chain goes slack."),
-        FailReason.Stuck => ("Stuck fast!", "Your truck got caught off the road while your partner pulled. Steer to keep it on the road."),
+        FailReason.Stuck => ("Stuck fast!", "Your truck came to a standstill and couldn't get going again. Keep it on the road, behind your partner."),
         FailReason.OffCourse => ("Off the road!", "Steer early and take the bends slower to stay on the road."),
         FailReason.GaveUp => ("Run abandoned.", "Back to the start line whenever you're ready."),
         _ => ("The load got away from you.", "Take it slower on the bends and keep the chain tight."),

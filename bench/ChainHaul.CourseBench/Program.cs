@@ -34,7 +34,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var content = FindContent();
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
         var library = new CourseLibrary(Path.Combine(content, "courses"));
         var levels = Enumerable.Range(1, library.Count).ToList();
         string? shots = null;
@@ -245,20 +245,6 @@ public static class Program
         var renderer = (ChainHaul.Desktop.Drawing.SceneRenderer)field.GetValue(window)!;
         renderer.RenderScale = Scale;
         return renderer;
-    }
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var content = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(content, "courses")))
-            {
-                return content;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content/courses not found above the program");
     }
 
     /// <summary>The course, its theme, a camera and stand-ins for the vehicle set.</summary>

@@ -30,7 +30,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var content = FindContent();
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
         var library = new CourseLibrary(Path.Combine(content, "courses"));
         var levels = Enumerable.Range(1, library.Count).ToList();
         string? shots = null;
@@ -166,17 +166,4 @@ public static class Program
         return null;
     }
 
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var content = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(content, "courses")))
-            {
-                return content;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content/courses not found above the program");
-    }
 }

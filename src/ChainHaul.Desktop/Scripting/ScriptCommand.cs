@@ -16,7 +16,7 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
 
     public string? Text { get; init; }
 
-    /// <summary>Seconds for wait, frames for frames, the expected time scale, the pointer id for touch.</summary>
+    /// <summary>Seconds for wait, frames for frames, the expected time scale, the pointer id for touch, the value of a pad axis.</summary>
     public double Number { get; init; }
 
     public Vector2 Position { get; init; }
@@ -24,6 +24,9 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
     public Key Key { get; init; }
 
     public PadButton Pad { get; init; }
+
+    /// <summary>The gamepad control of <c>pad axis</c>; its value is <see cref="Number"/>.</summary>
+    public PadAxis Axis { get; init; }
 
     public TimeSpan ClockShift { get; init; }
 

@@ -14,7 +14,7 @@ public static class ScriptParser
     /// <summary>Largest clock move a script may ask for, in days.</summary>
     public const int MaxClockShiftDays = 3_660_000;
 
-    private static readonly string[] printTopics = ["scene", "prefs", "pref", "text", "objects", "log", "toasts", "urls", "notifications", "ads", "audio", "tweens"];
+    private static readonly string[] printTopics = ["scene", "prefs", "pref", "text", "objects", "log", "toasts", "urls", "notifications", "ads", "audio", "tweens", "drive"];
 
     public static (List<ScriptCommand> Commands, List<string> Errors) Parse(IEnumerable<string> lines)
     {
@@ -94,10 +94,18 @@ public static class ScriptParser
 
                 command = new ScriptCommand(n, verb switch { "key" => ScriptVerb.Key, "keydown" => ScriptVerb.KeyDown, _ => ScriptVerb.KeyUp }) { Key = key };
                 return null;
+            case "pad" when words.Length > 1 && words[1] == "axis":
+                if (words.Length != 4 || !TryAxis(words[2], out var axis) || !TryNumber(words[3], out var lean) || lean < -1 || lean > 1)
+                {
+                    return "expected: pad axis lt|rt|lx|ly VALUE (from -1 to 1)";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.PadAxis) { Axis = axis, Number = lean };
+                return null;
             case "pad":
                 if (words.Length != 2 || !TryPad(words[1], out var pad))
                 {
-                    return "expected: pad a|b|x|y|start|up|down|left|right";
+                    return "expected: pad a|b|x|y|start|up|down|left|right, or pad axis lt|rt|lx|ly VALUE";
                 }
 
                 command = new ScriptCommand(n, ScriptVerb.Pad) { Pad = pad };
@@ -399,6 +407,20 @@ public static class ScriptParser
         // Enum parsing also takes numbers; names only.
         key = default;
         return char.IsLetter(name[0]) && Enum.TryParse(name, ignoreCase: true, out key);
+    }
+
+    /// <summary>The gamepad's analog controls by their short names: the triggers lt and rt, the left stick lx and ly.</summary>
+    public static bool TryAxis(string name, out PadAxis axis)
+    {
+        (var known, axis) = name.ToLowerInvariant() switch
+        {
+            "lt" => (true, PadAxis.LeftTrigger),
+            "rt" => (true, PadAxis.RightTrigger),
+            "lx" => (true, PadAxis.LeftStickX),
+            "ly" => (true, PadAxis.LeftStickY),
+            _ => (false, default(PadAxis)),
+        };
+        return known;
     }
 
     /// <summary>Gamepad button names as <see cref="PadButton"/> spells them, any case.</summary>

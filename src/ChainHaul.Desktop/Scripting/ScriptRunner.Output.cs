@@ -2,6 +2,7 @@ using System.Globalization;
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
+using ChainHaul.Game.Gameplay;
 
 namespace ChainHaul.Desktop.Scripting;
 
@@ -95,11 +96,29 @@ public sealed partial class ScriptRunner
             case "tweens":
                 PrintTweens();
                 break;
+            case "drive":
+                PrintDrive();
+                break;
             default:
                 output.WriteLine(ads.Describe());
                 break;
         }
     }
+
+    /// <summary>The player's drive as the HUD shows it: <c>drive speed=KMH gear=D|R steer=S throttle=T brake=B tension=N links=L</c>.</summary>
+    private void PrintDrive()
+    {
+        if (DriveReadout.Of(Runtime) is not { } d)
+        {
+            output.WriteLine("drive: no level is being played");
+            return;
+        }
+
+        var tension = (int)MathF.Round(d.Tension * 100f);
+        output.WriteLine($"drive speed={(int)MathF.Round(d.SpeedKmh)} gear={(d.Reversing ? "R" : "D")} steer={Fixed(d.Steer)} throttle={Fixed(d.Throttle)} brake={Fixed(d.Brake)} tension={tension} links={d.Links}");
+    }
+
+    private static string Fixed(float value) => (MathF.Abs(value) < 0.005f ? 0f : value).ToString("0.00", CultureInfo.InvariantCulture);
 
     private void PrintSources(GameObject obj)
     {

@@ -107,6 +107,11 @@ public sealed partial class ScriptRunner
                 Runtime.Input.TapPadButton(c.Pad);
                 RunFrames(1, c.Line);
                 return null;
+            case ScriptVerb.PadAxis:
+                // Held where it is put until the script moves it again, as a hand on the pad would.
+                Runtime.Input.SetAxis(c.Axis, (float)c.Number);
+                RunFrames(1, c.Line);
+                return null;
             case ScriptVerb.Hover:
                 return Hover(c);
             case ScriptVerb.Wheel:

@@ -9,6 +9,7 @@ public enum ScriptVerb
     Release,
     Key,
     Pad,
+    PadAxis,
     Hover,
     Wheel,
     KeyDown,

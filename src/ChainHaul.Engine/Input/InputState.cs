@@ -46,6 +46,15 @@ public sealed class InputState
 
     public bool GetPadButtonUp(PadButton button) => !HeldByOverlay && padUp[(int)button];
 
+    /// <summary>Which keys and gamepad buttons drive which action (one table for the whole game).</summary>
+    public DriveBindings Bindings { get; } = new();
+
+    /// <summary>A key or gamepad button bound to <paramref name="action"/> is held.</summary>
+    public bool GetAction(DriveAction action) => Action(action, held, padHeld);
+
+    /// <summary>A key or gamepad button bound to <paramref name="action"/> went down this frame.</summary>
+    public bool GetActionDown(DriveAction action) => Action(action, down, padDown);
+
     /// <summary>Where the mouse is over the canvas, when <see cref="HasMouse"/>; pressed or not.</summary>
     public Vector2 MousePosition { get; private set; }
 
@@ -232,6 +241,24 @@ public sealed class InputState
             t.Phase = PointerPhase.Move;
             touches[i] = t;
         }
+    }
+
+    private bool Action(DriveAction action, bool[] keys, bool[] pads)
+    {
+        if (HeldByOverlay)
+        {
+            return false;
+        }
+
+        for (var k = 0; k < keys.Length; k++)
+        {
+            if (keys[k] && Bindings.IsBound(k, action))
+            {
+                return true;
+            }
+        }
+
+        return Bindings.PadButtonOf(action) is { } button && pads[(int)button];
     }
 
     private void ApplyKey(Key key)

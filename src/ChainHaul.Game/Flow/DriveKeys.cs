@@ -2,6 +2,7 @@ using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Vehicles;
+using ChainHaul.Vehicles.Controllers;
 using ChainHaul.Vehicles.Controls;
 
 namespace ChainHaul.Game.Flow;
@@ -16,10 +17,10 @@ namespace ChainHaul.Game.Flow;
 /// </summary>
 public sealed class DriveKeys : Behaviour
 {
-    /// <summary>How far the left stick may lean before it steers; beyond it the rest of its travel maps to 0…1.</summary>
-    public const float StickDeadZone = 0.15f;
-
     public MobileDriveButtons? hud;
+
+    // On the wheel the steering keys turn it at the keys' rate; the arrows have their own.
+    private readonly KeySteering wheelKeys = new();
 
     protected override void Update()
     {
@@ -40,7 +41,7 @@ public sealed class DriveKeys : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(Key.P))
+        if (input.GetActionDown(DriveAction.Pause) && !input.GetPadButtonDown(PadButton.Start))
         {
             if (drive.IsPaused)
             {
@@ -55,39 +56,35 @@ public sealed class DriveKeys : Behaviour
         {
             drive.Pause();
         }
-        else if (input.GetKeyDown(Key.C) && !drive.IsPaused)
+        else if (input.GetActionDown(DriveAction.Camera) && !drive.IsPaused)
         {
             drive.CameraChange();
         }
     }
 
-    /// <summary>A stick's lean with the dead zone taken out, −1 … 1.</summary>
-    public static float WithoutDeadZone(float lean)
-    {
-        var size = MathF.Abs(lean);
-        return size <= StickDeadZone ? 0f : MathF.Sign(lean) * Math.Min(1f, (size - StickDeadZone) / (1f - StickDeadZone));
-    }
-
     private void PressControls(MobileDriveButtons drive, InputState input)
     {
-        Press(drive.gasButton, Held(input, Key.Up, Key.W), input.GetAxis(PadAxis.RightTrigger));
-        Press(drive.brakeButton, Held(input, Key.Down, Key.S), input.GetAxis(PadAxis.LeftTrigger));
-        Press(drive.handbrakeButton, input.GetKey(Key.Space) || input.GetPadButton(PadButton.X) ? 1f : 0f, 0f);
-        Press(drive.NOSButton, Held(input, Key.LeftShift, Key.RightShift), input.GetPadButton(PadButton.Y) ? 1f : 0f);
+        Press(drive.gasButton, Held(input, DriveAction.Gas), PadInput.Trigger(input.GetAxis(PadAxis.RightTrigger)));
+        Press(drive.brakeButton, Held(input, DriveAction.Brake), PadInput.Trigger(input.GetAxis(PadAxis.LeftTrigger)));
+        Press(drive.handbrakeButton, Held(input, DriveAction.Handbrake), 0f);
+        Press(drive.NOSButton, Held(input, DriveAction.Boost), 0f);
 
-        var keys = Held(input, Key.Right, Key.D) - Held(input, Key.Left, Key.A);
-        var steer = keys != 0f ? keys : WithoutDeadZone(input.GetAxis(PadAxis.LeftStickX));
+        var keys = Held(input, DriveAction.SteerRight) - Held(input, DriveAction.SteerLeft);
+        var stick = PadInput.Stick(input.GetAxis(PadAxis.LeftStickX));
         var onWheel = VehicleSystem.Of(Runtime).Settings.UseSteeringWheel && drive.steeringWheel is { IsAlive: true };
+        var player = drive.carControllers.Count > 0 ? drive.carControllers[0] : null;
+        var wheelSteer = wheelKeys.Update(onWheel ? keys : 0f, player is { IsAlive: true, IsAiDriven: false } ? player : null, Time.DeltaTime);
         if (drive.steeringWheel is { IsAlive: true } wheel)
         {
-            wheel.ExternalSteer = onWheel ? steer : 0f;
+            wheel.ExternalSteer = onWheel ? Math.Clamp(wheelSteer + stick, -1f, 1f) : 0f;
         }
 
-        Press(drive.leftButton, onWheel ? 0f : MathF.Max(0f, -steer), 0f);
-        Press(drive.rightButton, onWheel ? 0f : MathF.Max(0f, steer), 0f);
+        drive.stickInput = onWheel ? 0f : stick;
+        Press(drive.leftButton, onWheel ? 0f : MathF.Max(0f, -keys), 0f);
+        Press(drive.rightButton, onWheel ? 0f : MathF.Max(0f, keys), 0f);
     }
 
-    private static float Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
+    private static float Held(InputState input, DriveAction action) => input.GetAction(action) ? 1f : 0f;
 
     private static void Press(PressStateButton? button, float key, float pad)
     {

@@ -44,6 +44,9 @@ public sealed partial class MobileDriveButtons : Behaviour
     public float handbrakeInput;
     public float gyroInput;
 
+    /// <summary>The gamepad stick's steering, in proportion (the keys press the arrows instead); written by <see cref="DriveKeys"/>.</summary>
+    public float stickInput;
+
     /// <summary>Boost handed to the vehicles, 1 (none) to <see cref="FullBoost"/>.</summary>
     public float NOSInput = 1f;
 
@@ -51,6 +54,9 @@ public sealed partial class MobileDriveButtons : Behaviour
     public Vector3 orgBrakeButtonPos;
 
     private readonly Action<VehicleController> onVehicleSpawned;
+
+    // The arrows are pressed or not, like keys: they turn the wheel at a rate (KeySteering).
+    private readonly KeySteering arrowSteering = new();
 
     public MobileDriveButtons() => onVehicleSpawned = OnVehicleSpawned;
 
@@ -209,6 +215,14 @@ public sealed partial class MobileDriveButtons : Behaviour
 
     private void FeedVehicles()
     {
+        VehicleController? driven = null;
+        for (var i = 0; i < carControllers.Count && driven is null; i++)
+        {
+            var car = carControllers[i];
+            driven = car.IsAlive && car.CanControl && !car.IsAiDriven ? car : null;
+        }
+
+        var arrows = arrowSteering.Update(rightInput - leftInput, driven, Time.DeltaTime);
         for (var i = 0; i < carControllers.Count; i++)
         {
             var car = carControllers[i];
@@ -219,7 +233,7 @@ public sealed partial class MobileDriveButtons : Behaviour
 
             car.Gas = gasInput;
             car.Brake = brakeInput;
-            car.Steer = gyroInput + steeringWheelInput + (rightInput - leftInput);
+            car.Steer = gyroInput + steeringWheelInput + stickInput + arrows;
             car.Handbrake = handbrakeInput;
             car.Boost = NOSInput;
         }

@@ -111,6 +111,22 @@ public sealed class ChainStrain : Behaviour
 
     public bool IsBroken => broken;
 
+    /// <summary>
+    /// How hard the chain is pulled, as the tension gauge shows it: 0 hanging slack, rising with
+    /// the stretch to <see cref="TautReading"/> where the chain runs straight, then with the force
+    /// towards 1, the break force.
+    /// </summary>
+    public float Tension { get; private set; }
+
+    /// <summary>The gauge's reading where the chain has just come straight.</summary>
+    public const float TautReading = 0.5f;
+
+    /// <summary>Hitch distance over the chain's length at which the gauge starts to rise.</summary>
+    public const float SlackStretch = 0.8f;
+
+    /// <summary>Hitch distance over the chain's length at which the chain counts as taut.</summary>
+    public const float TautStretch = 0.985f;
+
     protected override void Start()
     {
         aiVehicle = Ai?.GameObject.GetComponent<VehicleController>();
@@ -146,7 +162,9 @@ public sealed class ChainStrain : Behaviour
         var left = guard.Transform.Position;
         var right = guard.ConnectedObject!.Transform.TransformPoint(guard.ConnectedAnchor);
         Stretch = Vector3.Distance(left, right) / MathF.Max(0.1f, guard.MaxDistance);
-        var taut = Stretch > 0.985f;
+        var taut = Stretch > TautStretch;
+        var straightening = Math.Clamp((Stretch - SlackStretch) / (TautStretch - SlackStretch), 0f, 1f);
+        Tension = taut ? TautReading + ((1f - TautReading) * Math.Clamp(force / BreakForce, 0f, 1f)) : TautReading * straightening;
 
         stepsOver = force > BreakForce ? stepsOver + 1 : 0;
         var pulling = Ai is { } ai && ai.DemandedThrottle >= 0.95f;

@@ -2,20 +2,24 @@ using ChainHaul.Engine.Input;
 
 namespace ChainHaul.Vehicles.Controllers;
 
-/// <summary>The keyboard controller type: arrows or WASD, Space for the handbrake, Shift to boost; a gamepad's triggers and left stick.</summary>
+/// <summary>
+/// The keyboard controller type: the driving actions as the input's bindings give them (arrows
+/// or WASD, Space for the handbrake, Shift to boost by default), the steering keys through
+/// <see cref="KeySteering"/>; a gamepad's triggers and left stick in proportion, past their dead zones.
+/// </summary>
 public sealed partial class VehicleController
 {
+    private readonly KeySteering keySteering = new();
+
     private void ReadKeys()
     {
         var input = Runtime.Input;
-        var keyGas = input.GetKey(Key.Up) || input.GetKey(Key.W) ? 1f : 0f;
-        var keyBrake = input.GetKey(Key.Down) || input.GetKey(Key.S) ? 1f : 0f;
-        var keySteer = (input.GetKey(Key.Right) || input.GetKey(Key.D) ? 1f : 0f) - (input.GetKey(Key.Left) || input.GetKey(Key.A) ? 1f : 0f);
-        Gas = MathF.Max(keyGas, input.GetAxis(PadAxis.RightTrigger));
-        Brake = MathF.Max(keyBrake, input.GetAxis(PadAxis.LeftTrigger));
-        var stick = input.GetAxis(PadAxis.LeftStickX);
-        Steer = keySteer != 0f ? keySteer : stick;
-        Handbrake = input.GetKey(Key.Space) ? 1f : 0f;
-        Boost = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? 2.5f : 1f;
+        var keys = (input.GetAction(DriveAction.SteerRight) ? 1f : 0f) - (input.GetAction(DriveAction.SteerLeft) ? 1f : 0f);
+        var fromKeys = keySteering.Update(keys, this, Time.DeltaTime);
+        Gas = MathF.Max(input.GetAction(DriveAction.Gas) ? 1f : 0f, PadInput.Trigger(input.GetAxis(PadAxis.RightTrigger)));
+        Brake = MathF.Max(input.GetAction(DriveAction.Brake) ? 1f : 0f, PadInput.Trigger(input.GetAxis(PadAxis.LeftTrigger)));
+        Steer = fromKeys + PadInput.Stick(input.GetAxis(PadAxis.LeftStickX));
+        Handbrake = input.GetAction(DriveAction.Handbrake) ? 1f : 0f;
+        Boost = input.GetAction(DriveAction.Boost) ? 2.5f : 1f;
     }
 }

@@ -103,6 +103,15 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Steering angle at full lock for the present speed, degrees.</summary>
     public float SteerLock => LockAngle(Tuning, SpeedKmh);
 
+    /// <summary>
+    /// The inputs this vehicle drives on in the fixed step under way (or the last one): whoever
+    /// wrote them (keys, on-screen controls, a pilot), this is where the vehicle takes them.
+    /// </summary>
+    public VehicleInputs StepInputs { get; private set; } = new(0f, 0f, 0f, 0f, 1f);
+
+    /// <summary>Raised once a fixed step with the inputs the vehicle is about to drive on (after any pilot wrote them).</summary>
+    public event Action<VehicleController, VehicleInputs>? InputsTaken;
+
     /// <summary>Accepts player inputs: can be controlled, not AI-driven, no pilot.</summary>
     public bool TakesPlayerInput => CanControl && !IsAiDriven && Pilot is null;
 
@@ -138,6 +147,8 @@ public sealed partial class VehicleController : Behaviour
     {
         var dt = Time.FixedDeltaTime;
         Pilot?.Pilot(this, dt);
+        StepInputs = new VehicleInputs(gas, brake, steer, handbrake, boost);
+        InputsTaken?.Invoke(this, StepInputs);
         if (Body is not { } body)
         {
             return;
@@ -165,8 +176,7 @@ public sealed partial class VehicleController : Behaviour
         var t = Tuning;
         throttleEased = Toward(throttleEased, gas, t.ThrottleRate * dt);
         brakeEased = Toward(brakeEased, brake, t.BrakeRate * dt);
-        var steerRate = (MathF.Sign(steer) != MathF.Sign(steerEased) ? 1.6f : 1f) * t.SteerRate;
-        steerEased = Toward(steerEased, steer, steerRate * dt);
+        steerEased = Toward(steerEased, steer, t.SteerRate * dt);
 
         var forward = Transform.Forward;
         ForwardSpeed = Vector3.Dot(body.Velocity, forward);
@@ -252,8 +262,13 @@ public sealed partial class VehicleController : Behaviour
         EngineRpm += (target - EngineRpm) * MathF.Min(1f, 6f * dt);
     }
 
-    private static float LockAngle(VehicleTuning t, float kmh) =>
-        t.MaxSteerAngle + ((t.HighSpeedSteerAngle - t.MaxSteerAngle) * Math.Clamp(kmh / t.SteerFadeSpeedKmh, 0f, 1f));
+    /// <summary>Full lock at a speed: the tuning's widest, narrowed so a full turn asks for no more than its sideways limit.</summary>
+    public static float LockAngle(VehicleTuning t, float kmh)
+    {
+        var v = kmh / 3.6f;
+        var radians = MathF.Atan(t.Wheelbase * t.SteerLateralLimit * 9.81f / MathF.Max(v * v, 0.01f));
+        return MathF.Min(t.MaxSteerAngle, radians * (180f / MathF.PI));
+    }
 
     private static float Toward(float value, float target, float step) =>
         value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);

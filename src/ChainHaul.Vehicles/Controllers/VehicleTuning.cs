@@ -27,15 +27,29 @@ public sealed class VehicleTuning
     /// <summary>Rear grip left sideways with the handbrake pulled, so the rear steps out.</summary>
     public float HandbrakeSideGrip { get; set; } = 0.45f;
 
+    /// <summary>Steering angle at full lock at walking pace, degrees.</summary>
     public float MaxSteerAngle { get; set; } = 34f;
 
-    /// <summary>Steering left at <see cref="SteerFadeSpeedKmh"/> and above.</summary>
-    public float HighSpeedSteerAngle { get; set; } = 11f;
+    /// <summary>
+    /// Sideways acceleration, as a fraction of gravity, that full lock may ask for at speed: the
+    /// lock narrows with speed so that a full turn of the wheel stays under it on flat road
+    /// (angle = atan(wheelbase × a / v²)), well inside the tyres' grip and the vehicle's roll limit.
+    /// </summary>
+    public float SteerLateralLimit { get; set; } = 0.4f;
 
-    public float SteerFadeSpeedKmh { get; set; } = 80f;
+    /// <summary>How fast the steering gear follows its input, full lock per second (the rack itself: analog input is otherwise taken as given).</summary>
+    public float SteerRate { get; set; } = 6f;
 
-    /// <summary>How fast the steering follows the input, full lock per second.</summary>
-    public float SteerRate { get; set; } = 2.2f;
+    /// <summary>Seconds a held steering key takes to full lock at walking pace (<see cref="KeySteering"/>).</summary>
+    public float KeySteerSeconds { get; set; } = 0.33f;
+
+    /// <summary>Seconds a held steering key takes to full lock at <see cref="KeySteerSlowSpeedKmh"/> and above.</summary>
+    public float KeySteerSecondsAtSpeed { get; set; } = 0.9f;
+
+    public float KeySteerSlowSpeedKmh { get; set; } = 60f;
+
+    /// <summary>How many times faster a released steering key brings the wheel back to centre than it turned it.</summary>
+    public float KeySteerReturn { get; set; } = 2.5f;
 
     /// <summary>How fast the throttle follows the input, per second.</summary>
     public float ThrottleRate { get; set; } = 2.5f;

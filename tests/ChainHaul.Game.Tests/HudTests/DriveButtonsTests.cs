@@ -117,7 +117,7 @@ public sealed class DriveButtonsTests
         Assert.Equal(-0.5f, rig.Car.Steer, 3);
 
         rig.Input.SetKey(Key.W, false);
-        rig.Input.SetAxis(PadAxis.RightTrigger, 0.5f);
+        rig.Input.SetAxis(PadAxis.RightTrigger, 0.53f);
         rig.Hud.ChangeController(2);
         rig.Scene.Run.Seconds(0.5);
         Assert.Equal(0.5f, rig.Car.Gas, 3);

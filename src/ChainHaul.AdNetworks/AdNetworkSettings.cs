@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ChainHaul.Engine.Storage;
 
 namespace ChainHaul.AdNetworks;
 
@@ -40,16 +41,23 @@ public sealed class AdNetworkSettings
     {
         problem = null;
         var settings = new AdNetworkSettings();
-        if (!File.Exists(path))
+        var contents = LocalFile.Read(path);
+        if (contents.Outcome == LocalFileOutcome.Missing)
         {
             problem = $"Ad network settings not found, every load fills:: {path}";
             return settings;
         }
 
+        var corrected = new List<string>();
         try
         {
-            using var stream = File.OpenRead(path);
-            using var doc = JsonDocument.Parse(stream, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (!contents.IsRead)
+            {
+                problem = $"Ad network settings unreadable, every load fills:: {path}: {contents.Reason}";
+                return settings;
+            }
+
+            using var doc = JsonDocument.Parse(contents.Bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problem = $"Ad network settings are not a JSON object, every load fills:: {path}";
@@ -68,7 +76,13 @@ public sealed class AdNetworkSettings
                     var format = (AdFormat)f;
                     if (net.TryGetProperty(AdFormats.Name(format), out var entry) && entry.ValueKind == JsonValueKind.Object)
                     {
-                        settings.With(network, format, Read(entry, settings.For(network, format)));
+                        var read = Read(entry, settings.For(network, format));
+                        if (Sane(read) != read)
+                        {
+                            corrected.Add($"net{network} {AdFormats.Name(format)}");
+                        }
+
+                        settings.With(network, format, read);
                     }
                 }
             }
@@ -79,6 +93,11 @@ public sealed class AdNetworkSettings
             return new AdNetworkSettings();
         }
 
+        if (corrected.Count > 0)
+        {
+            problem = $"Ad network settings out of range, brought within it:: {path}: {string.Join(", ", corrected)}";
+        }
+
         return settings;
     }
 
@@ -87,7 +106,7 @@ public sealed class AdNetworkSettings
         var fill = fallback.FillRate;
         if (entry.TryGetProperty("fillRate", out var rate) && rate.ValueKind == JsonValueKind.Number)
         {
-            fill = rate.GetSingle();
+            fill = Number(rate);
         }
 
         var min = fallback.MinSeconds;
@@ -95,18 +114,22 @@ public sealed class AdNetworkSettings
         if (entry.TryGetProperty("latencySeconds", out var latency) && latency.ValueKind == JsonValueKind.Array && latency.GetArrayLength() == 2
             && latency[0].ValueKind == JsonValueKind.Number && latency[1].ValueKind == JsonValueKind.Number)
         {
-            min = latency[0].GetSingle();
-            max = latency[1].GetSingle();
+            min = Number(latency[0]);
+            max = Number(latency[1]);
         }
 
         var open = fallback.OpenSeconds;
         if (entry.TryGetProperty("openSeconds", out var opening) && opening.ValueKind == JsonValueKind.Number)
         {
-            open = opening.GetSingle();
+            open = Number(opening);
         }
 
         return new AdFill(fill, min, max, open);
     }
+
+    // A number past a float's range (1e999) reads as infinite, which the range check then corrects.
+    private static float Number(JsonElement number) =>
+        number.TryGetSingle(out var value) ? value : number.GetRawText().StartsWith('-') ? float.NegativeInfinity : float.PositiveInfinity;
 
     private static AdFill Sane(AdFill fill)
     {

@@ -12,8 +12,8 @@ public static class Program
         FileSizeLimit.FailWritesInsteadOfDying();
         var command = new LaunchCommand();
         command.Root.SetAction(result => GameLauncher.Run(command.Read(result), Console.Out, Console.Error));
-        command.Root.Subcommands.Add(new NotificationsCommand(Console.Out, Environment.GetEnvironmentVariable, TimeProvider.System).Command);
-        var parsed = command.Root.Parse(args);
+        command.Root.Subcommands.Add(new NotificationsCommand(Console.Out, Console.Error, Environment.GetEnvironmentVariable, TimeProvider.System).Command);
+        var parsed = command.Parse(args);
         if (parsed.Errors.Count > 0)
         {
             // One line a player can act on, not the whole help text.

@@ -8,6 +8,7 @@ using ChainHaul.Desktop.Integration;
 using ChainHaul.Desktop.Launch;
 using ChainHaul.Desktop.Scripting;
 using ChainHaul.Engine.Audio;
+using ChainHaul.Engine.Logging;
 using ChainHaul.Engine.Services;
 using ChainHaul.Engine.Timing;
 using ChainHaul.Game.Core;
@@ -55,15 +56,18 @@ public static class GameLauncher
         string[]? script = null;
         if (options.ScriptFile is { } scriptFile)
         {
-            try
+            script = ScriptFile.Read(scriptFile, out var scriptProblem);
+            if (script is null)
             {
-                script = File.ReadAllLines(scriptFile);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"Cannot read the script {scriptFile}: {e.Message}");
+                errors.WriteLine(scriptProblem);
                 return ScriptRunner.BadScript;
             }
+        }
+
+        if (options.ScreenshotFile is { } shotFile && ScreenshotFolderProblem(shotFile) is { } shotProblem)
+        {
+            errors.WriteLine(shotProblem);
+            return BadCommandLine;
         }
 
         // Scripts always get a manual clock, so "clock +1d" can move it and runs repeat.
@@ -84,7 +88,17 @@ public static class GameLauncher
         // probe's connection stays open for the run (an X server left without clients resets).
         var remember = !options.Headless && script is null && options.Frames is null;
         IDisposable? screenProbe = null;
-        if (!options.Headless && script is null && !options.WindowGiven && WindowPlacement.Load(dataFolder) is { } placement)
+        WindowPlacement? placement = null;
+        if (!options.Headless && script is null && !options.WindowGiven)
+        {
+            placement = WindowPlacement.Load(dataFolder, out var placementProblem);
+            if (placementProblem is not null)
+            {
+                notes.Add(placementProblem);
+            }
+        }
+
+        if (placement is not null)
         {
             var fitted = DisplayCheck.ScreenSize(out screenProbe) is { } screen ? placement.FitTo(screen.Width, screen.Height) : placement;
             options = options with { Width = fitted.Width, Height = fitted.Height, Fullscreen = fitted.Fullscreen };
@@ -108,6 +122,25 @@ public static class GameLauncher
         {
             // After the last frame: nothing is left to stall.
             launch.Dispose();
+        }
+    }
+
+    /// <summary>Makes the screenshot's folder before the run, so a name that cannot be written is said at once.</summary>
+    private static string? ScreenshotFolderProblem(string file)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"chainhaul: --screenshot {Printable.Escape(file)}: the folder cannot be made: {e.Message}";
         }
     }
 

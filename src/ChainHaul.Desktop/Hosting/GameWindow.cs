@@ -3,8 +3,9 @@ using ChainHaul.Desktop.Drawing;
 using ChainHaul.Desktop.Integration;
 using ChainHaul.Desktop.Launch;
 using ChainHaul.Desktop.Scripting;
-using ChainHaul.Engine;
+using ChainHaul.Engine.Logging;
 using ChainHaul.Engine.Timing;
+using ChainHaul.Engine;
 using Raylib_cs;
 
 namespace ChainHaul.Desktop.Hosting;
@@ -168,10 +169,18 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
 
     public string? Screenshot(string path)
     {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            path = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return $"screenshot: could not write {Printable.OneLine(path)}: {e.Message}";
         }
 
         // Draws the current state again, whole, and reads it back before the buffers swap.

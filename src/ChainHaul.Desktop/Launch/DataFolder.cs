@@ -20,11 +20,34 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// For a reader that must not create the folder: null when the folder is there or simply
+    /// missing (nothing kept yet), else the line <see cref="Prepare"/> gives for a path that is
+    /// not a folder (a file, a device).
+    /// </summary>
+    public static string? CheckExisting(string folder)
+    {
+        if (folder.Contains('\0', StringComparison.Ordinal))
+        {
+            return Prepare(folder);
+        }
+
+        return Directory.Exists(folder) || !Path.Exists(folder) ? null : Prepare(folder);
+    }
+
     public static string Resolve(string? commandLineFolder, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(commandLineFolder))
         {
-            return Path.GetFullPath(commandLineFolder);
+            try
+            {
+                return Path.GetFullPath(commandLineFolder);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                // Not a path at all (a NUL in it): Prepare says so, with the game's exit code.
+                return commandLineFolder;
+            }
         }
 
         // The XDG rules ignore a relative XDG_DATA_HOME.

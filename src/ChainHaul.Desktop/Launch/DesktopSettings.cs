@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ChainHaul.Engine.Storage;
 
 namespace ChainHaul.Desktop.Launch;
 
@@ -39,7 +40,8 @@ public sealed record DesktopSettings
     {
         problem = null;
         var defaults = new DesktopSettings();
-        if (!File.Exists(path))
+        var contents = LocalFile.Read(path);
+        if (contents.Outcome == LocalFileOutcome.Missing)
         {
             problem = $"Settings file not found, using defaults:: {path}";
             return defaults;
@@ -47,8 +49,13 @@ public sealed record DesktopSettings
 
         try
         {
-            using var stream = File.OpenRead(path);
-            using var doc = JsonDocument.Parse(stream, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (!contents.IsRead)
+            {
+                problem = $"Settings file unreadable, using defaults:: {path}: {contents.Reason}";
+                return defaults;
+            }
+
+            using var doc = JsonDocument.Parse(contents.Bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

@@ -31,6 +31,10 @@ public sealed class LaunchCommand
     private readonly Option<Multisampling?> multisampling = new("--multisampling") { Description = "4x multisampling: auto (on with a GPU, off on a software renderer), on or off (default: the settings file's, else auto)", HelpName = "auto|on|off" };
     private readonly Option<string?> fromNotification = new("--from-notification") { Description = "Start as if opened from the reminder carrying this text", HelpName = "TEXT" };
 
+    // An "@FILE" argument is the player's text (a data folder, a script named so), never a
+    // file of further arguments to splice in.
+    private static readonly ParserConfiguration parsing = new() { ResponseFileTokenReplacer = null };
+
     public LaunchCommand()
     {
         Root = new RootCommand("ChainHaul: drive a heavy load chained to a partner truck through every level.")
@@ -83,6 +87,9 @@ public sealed class LaunchCommand
             }
         });
     }
+
+    /// <summary>Parses a command line; arguments are taken as given, with no response files.</summary>
+    public ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args, parsing);
 
     public RootCommand Root { get; }
 

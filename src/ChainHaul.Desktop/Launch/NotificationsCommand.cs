@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using ChainHaul.Desktop.Hosting;
 using ChainHaul.Desktop.Integration;
 using ChainHaul.Engine.Services;
 
@@ -14,12 +15,18 @@ public sealed class NotificationsCommand
     private readonly Option<string?> dataDir = new("--data-dir") { Description = "The game's data folder (default: $XDG_DATA_HOME/chainhaul or ~/.local/share/chainhaul)", HelpName = "DIR" };
     private readonly Option<bool> deliver = new("--deliver") { Description = "Stay in the background and show each reminder when it falls due (the game starts this itself)", Hidden = true };
 
-    public NotificationsCommand(TextWriter output, Func<string, string?> environment, TimeProvider clock)
+    public NotificationsCommand(TextWriter output, TextWriter errors, Func<string, string?> environment, TimeProvider clock)
     {
         Command = new Command("notifications", "List the reminders waiting on this desktop, with their due times") { dataDir, deliver };
         Command.SetAction((result, stop) =>
         {
             var folder = DataFolder.Resolve(result.GetValue(dataDir), environment);
+            if (DataFolder.CheckExisting(folder) is { } problem)
+            {
+                errors.WriteLine(problem);
+                return Task.FromResult(GameLauncher.BadDataFolder);
+            }
+
             if (result.GetValue(deliver))
             {
                 return NotificationAgent.RunAsync(folder, DesktopSettings.Load(Path.Combine(AppContext.BaseDirectory, DesktopSettings.FileName), out _).ProductName, clock, stop);

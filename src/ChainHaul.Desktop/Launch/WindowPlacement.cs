@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ChainHaul.Engine.Storage;
 
 namespace ChainHaul.Desktop.Launch;
 
@@ -13,17 +14,31 @@ public sealed record WindowPlacement(int Width, int Height, bool Fullscreen)
     public const int MinWidth = 320;
     public const int MinHeight = 180;
 
-    public static WindowPlacement? Load(string dataFolder)
+    /// <summary>The largest file taken for a placement; anything bigger is not one.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    public static WindowPlacement? Load(string dataFolder) => Load(dataFolder, out _);
+
+    /// <summary>The kept placement, or null; <paramref name="problem"/> says why a file that is there was not used.</summary>
+    public static WindowPlacement? Load(string dataFolder, out string? problem)
     {
+        problem = null;
+        var path = Path.Combine(dataFolder, FileName);
+        var contents = LocalFile.Read(path, MaxFileBytes);
+        if (contents.Outcome == LocalFileOutcome.Missing)
+        {
+            return null;
+        }
+
+        if (!contents.IsRead)
+        {
+            problem = $"Window placement unreadable, using the default size:: {path}: {contents.Reason}";
+            return null;
+        }
+
         try
         {
-            var path = Path.Combine(dataFolder, FileName);
-            if (!File.Exists(path))
-            {
-                return null;
-            }
-
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(contents.Bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty("width", out var w) || w.ValueKind != JsonValueKind.Number || !w.TryGetInt32(out var width)
@@ -37,7 +52,7 @@ public sealed record WindowPlacement(int Width, int Height, bool Fullscreen)
                 ? new WindowPlacement(width, height, fullscreen)
                 : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException)
         {
             return null;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ChainHaul.Engine.Input;
+using ChainHaul.Engine.Logging;
 using ChainHaul.Engine.Storage;
 
 namespace ChainHaul.Desktop.Scripting;
@@ -30,10 +31,11 @@ public static class ScriptParser
                 continue;
             }
 
-            var error = ParseLine(number, line, out var command);
+            ScriptCommand? command = null;
+            var error = line.Contains('\0', StringComparison.Ordinal) ? "a NUL character has no place in a script line" : ParseLine(number, line, out command);
             if (error is not null)
             {
-                errors.Add($"line {number}: {error}: {line}");
+                errors.Add($"line {number}: {error}: {Printable.OneLine(line)}");
             }
             else
             {
@@ -276,14 +278,14 @@ public static class ScriptParser
             case "int" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _):
                 command = new ScriptCommand(n, ScriptVerb.SetPref) { Name = words[2], PrefKind = StoreKind.Int, Text = value };
                 return null;
-            case "float" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out _):
+            case "float" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f):
                 command = new ScriptCommand(n, ScriptVerb.SetPref) { Name = words[2], PrefKind = StoreKind.Float, Text = value };
                 return null;
             case "string":
                 command = new ScriptCommand(n, ScriptVerb.SetPref) { Name = words[2], PrefKind = StoreKind.String, Text = value };
                 return null;
             default:
-                return "expected: set pref KEY int|float|string VALUE (an int or float value must be a number)";
+                return "expected: set pref KEY int|float|string VALUE (an int or float value must be a finite number)";
         }
     }
 
@@ -439,7 +441,8 @@ public static class ScriptParser
             return false;
         }
 
-        if (!double.TryParse(text.AsSpan(1, text.Length - 2), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var amount))
+        // "NaN" and "Infinity" parse as numbers of no length: neither is a clock move.
+        if (!double.TryParse(text.AsSpan(1, text.Length - 2), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var amount) || !double.IsFinite(amount))
         {
             return false;
         }

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
-using ChainHaul.Engine;
+using ChainHaul.Engine.Logging;
 using ChainHaul.Engine.Storage;
 using ChainHaul.Engine.UI;
+using ChainHaul.Engine;
 
 namespace ChainHaul.Desktop.Scripting;
 
@@ -142,7 +143,16 @@ public sealed partial class ScriptRunner
     private string? ExpectFile(string name)
     {
         var root = Path.GetFullPath(Runtime.Platform.PersistentDataPath);
-        var full = Path.GetFullPath(Path.Combine(root, name));
+        string full;
+        try
+        {
+            full = Path.GetFullPath(Path.Combine(root, name));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"expect file {Printable.OneLine(name)}: not a file name: {e.Message}";
+        }
+
         if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
         {
             return $"expect file {name}: expected a name inside the data folder, got a path outside it";

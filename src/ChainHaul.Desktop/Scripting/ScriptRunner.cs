@@ -175,7 +175,7 @@ public sealed partial class ScriptRunner
                 Print(c);
                 return null;
             case ScriptVerb.Screenshot:
-                return driver.Screenshot(Path.GetFullPath(c.Name));
+                return driver.Screenshot(c.Name);
             default:
                 return Expect(c);
         }

@@ -22,8 +22,10 @@ public sealed class DevLog
 
     public event Action<string>? LineWritten;
 
+    /// <summary>Adds a line; control characters in it (from a picture, a script, a file) are escaped so it stays one printable line.</summary>
     public void Write(string line)
     {
+        line = Printable.Escape(line ?? "");
         if (kept.Count >= Capacity)
         {
             // Drop a tenth at once so writing stays cheap.

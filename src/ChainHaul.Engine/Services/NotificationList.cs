@@ -18,9 +18,13 @@ public sealed class NotificationList : ILocalNotifications
     /// <summary>File name of the list in the data folder.</summary>
     public const string FileName = "notifications.jsonl";
 
+    /// <summary>The largest list file read: thousands of notifications, far more than the game ever schedules.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly List<LocalNotification> pending = [];
     private readonly string? file;
     private readonly Action<string>? report;
+    private bool replaceWhole;
 
     /// <summary>
     /// A list in memory only, or kept in <paramref name="file"/> when one is given. A write that
@@ -33,7 +37,13 @@ public sealed class NotificationList : ILocalNotifications
         this.report = report;
         if (file is not null)
         {
-            pending.AddRange(Read(file));
+            pending.AddRange(Read(file, out var problem));
+            if (problem is not null)
+            {
+                // The file is replaced whole at the next change rather than grown further.
+                replaceWhole = true;
+                report?.Invoke(problem);
+            }
         }
     }
 
@@ -46,6 +56,12 @@ public sealed class NotificationList : ILocalNotifications
         pending.Add(notification);
         if (file is null)
         {
+            return;
+        }
+
+        if (replaceWhole)
+        {
+            Save();
             return;
         }
 
@@ -91,22 +107,28 @@ public sealed class NotificationList : ILocalNotifications
         }
     }
 
-    /// <summary>The notifications kept in <paramref name="file"/>; none when it is missing or unreadable.</summary>
-    public static List<LocalNotification> Read(string file)
+    /// <summary>The notifications kept in <paramref name="file"/>; none when it is missing, unreadable or larger than <see cref="MaxFileBytes"/>.</summary>
+    public static List<LocalNotification> Read(string file) => Read(file, out _);
+
+    /// <summary>As <see cref="Read(string)"/>; <paramref name="problem"/> says why a file that is there gave nothing.</summary>
+    public static List<LocalNotification> Read(string file, out string? problem)
     {
+        problem = null;
         var list = new List<LocalNotification>();
-        string[] lines;
-        try
+        var contents = LocalFile.Read(file, MaxFileBytes);
+        if (!contents.IsRead)
         {
-            lines = File.ReadAllLines(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            if (contents.Outcome != LocalFileOutcome.Missing)
+            {
+                problem = $"Notification list unreadable, none pending:: {file}: {contents.Reason}";
+            }
+
             return list;
         }
 
-        foreach (var line in lines)
+        foreach (var raw in Encoding.UTF8.GetString(contents.Bytes).Split('\n'))
         {
+            var line = raw.TrimEnd('\r');
             if (line.Length == 0)
             {
                 continue;
@@ -160,6 +182,7 @@ public sealed class NotificationList : ILocalNotifications
         try
         {
             AtomicFile.Replace(file, Encoding.UTF8.GetBytes(contents.ToString()));
+            replaceWhole = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

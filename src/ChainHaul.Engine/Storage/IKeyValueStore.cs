@@ -2,7 +2,8 @@ namespace ChainHaul.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store of 32-bit integers, 32-bit floats and strings. Every write
-/// is committed before it returns; reads come from memory and never create a key. Each key is
+/// is committed before it returns, except inside a <see cref="Batch"/>, whose writes are
+/// committed together; reads come from memory and never create a key. Each key is
 /// meant to be used with one kind (the game's key table holds it to that); a value of another
 /// kind than the one read (an older build, an edited file) reads as the default, with one
 /// developer-log line, and the next write replaces it with the kind written. Main thread only.
@@ -22,6 +23,12 @@ public interface IKeyValueStore
     void SetString(string key, string value);
 
     bool HasKey(string key);
+
+    /// <summary>
+    /// Opens a group of writes that is stored all together or not at all (a claim that changes
+    /// a flag and the coins); <see cref="StoreBatch.Commit"/> ends it.
+    /// </summary>
+    StoreBatch Batch();
 
     /// <summary>Every stored entry, ordered by key, for tools and the script runner's listing.</summary>
     IReadOnlyList<StoreEntry> Entries();

@@ -7,12 +7,17 @@ namespace ChainHaul.Engine.Storage;
 /// A store kept in memory only: the double for tests that need no disk, and the SQLite
 /// store's mirror. A value of another kind than the one read (left by an older build, or an
 /// edited file) reads as missing, with one developer-log line per key; the next write of the
-/// key replaces it.
+/// key replaces it. A batch that ends uncommitted puts back every value it changed.
 /// </summary>
-public sealed class MemoryKeyValueStore(DevLog? log = null) : IKeyValueStore
+public sealed class MemoryKeyValueStore(DevLog? log = null) : IKeyValueStore, IBatchedStore
 {
     private readonly Dictionary<string, (StoreKind Kind, object Value)> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    // The value each key had before the open batch first wrote it; null for a key it created.
+    private readonly Dictionary<string, (StoreKind Kind, object Value)?> before = new(StringComparer.Ordinal);
+    private int openBatches;
+    private bool abandoned;
 
     public int GetInt(string key, int defaultValue = 0) =>
         Holds(key, StoreKind.Int, out var value) ? (int)value : defaultValue;
@@ -30,6 +35,39 @@ public sealed class MemoryKeyValueStore(DevLog? log = null) : IKeyValueStore
     public void SetString(string key, string value) => Put(key, StoreKind.String, value ?? "");
 
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    public StoreBatch Batch()
+    {
+        openBatches++;
+        return new StoreBatch(this);
+    }
+
+    void IBatchedStore.EndBatch(bool committed)
+    {
+        abandoned |= !committed;
+        if (--openBatches > 0)
+        {
+            return;
+        }
+
+        if (abandoned)
+        {
+            foreach (var (key, old) in before)
+            {
+                if (old is { } kept)
+                {
+                    values[key] = kept;
+                }
+                else
+                {
+                    values.Remove(key);
+                }
+            }
+        }
+
+        before.Clear();
+        abandoned = false;
+    }
 
     public IReadOnlyList<StoreEntry> Entries()
     {
@@ -68,6 +106,11 @@ public sealed class MemoryKeyValueStore(DevLog? log = null) : IKeyValueStore
     private void Put(string key, StoreKind kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (openBatches > 0 && !before.ContainsKey(key))
+        {
+            before[key] = values.TryGetValue(key, out var old) ? old : null;
+        }
+
         values[key] = (kind, value);
         reported.Remove(key);
     }

@@ -14,6 +14,11 @@ public sealed partial class SqliteKeyValueStore
         try
         {
             writer = Writer.Open(Path);
+            if (writer.Repaired is { } kept)
+            {
+                log.Write($"Store table out of shape, rebuilt:: {Path}: {kept.ToString(CultureInfo.InvariantCulture)} readable values kept");
+            }
+
             Load(ReadRows(writer.Connection));
             mayWrite = true;
         }
@@ -101,22 +106,10 @@ public sealed partial class SqliteKeyValueStore
         return false;
     }
 
-    private static List<(string Key, int Kind, string Value)> ReadRows(SqliteConnection connection)
-    {
-        var rows = new List<(string, int, string)>();
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = read.ExecuteReader();
-        while (reader.Read())
-        {
-            rows.Add((reader.GetString(0), reader.GetInt32(1), reader.GetString(2)));
-        }
-
-        return rows;
-    }
-
     private void Load(List<(string Key, int Kind, string Value)> rows)
     {
+        var unreadable = 0;
+        string? firstUnreadable = null;
         foreach (var (key, kind, value) in rows)
         {
             switch ((StoreKind)kind)
@@ -133,9 +126,19 @@ public sealed partial class SqliteKeyValueStore
                 default:
                     // One unreadable row must not cost the player every other value; the key
                     // reads as missing and its next write replaces the row.
-                    log.Write($"Store value unreadable, ignored:: {key}");
+                    unreadable++;
+                    firstUnreadable ??= key;
                     break;
             }
+        }
+
+        if (unreadable == 1)
+        {
+            log.Write($"Store value unreadable, ignored:: {firstUnreadable}");
+        }
+        else if (unreadable > 1)
+        {
+            log.Write($"Store values unreadable, ignored:: {unreadable.ToString(CultureInfo.InvariantCulture)} rows, the first {firstUnreadable}");
         }
     }
 
@@ -184,6 +187,9 @@ public sealed partial class SqliteKeyValueStore
 
         public SqliteConnection Connection { get; }
 
+        /// <summary>How many values were kept when the table had to be rebuilt on opening; null when it was in shape.</summary>
+        public int? Repaired { get; private init; }
+
         public static Writer Open(string path)
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
@@ -204,7 +210,8 @@ public sealed partial class SqliteKeyValueStore
                 }
 
                 Exec(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL)");
-                return new Writer(connection);
+                var repaired = RepairShape(connection);
+                return new Writer(connection) { Repaired = repaired };
             }
             catch
             {

@@ -19,7 +19,7 @@ namespace ChainHaul.Engine.Storage;
 /// that is stored.
 /// </para>
 /// </summary>
-public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IBatchedStore, IDisposable
 {
     private static readonly TimeSpan retryInterval = TimeSpan.FromSeconds(1);
 
@@ -27,6 +27,10 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private readonly TimeProvider clock;
     private readonly MemoryKeyValueStore mirror;
     private readonly Dictionary<string, (StoreKind Kind, string Value)> held = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (StoreKind Kind, string Value)> grouped = new(StringComparer.Ordinal);
+    private StoreBatch? mirrorBatch;
+    private int openBatches;
+    private bool abandoned;
     private Writer? writer;
     private bool mayWrite;
     private bool stopNoted;
@@ -71,6 +75,45 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public IReadOnlyList<StoreEntry> Entries() => mirror.Entries();
 
+    public StoreBatch Batch()
+    {
+        if (openBatches++ == 0)
+        {
+            mirrorBatch = mirror.Batch();
+        }
+
+        return new StoreBatch(this);
+    }
+
+    void IBatchedStore.EndBatch(bool committed)
+    {
+        abandoned |= !committed;
+        if (--openBatches > 0)
+        {
+            return;
+        }
+
+        var inMemory = mirrorBatch!;
+        mirrorBatch = null;
+        if (abandoned)
+        {
+            abandoned = false;
+            grouped.Clear();
+            inMemory.Dispose();
+            return;
+        }
+
+        inMemory.Commit();
+        try
+        {
+            SaveGroup();
+        }
+        finally
+        {
+            grouped.Clear();
+        }
+    }
+
     // Memory first: a value the disk cannot take is still the player's for the rest of the run.
     public void SetInt(string key, int value)
     {
@@ -103,6 +146,12 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private void Save(string key, StoreKind kind, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (openBatches > 0)
+        {
+            grouped[key] = (kind, value);
+            return;
+        }
+
         if (writer is not null && held.Count == 0)
         {
             try
@@ -120,6 +169,45 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         held[key] = (kind, value);
         SaveHeld();
+    }
+
+    /// <summary>
+    /// Stores a committed batch in one transaction. When the disk refuses it, the whole group
+    /// joins the held values, which are only ever written together, so the file never holds
+    /// part of it; memory keeps all of it for the run.
+    /// </summary>
+    private void SaveGroup()
+    {
+        if (grouped.Count == 0)
+        {
+            return;
+        }
+
+        if (writer is not null && held.Count == 0)
+        {
+            try
+            {
+                writer.UpsertAll(grouped);
+                return;
+            }
+            catch (Exception e) when (IsDiskFailure(e))
+            {
+                Hold(grouped);
+                Stopped(e);
+                return;
+            }
+        }
+
+        Hold(grouped);
+        SaveHeld();
+    }
+
+    private void Hold(Dictionary<string, (StoreKind Kind, string Value)> values)
+    {
+        foreach (var (key, entry) in values)
+        {
+            held[key] = entry;
+        }
     }
 
     /// <summary>Writes every held value in one transaction, when the file may be written and the last attempt is a while ago.</summary>

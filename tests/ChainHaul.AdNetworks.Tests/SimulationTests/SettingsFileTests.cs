@@ -3,7 +3,7 @@ namespace ChainHaul.AdNetworks.Tests.SimulationTests;
 public sealed class SettingsFileTests
 {
     [Fact]
-    public void The_file_sets_fill_load_and_opening_time_per_network_and_format_and_leaves_the_rest_at_the_defaults()
+    public void The_file_sets_fill_load_and_opening_time_per_network_and_format_leaves_the_rest_at_the_defaults_and_names_what_it_brought_into_range()
     {
         var path = Write("""
             { "net2": { "rewarded": { "fillRate": 0.25, "latencySeconds": [2, 3], "openSeconds": 1.5 } },
@@ -12,11 +12,23 @@ public sealed class SettingsFileTests
 
         var settings = AdNetworkSettings.Load(path, out var problem);
 
-        Assert.Null(problem);
+        Assert.Equal($"Ad network settings out of range, brought within it:: {path}: net3 interstitial", problem);
         Assert.Equal(new AdFill(0.25f, 2f, 3f, 1.5f), settings.For(2, AdFormat.Rewarded));
         Assert.Equal(new AdFill(1f, 0f, 4f), settings.For(3, AdFormat.Interstitial));
         Assert.Equal(AdFill.Default, settings.For(3, AdFormat.Banner));
         Assert.Equal(AdFill.Default, settings.For(1, AdFormat.MediumRectangle));
+    }
+
+    [Theory]
+    [InlineData("""{ "net1": { "banner": { "fillRate": 1e999 } } }""", "net1 banner")]
+    [InlineData("""{ "net2": { "mrec": { "openSeconds": -1e999 } }, "net1": { "rewarded": { "latencySeconds": [1, 61] } } }""", "net1 rewarded, net2 mrec")]
+    public void A_number_out_of_range_or_past_a_float_is_brought_into_range_with_one_line(string text, string named)
+    {
+        var path = Write(text);
+
+        AdNetworkSettings.Load(path, out var problem);
+
+        Assert.Equal($"Ad network settings out of range, brought within it:: {path}: {named}", problem);
     }
 
     [Theory]

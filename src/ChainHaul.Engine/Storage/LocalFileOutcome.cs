@@ -1,0 +1,9 @@
+namespace ChainHaul.Engine.Storage;
+
+public enum LocalFileOutcome
+{
+    Read,
+    Missing,
+    TooLarge,
+    Unreadable,
+}

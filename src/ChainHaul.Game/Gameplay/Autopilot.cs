@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Game.Chain;
 using ChainHaul.Vehicles;
 using ChainHaul.Vehicles.Ai;
 using ChainHaul.Vehicles.Controllers;

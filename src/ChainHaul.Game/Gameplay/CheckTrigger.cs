@@ -1,5 +1,6 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
+using ChainHaul.Game.Chain;
 
 namespace ChainHaul.Game.Gameplay;
 

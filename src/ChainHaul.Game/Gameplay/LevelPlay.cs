@@ -1,4 +1,5 @@
 using ChainHaul.Engine;
+using ChainHaul.Game.Chain;
 using ChainHaul.Game.Courses;
 using ChainHaul.Game.Flow;
 using ChainHaul.Vehicles;

@@ -1,3 +1,4 @@
+using ChainHaul.Game.Chain;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;

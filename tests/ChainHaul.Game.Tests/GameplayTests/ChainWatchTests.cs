@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChainHaul.Engine.Physics;
+using ChainHaul.Game.Chain;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Tests.Fixtures;

@@ -1,4 +1,5 @@
 using ChainHaul.Engine.Physics;
+using ChainHaul.Game.Chain;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Courses;
 using ChainHaul.Game.Flow;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
+using ChainHaul.Game.Chain;
 using ChainHaul.Game.Courses;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Kit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Chain;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Models;
 using ChainHaul.Game.Screens.Kit;

@@ -3,10 +3,11 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Vehicles.Ai;
 using ChainHaul.Vehicles.Controllers;
 
-namespace ChainHaul.Game.Screens.InGame;
+namespace ChainHaul.Game.Chain;
 
 /// <summary>
 /// The chain between the two vehicles of a set: <see cref="Links"/> steel links on ball joints,

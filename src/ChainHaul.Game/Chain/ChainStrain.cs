@@ -2,10 +2,11 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Game.Courses;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Vehicles.Ai;
 using ChainHaul.Vehicles.Controllers;
 
-namespace ChainHaul.Game.Gameplay;
+namespace ChainHaul.Game.Chain;
 
 /// <summary>
 /// Decides when a link of the chain comes loose, keeps the player's vehicle to the pair's pace,

@@ -1,8 +1,9 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Gameplay;
 
-namespace ChainHaul.Game.Gameplay;
+namespace ChainHaul.Game.Chain;
 
 /// <summary>
 /// On the chain object, whose direct children are its links: when a link comes loose (loses

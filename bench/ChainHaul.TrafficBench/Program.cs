@@ -8,8 +8,8 @@ using ChainHaul.Engine.Timing;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Courses;
 using ChainHaul.Game.Gameplay;
-using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Traffic;
 using Raylib_cs;
 
 namespace ChainHaul.TrafficBench;

@@ -16,6 +16,7 @@ using ChainHaul.Game.Screens.Menu;
 using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Screens.Splash;
 using ChainHaul.Game.Screens.Startup;
+using ChainHaul.Game.Traffic;
 using ChainHaul.Vehicles;
 
 namespace ChainHaul.Game.Core;

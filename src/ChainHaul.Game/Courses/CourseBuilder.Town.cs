@@ -5,6 +5,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Traffic;
 
 namespace ChainHaul.Game.Courses;
 

@@ -4,6 +4,7 @@ using ChainHaul.Engine.Physics;
 using ChainHaul.Game.Courses;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Tests.Fixtures;
+using ChainHaul.Game.Traffic;
 
 namespace ChainHaul.Game.Tests.CourseTests;
 

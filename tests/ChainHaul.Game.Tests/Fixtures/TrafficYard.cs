@@ -4,9 +4,8 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Gameplay;
-using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Traffic;
 
 namespace ChainHaul.Game.Tests.Fixtures;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
-using ChainHaul.Game.Gameplay;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Tests.Fixtures;
+using ChainHaul.Game.Traffic;
 using ChainHaul.Vehicles.Cameras;
 
 namespace ChainHaul.Game.Tests.TrafficTests;

@@ -2,7 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 
-namespace ChainHaul.Game.Gameplay;
+namespace ChainHaul.Game.Traffic;
 
 /// <summary>Draws a traffic vehicle's wheels where its wheel colliders put them: on the ground, steered and rolling.</summary>
 public sealed class TrafficWheels : Behaviour

@@ -4,7 +4,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
 
-namespace ChainHaul.Game.Gameplay;
+namespace ChainHaul.Game.Traffic;
 
 /// <summary>
 /// A background traffic vehicle: it stands still for two seconds after it is placed, then drives

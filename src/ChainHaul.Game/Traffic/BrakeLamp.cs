@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 
-namespace ChainHaul.Game.Gameplay;
+namespace ChainHaul.Game.Traffic;
 
 /// <summary>A lamp drawn by the renderer on its object: glowing in <see cref="Lit"/> when on, <see cref="Dim"/> when off.</summary>
 public sealed class BrakeLamp : Component

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 
-namespace ChainHaul.Game.Gameplay;
+namespace ChainHaul.Game.Traffic;
 
 /// <summary>
 /// A traffic signal on a traffic route: it cycles green, orange, red in game time and carries

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Vehicles.Cameras;
 
-namespace ChainHaul.Game.Gameplay;
+namespace ChainHaul.Game.Traffic;
 
 /// <summary>
 /// Places the background traffic when the scene starts: at each spawn marker of

@@ -4,11 +4,11 @@ using ChainHaul.Engine;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
-using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Models;
+using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Screens.InGame;
+namespace ChainHaul.Game.Traffic;
 
 /// <summary>
 /// The eleven traffic vehicle templates ("Prefabs/AI_Moving_Vehicle1" … "11", from the files of

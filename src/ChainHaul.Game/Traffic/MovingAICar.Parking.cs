@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ChainHaul.Game.Gameplay;
+namespace ChainHaul.Game.Traffic;
 
 // Parking: a vehicle far from the view, or well behind it, stands as it is instead of driving.
 public sealed partial class MovingAICar

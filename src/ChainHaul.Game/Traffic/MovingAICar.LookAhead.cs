@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine.Physics;
 
-namespace ChainHaul.Game.Gameplay;
+namespace ChainHaul.Game.Traffic;
 
 // The look-ahead: close vehicles, signals, the vehicle ahead in a queue, the ground.
 public sealed partial class MovingAICar

@@ -2,6 +2,7 @@ using ChainHaul.Engine;
 using ChainHaul.Engine.Services;
 using ChainHaul.Engine.Storage;
 using ChainHaul.Engine.Timing;
+using ChainHaul.Game;
 using ChainHaul.Game.Core;
 
 namespace ChainHaul.Bench;

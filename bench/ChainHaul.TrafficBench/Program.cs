@@ -7,7 +7,6 @@ using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Timing;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Courses;
-using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Traffic;
 using Raylib_cs;

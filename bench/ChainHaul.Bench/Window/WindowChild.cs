@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using ChainHaul.Desktop.Hosting;
 using ChainHaul.Engine.Timing;
+using ChainHaul.Game;
 using ChainHaul.Game.Core;
 using Raylib_cs;
 

@@ -11,6 +11,7 @@ using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Logging;
 using ChainHaul.Engine.Services;
 using ChainHaul.Engine.Timing;
+using ChainHaul.Game;
 using ChainHaul.Game.Core;
 using ChainHaul.Vehicles;
 

@@ -1,6 +1,6 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Ads;
-using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Audio;
 
 namespace ChainHaul.Game.Config;
 

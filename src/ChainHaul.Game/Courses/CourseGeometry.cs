@@ -1,4 +1,5 @@
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Models;
 
 namespace ChainHaul.Game.Courses;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Models;
 
 namespace ChainHaul.Game.Courses;
 

@@ -3,9 +3,9 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Presentation;
 
 namespace ChainHaul.Game.Flow;
 

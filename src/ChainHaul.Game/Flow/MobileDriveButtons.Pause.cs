@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Objects;
+using ChainHaul.Game.Audio;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
-using ChainHaul.Game.Presentation;
 
 namespace ChainHaul.Game.Flow;
 

@@ -1,6 +1,6 @@
 using ChainHaul.Engine.Objects;
+using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
-using ChainHaul.Game.Presentation;
 
 namespace ChainHaul.Game.Flow;
 

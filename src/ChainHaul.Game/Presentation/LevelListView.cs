@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Audio;
 using ChainHaul.Game.Flow;
 
 namespace ChainHaul.Game.Presentation;

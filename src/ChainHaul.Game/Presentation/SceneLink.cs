@@ -1,4 +1,5 @@
 using ChainHaul.Engine.Objects;
+using ChainHaul.Game.Audio;
 
 namespace ChainHaul.Game.Presentation;
 

@@ -5,7 +5,6 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Models;
-using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Traffic;

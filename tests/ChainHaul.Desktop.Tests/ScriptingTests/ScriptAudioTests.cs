@@ -1,6 +1,7 @@
 using ChainHaul.Desktop.Hosting;
 using ChainHaul.Desktop.Scripting;
 using ChainHaul.Engine.Timing;
+using ChainHaul.Game;
 using ChainHaul.Game.Core;
 
 namespace ChainHaul.Desktop.Tests.ScriptingTests;

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using ChainHaul.Game.Core;
 
 namespace ChainHaul.Game.Tests.CoreTests;
 

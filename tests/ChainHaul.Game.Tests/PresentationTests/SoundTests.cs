@@ -1,3 +1,4 @@
+using ChainHaul.Game.Audio;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Menu;

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Scenes;
-using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Audio;
 
 namespace ChainHaul.Game.Screens.Kit;
 

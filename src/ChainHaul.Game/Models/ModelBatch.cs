@@ -1,9 +1,8 @@
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
-using ChainHaul.Game.Models;
 
-namespace ChainHaul.Game.Screens.InGame;
+namespace ChainHaul.Game.Models;
 
 /// <summary>
 /// Draws a built vehicle in a handful of draw calls instead of one per part: the opaque parts

@@ -1,7 +1,9 @@
 using ChainHaul.AdNetworks;
 using ChainHaul.Engine;
 using ChainHaul.Game.Ads;
+using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
+using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Presentation;
@@ -19,7 +21,7 @@ using ChainHaul.Game.Screens.Startup;
 using ChainHaul.Game.Traffic;
 using ChainHaul.Vehicles;
 
-namespace ChainHaul.Game.Core;
+namespace ChainHaul.Game;
 
 /// <summary>
 /// The game's entry point: resets the game's statics for a fresh run, binds them to the

@@ -1,4 +1,6 @@
-namespace ChainHaul.Game.Presentation;
+using ChainHaul.Game.Presentation;
+
+namespace ChainHaul.Game;
 
 /// <summary>The published panels of every intro class, for the reset at the start of a run.</summary>
 internal static class PanelIntros

@@ -1,7 +1,8 @@
 using System.Numerics;
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Courses;
 
-namespace ChainHaul.Game.Courses;
+namespace ChainHaul.Game.Models;
 
 /// <summary>
 /// Low-poly solids appended to a <see cref="MeshBuilder"/>: boxes, prisms and cones, lumpy

@@ -10,7 +10,7 @@ using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Models;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
-using ChainHaul.Game.Screens.Startup;
+using ChainHaul.Game.Screens.Shared;
 
 namespace ChainHaul.Game.Screens.Garage;
 

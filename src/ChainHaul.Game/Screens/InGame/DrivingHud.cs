@@ -9,7 +9,7 @@ using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
-using ChainHaul.Game.Screens.Startup;
+using ChainHaul.Game.Screens.Shared;
 using ChainHaul.Vehicles.Controls;
 
 namespace ChainHaul.Game.Screens.InGame;

@@ -8,7 +8,7 @@ using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
-using ChainHaul.Game.Screens.Startup;
+using ChainHaul.Game.Screens.Shared;
 
 namespace ChainHaul.Game.Screens.LevelSelection;
 

@@ -2,7 +2,7 @@ using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Screens.Kit;
-using ChainHaul.Game.Screens.Startup;
+using ChainHaul.Game.Screens.Shared;
 
 namespace ChainHaul.Game.Screens.Loading;
 

@@ -2,11 +2,11 @@ using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Ads;
+using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Presentation;
-using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
-using ChainHaul.Game.Screens.Startup;
+using ChainHaul.Game.Screens.Shared;
 
 namespace ChainHaul.Game.Screens.Results;
 

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Flow;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Shared;
 
 namespace ChainHaul.Game.Screens.Results;
 

@@ -4,6 +4,7 @@ using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Shared;
 
 namespace ChainHaul.Game.Screens.Startup;
 

@@ -2,6 +2,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Shared;
 
 namespace ChainHaul.Game.Screens.Startup;
 

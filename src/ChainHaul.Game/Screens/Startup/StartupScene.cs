@@ -4,6 +4,7 @@ using ChainHaul.Game.Ads;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Shared;
 
 namespace ChainHaul.Game.Screens.Startup;
 

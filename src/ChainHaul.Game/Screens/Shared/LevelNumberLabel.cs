@@ -3,7 +3,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Core;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Shared;
 
 /// <summary>Writes the number of the level being played into its text when the screen starts ("LEVEL 3").</summary>
 public sealed class LevelNumberLabel : Behaviour

@@ -5,7 +5,7 @@ using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Screens.Startup;
+namespace ChainHaul.Game.Screens.Shared;
 
 /// <summary>
 /// The more-games panel: four large pages side by side on a strip that slides sideways behind a

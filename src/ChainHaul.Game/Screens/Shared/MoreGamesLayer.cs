@@ -5,7 +5,7 @@ using ChainHaul.Game.Config;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Screens.Startup;
+namespace ChainHaul.Game.Screens.Shared;
 
 /// <summary>
 /// The house ads of <see cref="VESKMoreGames"/> on a canvas of their own that survives every

@@ -3,7 +3,7 @@ using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Rewards;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Shared;
 
 /// <summary>
 /// Greys a button that opens the social follow popup once every page was followed: the popup

@@ -5,7 +5,7 @@ using ChainHaul.Engine.UI;
 using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Screens.Startup;
+namespace ChainHaul.Game.Screens.Shared;
 
 /// <summary>
 /// The house-ad picture in its frame: a tappable image that shows the game's stand-in until the

@@ -1,3 +1,5 @@
+using ChainHaul.Game.Screens.Kit;
+
 namespace ChainHaul.Game.Presentation;
 
 /// <summary>The rate and share prompts' intro, replayed each time a prompt opens.</summary>

@@ -1,4 +1,5 @@
 using ChainHaul.Engine.Tweens;
+using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Presentation;
 

@@ -1,3 +1,5 @@
+using ChainHaul.Game.Screens.Kit;
+
 namespace ChainHaul.Game.Presentation;
 
 /// <summary>The agreement page's intro, replayed each time it is shown.</summary>

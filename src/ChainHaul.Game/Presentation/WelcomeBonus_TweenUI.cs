@@ -1,3 +1,5 @@
+using ChainHaul.Game.Screens.Kit;
+
 namespace ChainHaul.Game.Presentation;
 
 /// <summary>The welcome bonus popup's intro, replayed each time it is shown.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Kit;
 
 /// <summary>
 /// Makes its object pulse for ever, growing from its size to <see cref="ScaleVal"/> and back, to

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Audio;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Kit;
 
 /// <summary>Switches to the scene named by its button's argument, for screens whose own controller is not built yet.</summary>
 public sealed class SceneLink : Behaviour

@@ -3,7 +3,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Kit;
 
 /// <summary>
 /// The intro every screen and popup plays when it is shown: the panel appears, then its elements
@@ -12,8 +12,8 @@ namespace ChainHaul.Game.Presentation;
 /// another with a growing delay. Screens never call it: showing a panel (activating its object)
 /// plays the intro, hiding it (deactivating) hides it at once, with no way out.
 /// <para>
-/// One algorithm serves every panel; each panel's class (<see cref="Menu_TweenUI"/>,
-/// <see cref="LC_TweenUI"/>, …) differs only by its <see cref="IntroRow"/>. The start values of
+/// One algorithm serves every panel; each panel's class (<c>Menu_TweenUI</c>,
+/// <c>LC_TweenUI</c>, …) differs only by its <see cref="IntroRow"/>. The start values of
 /// the moving groups are canvas coordinates, not offsets (a top element starts at y = 1000,
 /// wherever it sits). Durations and delays run on game time.
 /// </para>

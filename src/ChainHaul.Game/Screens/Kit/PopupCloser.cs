@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Audio;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Kit;
 
 /// <summary>Closes the popup it sits on; for popups that have no behaviour of their own.</summary>
 public sealed class PopupCloser : Behaviour

@@ -2,7 +2,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Kit;
 
 /// <summary>
 /// The press of a button: it shrinks a little while held and snaps back when let go, on

@@ -1,6 +1,6 @@
 using ChainHaul.Engine.Tweens;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Kit;
 
 /// <summary>
 /// The parameters by which one panel's intro differs from the others' (see <see cref="PanelIntro"/>).

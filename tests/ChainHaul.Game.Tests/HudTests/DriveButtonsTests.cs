@@ -1,6 +1,6 @@
 using System.Numerics;
 using ChainHaul.Engine.Input;
-using ChainHaul.Game.Flow;
+using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Tests.Fixtures;
 using ChainHaul.Vehicles;
 

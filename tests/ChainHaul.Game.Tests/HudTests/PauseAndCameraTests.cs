@@ -34,7 +34,7 @@ public sealed class PauseAndCameraTests
     {
         using var rig = new DriveRig();
         var time = rig.Scene.Runtime.Time;
-        var leave = typeof(Flow.MobileDriveButtons).GetMethod(exit)!;
+        var leave = typeof(Screens.InGame.MobileDriveButtons).GetMethod(exit)!;
 
         rig.Hud.Pause();
         rig.Scene.Run.Seconds(1);

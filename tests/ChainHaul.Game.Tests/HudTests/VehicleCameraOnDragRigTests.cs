@@ -1,7 +1,6 @@
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Tests.Fixtures;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ChainHaul.Engine.Scenes;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 
 namespace ChainHaul.Game.Screens.InGame;

@@ -1,7 +1,6 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Screens.InGame;

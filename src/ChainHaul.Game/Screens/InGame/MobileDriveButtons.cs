@@ -8,7 +8,7 @@ using ChainHaul.Vehicles;
 using ChainHaul.Vehicles.Controllers;
 using ChainHaul.Vehicles.Controls;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
 /// The driving HUD of "InGame". In the mobile controller type it reads the on-screen controls

@@ -3,7 +3,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Core;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>Shows the player's coins; the text changes only when the amount does.</summary>
 public sealed class CoinsLabel : Behaviour

@@ -5,7 +5,7 @@ using ChainHaul.Vehicles;
 using ChainHaul.Vehicles.Controllers;
 using ChainHaul.Vehicles.Controls;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
 /// The keyboard and gamepad on the driving HUD. In the mobile controller type the driving keys

@@ -3,7 +3,7 @@ using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
 using ChainHaul.Vehicles.Controls;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
 /// How an on-screen driving control looks while pressed, by a finger or by the key or gamepad

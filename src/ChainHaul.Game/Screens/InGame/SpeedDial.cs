@@ -3,7 +3,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Vehicles;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
 /// The player's speed in km/h and the gear it drives in ("D" forward, "R" backing up). Each text

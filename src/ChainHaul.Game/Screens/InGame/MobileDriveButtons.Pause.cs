@@ -1,9 +1,10 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.InGame;
 
 // The pause menu. Pausing shows the menu at once and stops time PauseGrace seconds later, so
 // the vehicles settle a moment behind it; every way out puts time back to normal. A way out

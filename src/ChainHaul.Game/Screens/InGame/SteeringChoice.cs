@@ -3,7 +3,7 @@ using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
 using ChainHaul.Vehicles;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
 /// The pause menu's steering tiles (buttons, tilt, wheel): the chosen one is lit. Tilt needs a

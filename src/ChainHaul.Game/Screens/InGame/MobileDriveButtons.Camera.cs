@@ -6,7 +6,7 @@ using ChainHaul.Game.Audio;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Vehicles.Cameras;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.InGame;
 
 // The camera buttons. CameraChange steps the main camera, relative to its parent, through three
 // preset views and back to where it started; the step shows in "NumberText". ChangeCamera and

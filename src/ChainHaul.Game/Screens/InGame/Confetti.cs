@@ -2,7 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 
-namespace ChainHaul.Game.Gameplay;
+namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
 /// A shower of paper squares in the game's colours, tumbling down in front of the camera it

@@ -2,7 +2,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Gameplay;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
 /// The help image shown at the start of a level: while it shows, the game waits (time scale 0);

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>The driving controls' intro, half a second into the level; hiding a parent leaves the controls' own state alone.</summary>
 public sealed class InGame_TweenUI : PanelIntro

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>The pause popup's intro, played the first time it opens; its scale group grows all at once.</summary>
 public sealed class Pause_TweenUI : PanelIntro

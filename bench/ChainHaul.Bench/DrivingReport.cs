@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Screens.Garage;
 
 namespace ChainHaul.Bench;
 

@@ -9,8 +9,8 @@ using ChainHaul.Engine.Timing;
 using ChainHaul.Game;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Courses;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Screens.Garage;
 using Raylib_cs;
 using Color = ChainHaul.Engine.Rendering.Color;
 

@@ -1,4 +1,5 @@
 using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Screens.InGame;
 
 namespace ChainHaul.Game;

@@ -2,7 +2,7 @@ using System.Globalization;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
+using ChainHaul.Game.Screens.Garage;
 
 namespace ChainHaul.Game.Ads;
 

@@ -3,6 +3,7 @@ using ChainHaul.Game.Ads;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Rewards;
+using ChainHaul.Game.Screens.Garage;
 
 namespace ChainHaul.Game.Config;
 

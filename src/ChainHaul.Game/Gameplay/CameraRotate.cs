@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
-using ChainHaul.Game.Flow;
+using ChainHaul.Game.Screens.Garage;
 
 namespace ChainHaul.Game.Gameplay;
 

@@ -1,7 +1,7 @@
 using ChainHaul.Game.Chain;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Vehicles;
 using ChainHaul.Vehicles.Ai;
 using ChainHaul.Vehicles.Controllers;

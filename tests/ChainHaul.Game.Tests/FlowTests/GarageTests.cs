@@ -3,8 +3,8 @@ using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Models;
+using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.FlowTests;

@@ -3,6 +3,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Tests.Fixtures;

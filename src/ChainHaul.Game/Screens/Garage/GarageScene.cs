@@ -8,7 +8,6 @@ using ChainHaul.Game.Config;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Models;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Shared;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Models;
+using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Screens.Results;

@@ -5,7 +5,7 @@ using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.Garage;
 
 /// <summary>
 /// The garage: one vehicle shown at a time, stepped through with next and previous; an

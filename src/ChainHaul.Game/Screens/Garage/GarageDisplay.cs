@@ -2,10 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Models;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Garage;
 
 /// <summary>
 /// The garage's vehicle card: name, place in the line-up, stat bars and the lock badge of the

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Garage;
 
 /// <summary>The garage's intro, played once when the garage opens.</summary>
 public sealed class Upgrade_TweenUI : PanelIntro

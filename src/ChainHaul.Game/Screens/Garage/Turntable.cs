@@ -2,7 +2,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Gameplay;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Garage;
 
 /// <summary>
 /// Lets the player drag a showroom turntable round: sitting on a UI element (a clear panel

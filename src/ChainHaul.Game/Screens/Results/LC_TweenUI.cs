@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Results;
 
 /// <summary>The level complete screen's intro: the alpha images are made opaque, the left group starts at once.</summary>
 public sealed class LC_TweenUI : PanelIntro

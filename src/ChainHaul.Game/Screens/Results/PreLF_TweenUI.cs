@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Results;
 
 /// <summary>The popup before a level is lost: shown half a second after it opens, its alpha images cleared as it begins.</summary>
 public sealed class PreLF_TweenUI : PanelIntro

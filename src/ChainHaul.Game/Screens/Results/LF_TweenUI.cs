@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Results;
 
 /// <summary>
 /// The level fail screen's intro. Its scale group keeps a delay of its own, <see cref="_scaledelay"/>,

@@ -6,7 +6,6 @@ using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.AdSurfaces;
 using ChainHaul.Game.Screens.Garage;

@@ -4,6 +4,7 @@ using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.Garage;
+using ChainHaul.Game.Screens.Menu;
 
 namespace ChainHaul.Game.Config;
 

@@ -6,6 +6,7 @@ using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Menu;
 using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Tests.Fixtures;
 

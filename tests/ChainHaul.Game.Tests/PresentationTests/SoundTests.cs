@@ -1,6 +1,5 @@
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Menu;
 using ChainHaul.Game.Tests.Fixtures;
 

@@ -2,7 +2,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Menu;
 
 /// <summary>
 /// The sound on/off toggle. Keeps "On" or "Off" in the store under <see cref="SoundString"/>

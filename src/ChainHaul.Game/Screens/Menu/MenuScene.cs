@@ -4,9 +4,9 @@ using ChainHaul.Engine.UI;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Flow;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.Menu;
 
 /// <summary>The main menu: the coin balance, play, rate, free gift, settings, more games and languages.</summary>
 public sealed class MenuScene : Behaviour

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Menu;
 
 /// <summary>A mode selection page's intro, replayed each time it is shown; its scale group springs.</summary>
 public sealed class ModeSelection_TweenUI : PanelIntro

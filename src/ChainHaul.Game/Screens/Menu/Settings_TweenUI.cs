@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Menu;
 
 /// <summary>The settings panel's intro, replayed each time the panel is shown; its running delay lives in <see cref="_delay"/>.</summary>
 public sealed class Settings_TweenUI : PanelIntro

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Menu;
 
 /// <summary>A mission popup's intro: its alpha images are cleared as it begins, its scale group well spaced.</summary>
 public sealed class MissionPopup_TweenUI : PanelIntro

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Menu;
 
 /// <summary>The main menu page's intro, replayed each time the page is shown; the page is shown by the menu itself.</summary>
 public sealed class Menu_TweenUI : PanelIntro

@@ -1,9 +1,9 @@
 using System.Globalization;
 using ChainHaul.Game.Ads;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.Garage;
+using ChainHaul.Game.Screens.LevelSelection;
 using ChainHaul.Game.Screens.Menu;
 
 namespace ChainHaul.Game.Config;

@@ -4,7 +4,6 @@ using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.LevelSelection;
 using ChainHaul.Game.Tests.Fixtures;

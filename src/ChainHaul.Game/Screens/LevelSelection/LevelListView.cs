@@ -3,9 +3,8 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Audio;
-using ChainHaul.Game.Flow;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.LevelSelection;
 
 /// <summary>
 /// The level list as the player handles it: a scroll view to drag, wheel and page with the

@@ -6,8 +6,9 @@ using ChainHaul.Engine.UI;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Flow;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.LevelSelection;
 
 /// <summary>
 /// The level list: each entry playable or locked from the unlocked level count, the list

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.LevelSelection;
 
 /// <summary>The level list's intro, replayed each time the list is shown; its scale group springs.</summary>
 public sealed class LevelSelection_TweenUI : PanelIntro

@@ -1,6 +1,7 @@
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Screens.Loading;
 
 namespace ChainHaul.Game.Flow;
 

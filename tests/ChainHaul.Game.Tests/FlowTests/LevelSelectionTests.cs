@@ -3,9 +3,9 @@ using ChainHaul.Engine.Input;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.LevelSelection;
+using ChainHaul.Game.Screens.Loading;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.FlowTests;

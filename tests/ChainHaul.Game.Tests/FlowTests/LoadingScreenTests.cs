@@ -1,6 +1,6 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
+using ChainHaul.Game.Screens.Loading;
 using ChainHaul.Game.Screens.Menu;
 using ChainHaul.Game.Tests.Fixtures;
 

@@ -1,8 +1,8 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Screens.Loading;
 
 namespace ChainHaul.Game.Screens.InGame;
 

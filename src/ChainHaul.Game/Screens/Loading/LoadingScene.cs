@@ -1,6 +1,5 @@
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Config;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Shared;
 

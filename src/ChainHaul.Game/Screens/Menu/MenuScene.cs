@@ -4,7 +4,7 @@ using ChainHaul.Engine.UI;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
+using ChainHaul.Game.Screens.Loading;
 
 namespace ChainHaul.Game.Screens.Menu;
 

@@ -4,7 +4,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.Loading;
 
 /// <summary>
 /// The loading screen: shows "0 %" for at least two seconds, then loads <see cref="levelName"/>

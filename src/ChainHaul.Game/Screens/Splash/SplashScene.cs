@@ -1,6 +1,5 @@
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Screens.Splash;

@@ -1,6 +1,6 @@
 using ChainHaul.Engine.Objects;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.Splash;
 
 /// <summary>The first screen of the app: stays for a set time, then switches to the start-up scene.</summary>
 public sealed class SplashIntroScene : Behaviour

@@ -1,9 +1,9 @@
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Screens.LevelSelection;
 using ChainHaul.Game.Screens.Menu;
 using ChainHaul.Game.Screens.Results;
+using ChainHaul.Game.Screens.Startup;
 
 namespace ChainHaul.Game;
 

@@ -69,7 +69,7 @@ public sealed class GarageTests
         Assert.StartsWith("You need 40 more coins", game.TextOf("notEnoughCoinsText"), StringComparison.Ordinal);
         game.Click("FreeCoinsBtnClicked");
         Assert.False(game.IsActive("notEnoughCoinsPanel"));
-        game.Run.Seconds(Presentation.FreeCoins_TweenUI.ShowSeconds);
+        game.Run.Seconds(Screens.Startup.FreeCoins_TweenUI.ShowSeconds);
         game.Run.Frame();
         Assert.True(game.IsActive("RewardsPopup"));
         Assert.Equal(price - 40, GameEnums.TotalCoins);

@@ -1,7 +1,7 @@
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Flow;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Loading;
+using ChainHaul.Game.Screens.Startup;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.FlowTests;

@@ -3,8 +3,8 @@ using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Startup;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.PresentationTests;

@@ -2,12 +2,12 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Menu;
 using ChainHaul.Game.Screens.Results;
+using ChainHaul.Game.Screens.Startup;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.PresentationTests;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ChainHaul.Game.Config;
-using ChainHaul.Game.Presentation;
+using ChainHaul.Game.Screens.Startup;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.PresentationTests;

@@ -1,8 +1,8 @@
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.Kit;
+using ChainHaul.Game.Screens.Startup;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.RewardTests;

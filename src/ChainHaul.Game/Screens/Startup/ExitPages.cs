@@ -2,7 +2,6 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Shared;
 

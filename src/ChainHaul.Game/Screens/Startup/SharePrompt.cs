@@ -1,6 +1,4 @@
 using ChainHaul.Engine.Objects;
-using ChainHaul.Game.Flow;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Screens.Kit;
 
 namespace ChainHaul.Game.Screens.Startup;

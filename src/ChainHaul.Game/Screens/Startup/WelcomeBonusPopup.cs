@@ -1,6 +1,5 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Presentation;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.Kit;
 

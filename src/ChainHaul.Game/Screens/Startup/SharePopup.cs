@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Config;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>The prompt that asks the player to share the game.</summary>
 public sealed class SharePopup : Behaviour

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>The free-coins popup's intro: shown half a second after it first opens, the alpha images' wait after the top group.</summary>
 public sealed class FreeCoins_TweenUI : PanelIntro

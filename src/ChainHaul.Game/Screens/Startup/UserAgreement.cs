@@ -2,7 +2,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>The first-launch page on which the player accepts the user agreement and privacy policy.</summary>
 public sealed class UserAgreement : Behaviour

@@ -1,6 +1,6 @@
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>The rate and share prompts' intro, replayed each time a prompt opens.</summary>
 public sealed class RatePopup_TweenUI : PanelIntro

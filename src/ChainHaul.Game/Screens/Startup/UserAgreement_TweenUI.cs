@@ -1,6 +1,6 @@
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>The agreement page's intro, replayed each time it is shown.</summary>
 public sealed class UserAgreement_TweenUI : PanelIntro

@@ -2,7 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>
 /// The entrance of a yes/no popup: the title slides in from the left, then the no, yes and

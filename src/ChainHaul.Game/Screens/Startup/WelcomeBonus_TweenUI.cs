@@ -1,6 +1,6 @@
 using ChainHaul.Game.Screens.Kit;
 
-namespace ChainHaul.Game.Presentation;
+namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>The welcome bonus popup's intro, replayed each time it is shown.</summary>
 public sealed class WelcomeBonus_TweenUI : PanelIntro

@@ -4,7 +4,6 @@ using ChainHaul.Game.Ads;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.AdSurfaces;

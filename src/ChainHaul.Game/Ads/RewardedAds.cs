@@ -2,7 +2,7 @@ using System.Globalization;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
-using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 
 namespace ChainHaul.Game.Ads;
 

@@ -4,7 +4,6 @@ using ChainHaul.Engine;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 
 namespace ChainHaul.Game.Courses;

@@ -2,7 +2,6 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Vehicles.Cameras;
 using ChainHaul.Vehicles.Controllers;

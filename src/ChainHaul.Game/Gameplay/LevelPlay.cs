@@ -1,7 +1,6 @@
 using ChainHaul.Engine;
 using ChainHaul.Game.Chain;
 using ChainHaul.Game.Courses;
-using ChainHaul.Game.Flow;
 using ChainHaul.Vehicles;
 using ChainHaul.Vehicles.Ai;
 

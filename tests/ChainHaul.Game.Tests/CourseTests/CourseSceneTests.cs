@@ -90,7 +90,7 @@ public sealed class CourseSceneTests
         var triggers = Triggers(root);
         var finish = triggers.Single(t => t.GameObject.Name == CourseBuilder.FinishName);
         var fails = triggers.Where(t => t.GameObject.Name == CourseBuilder.FailName).ToList();
-        var start = root.GetComponent<Flow.LevelData>()!.startPoint!.Transform.Position;
+        var start = root.GetComponent<Gameplay.LevelData>()!.startPoint!.Transform.Position;
         Assert.InRange(path.NearestDistance(start), 0f, 20f);
 
         // The vehicle set's stretch of road at the start lies in no trigger at all.
@@ -114,7 +114,7 @@ public sealed class CourseSceneTests
     {
         var (rig, root) = Level(1);
         using var _ = rig;
-        var start = root.GetComponent<Flow.LevelData>()!.startPoint!.Transform.Position;
+        var start = root.GetComponent<Gameplay.LevelData>()!.startPoint!.Transform.Position;
         var crate = rig.Runtime.CreateObject("Crate");
         crate.Transform.Position = start + new Vector3(0.3f, 3f, 0.3f);
         var body = crate.AddComponent(new Rigidbody { Mass = 500f });

@@ -1,5 +1,5 @@
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Loading;
 using ChainHaul.Game.Screens.Startup;
 using ChainHaul.Game.Tests.Fixtures;

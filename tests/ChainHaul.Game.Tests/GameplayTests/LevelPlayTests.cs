@@ -2,7 +2,6 @@ using ChainHaul.Engine.Physics;
 using ChainHaul.Game.Chain;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Courses;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Tests.Fixtures;

@@ -1,6 +1,6 @@
 using ChainHaul.Game.Ads;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Tests.Fixtures;
 using static ChainHaul.Game.Ads.RewardedAds;

@@ -6,7 +6,7 @@ using ChainHaul.Engine.UI;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Loading;
 
 namespace ChainHaul.Game.Screens.LevelSelection;

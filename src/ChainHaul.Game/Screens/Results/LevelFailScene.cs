@@ -1,7 +1,6 @@
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Config;
-using ChainHaul.Game.Flow;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Shared;

@@ -1,5 +1,5 @@
 using ChainHaul.Engine.Objects;
-using ChainHaul.Game.Flow;
+using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Shared;
 

@@ -2,7 +2,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Gameplay;
 
 /// <summary>
 /// What the level complete and level fail screens share: the side buttons (rate, share, more

@@ -3,7 +3,7 @@ using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Screens.Loading;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Gameplay;
 
 /// <summary>The level fail screen: retry the same level with the same vehicle, change the vehicle, or go home.</summary>
 public sealed class LevelFail : ResultScreen

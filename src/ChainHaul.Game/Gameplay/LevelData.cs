@@ -1,6 +1,6 @@
 using ChainHaul.Engine.Objects;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Gameplay;
 
 /// <summary>
 /// The data of one level object: where the vehicle set starts and how fast the AI vehicle may

@@ -5,7 +5,7 @@ using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 
-namespace ChainHaul.Game.Flow;
+namespace ChainHaul.Game.Gameplay;
 
 /// <summary>
 /// The level complete screen: shows the level's reward and its double, unlocks the next level

@@ -1,7 +1,6 @@
 using ChainHaul.AdNetworks;
 using ChainHaul.Engine;
 using ChainHaul.Game.Ads;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
@@ -16,6 +15,7 @@ using ChainHaul.Game.Screens.Menu;
 using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Screens.Splash;
 using ChainHaul.Game.Screens.Startup;
+using ChainHaul.Game.Sound;
 using ChainHaul.Game.Traffic;
 using ChainHaul.Vehicles;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using ChainHaul.Engine.Objects;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Ads;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Ads;
-using ChainHaul.Game.Audio;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Config;
 

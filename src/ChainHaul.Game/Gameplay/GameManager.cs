@@ -1,8 +1,8 @@
 using ChainHaul.Engine.Objects;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Screens.Garage;
+using ChainHaul.Game.Sound;
 using ChainHaul.Vehicles.Cameras;
 using ChainHaul.Vehicles.Controllers;
 

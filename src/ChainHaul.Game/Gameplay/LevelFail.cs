@@ -1,7 +1,7 @@
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Screens.Loading;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Gameplay;
 

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Gameplay;
 

@@ -1,6 +1,6 @@
 using ChainHaul.Engine.Objects;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Gameplay;
 

@@ -3,8 +3,8 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Rewards;
 

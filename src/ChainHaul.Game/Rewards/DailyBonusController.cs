@@ -3,8 +3,8 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Rewards;
 

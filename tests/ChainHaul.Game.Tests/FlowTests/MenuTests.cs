@@ -1,6 +1,6 @@
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Sound;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.FlowTests;

@@ -1,6 +1,6 @@
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Screens.Menu;
+using ChainHaul.Game.Sound;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.PresentationTests;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Screens.Garage;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Sound;
 using ChainHaul.Vehicles.Cameras;
 
 namespace ChainHaul.Game.Screens.InGame;

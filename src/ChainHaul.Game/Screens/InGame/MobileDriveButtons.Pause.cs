@@ -1,8 +1,8 @@
 using ChainHaul.Engine.Objects;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Loading;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Screens.InGame;
 

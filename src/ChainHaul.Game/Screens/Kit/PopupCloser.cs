@@ -1,5 +1,5 @@
 using ChainHaul.Engine.Objects;
-using ChainHaul.Game.Audio;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Screens.Kit;
 

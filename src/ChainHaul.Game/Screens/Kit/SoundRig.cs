@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Scenes;
-using ChainHaul.Game.Audio;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Screens.Kit;
 

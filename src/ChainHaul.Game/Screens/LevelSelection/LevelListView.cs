@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Audio;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Screens.LevelSelection;
 

@@ -3,11 +3,11 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Loading;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Screens.LevelSelection;
 

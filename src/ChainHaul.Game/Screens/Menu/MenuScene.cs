@@ -1,10 +1,10 @@
 using System.Globalization;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Audio;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Screens.Loading;
+using ChainHaul.Game.Sound;
 
 namespace ChainHaul.Game.Screens.Menu;
 

@@ -1,7 +1,7 @@
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
 
-namespace ChainHaul.Game.Audio;
+namespace ChainHaul.Game.Sound;
 
 /// <summary>
 /// Owns the game's six sound sources. The first manager of a run survives every scene change

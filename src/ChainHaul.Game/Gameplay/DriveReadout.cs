@@ -1,4 +1,5 @@
 using ChainHaul.Engine;
+using ChainHaul.Game.Chain;
 using ChainHaul.Vehicles.Controllers;
 
 namespace ChainHaul.Game.Gameplay;

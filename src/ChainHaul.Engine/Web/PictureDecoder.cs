@@ -5,8 +5,8 @@ namespace ChainHaul.Engine.Web;
 /// <summary>
 /// Turns downloaded bytes into RGBA pixels, treating them as outside input: a body over
 /// <see cref="PictureRequest.MaxBytes"/>, one that is not a picture, a header that claims more
-/// than <see cref="PictureRequest.MaxSide"/> pixels a side (read before any pixel is decoded)
-/// or a picture that fails to decode (truncated, damaged) is refused with a reason. Decodes run
+/// than <see cref="PictureRequest.MaxSide"/> pixels a side (read before any pixel is decoded),
+/// a PNG whose data inflates past the size its header declares, or a picture that fails to decode (truncated, damaged) is refused with a reason. Decodes run
 /// one at a time: the decoder keeps its error state in a static field.
 /// </summary>
 internal static class PictureDecoder
@@ -43,6 +43,11 @@ internal static class PictureDecoder
                 if (found.Width <= 0 || found.Height <= 0 || found.Width > PictureRequest.MaxSide || found.Height > PictureRequest.MaxSide)
                 {
                     return DecodedPicture.Refused($"{found.Width}x{found.Height}, over {PictureRequest.MaxSide}x{PictureRequest.MaxSide}");
+                }
+
+                if (PngInflateBound.Check(bytes) is { } bomb)
+                {
+                    return DecodedPicture.Refused(bomb);
                 }
 
                 var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);

@@ -1,6 +1,5 @@
 using System.Collections;
 using ChainHaul.Engine.Scheduling;
-using ChainHaul.Engine.Storage;
 using ChainHaul.Game.Config;
 
 namespace ChainHaul.Game.Ads;
@@ -36,14 +35,10 @@ public sealed partial class AdsController
         }
 
         var path = Path.Combine(Platform.PersistentDataPath, OrderFileName);
-        try
+        // Whole, and only once it reads as an ads order, like every configuration copy.
+        if (!XmlConfigFile.TryStore(path, System.Text.Encoding.UTF8.GetBytes(www.Text), "Veskbadgers", out var stored))
         {
-            // Whole or not at all, like every configuration copy.
-            AtomicFile.Replace(path, System.Text.Encoding.UTF8.GetBytes(www.Text));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Ads order not stored:: {e.Message}");
+            Log.Write($"Ads order not stored:: {stored}");
             return;
         }
 

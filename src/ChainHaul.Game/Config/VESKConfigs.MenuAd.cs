@@ -1,6 +1,5 @@
 using System.Collections;
 using ChainHaul.Engine.Scheduling;
-using ChainHaul.Engine.Storage;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
 
@@ -36,19 +35,16 @@ public sealed partial class VESKConfigs
         ReadCategoryFile(path);
     }
 
-    /// <summary>Replaces the stored category file whole or not at all; a failed write keeps the earlier copy and stops the routine.</summary>
+    /// <summary>Replaces the stored category file whole, once it reads as one; otherwise the earlier copy stays and the routine stops.</summary>
     private bool StoreCategoryFile(string path, byte[] bytes)
     {
-        try
+        if (XmlConfigFile.TryStore(path, bytes, "GameCategory", out var failure))
         {
-            AtomicFile.Replace(path, bytes);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Category file not stored:: {e.Message}");
-            return false;
-        }
+
+        Log.Write($"Category file not stored:: {failure}");
+        return false;
     }
 
     /// <summary>Reads the menu ad and the four exit ads from the stored category file, stopping at the first missing value.</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Scheduling;
 using ChainHaul.Engine.Services;
-using ChainHaul.Engine.Storage;
 using ChainHaul.Engine.UI;
 using ChainHaul.Engine.Web;
 using ChainHaul.Game.Core;
@@ -18,6 +17,9 @@ namespace ChainHaul.Game.Config;
 public sealed partial class VESKConfigs : Behaviour
 {
     public const string ConfigFileName = "HeavyLoadRun.xml";
+
+    /// <summary>Root element of the configuration file; a download with another is not stored.</summary>
+    public const string ConfigRoot = "VeskBadgers";
 
     public static VESKConfigs? instance;
 
@@ -158,14 +160,11 @@ public sealed partial class VESKConfigs : Behaviour
         }
 
         var path = Path.Combine(Platform.PersistentDataPath, ConfigFileName);
-        try
+
+        // Only a body that reads as the configuration replaces the copy an earlier run left.
+        if (!XmlConfigFile.TryStore(path, www.Bytes, ConfigRoot, out var failure))
         {
-            // Whole or not at all: the copy left by an earlier run stays readable if this write fails.
-            AtomicFile.Replace(path, www.Bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Write($"Config not stored:: {e.Message}");
+            Log.Write($"Config not stored:: {failure}");
             return;
         }
 

@@ -39,7 +39,7 @@ public sealed class OrderFileTests
         Assert.Null(rig.Ads.rewardedAdNetworkPriorityArray);
         Assert.Equal("", rig.TakeCalls());
         Assert.Empty(rig.Net1.Banners);
-        Assert.Contains(rig.Log, l => l.StartsWith("Ads order not applied::", StringComparison.Ordinal));
+        Assert.Contains(rig.Log, l => l.StartsWith("Ads order not applied::", StringComparison.Ordinal) || l.StartsWith("Ads order not stored::", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class ConfigParseTests
         Assert.Equal(share, Join(configs.instance.ShareData));
         configs.game.Run.Seconds(0.2);
         Assert.Equal(categoryFetched, configs.instance.www!.Url.EndsWith("/CommonMenuAdXml/simulation.xml", StringComparison.Ordinal));
-        Assert.Equal(categoryFetched ? 0 : 1, configs.game.Log.Count(l => l.StartsWith("Config parse stopped::", StringComparison.Ordinal)));
+        Assert.Equal(categoryFetched ? 0 : 1, configs.game.Log.Count(StoppedOrRefused));
         await configs.game.DisposeAsync();
     }
 
@@ -65,7 +65,7 @@ public sealed class ConfigParseTests
 
         Assert.Equal(0, configs.showMenuAd);
         Assert.Equal(Join(scenePages), Join(configs.adsInPageType));
-        Assert.Single(game.Log, l => l.StartsWith("Config parse stopped::", StringComparison.Ordinal));
+        Assert.Single(game.Log, l => l.StartsWith("Config not stored::", StringComparison.Ordinal));
         await game.DisposeAsync();
     }
 
@@ -95,6 +95,10 @@ public sealed class ConfigParseTests
         Assert.Equal(text, File.ReadAllText(Path.Combine(game.DataPath, VESKConfigs.ConfigFileName)));
         await game.DisposeAsync();
     }
+
+    // A body that does not read as the configuration is not stored; one that does stops its parse at the first fault.
+    private static bool StoppedOrRefused(string line) =>
+        line.StartsWith("Config parse stopped::", StringComparison.Ordinal) || line.StartsWith("Config not stored::", StringComparison.Ordinal);
 
     private static async Task<(GameHarness game, VESKConfigs instance)> Downloaded(ServerFolder folder)
     {

@@ -2,6 +2,7 @@ using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Logging;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Options;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Randomness;
 using ChainHaul.Engine.Resources;
@@ -49,6 +50,10 @@ public sealed class Runtime : IDisposable
         Events = new EventSystem(Scenes, Input, Faults);
         Audio = new AudioSystem(Time, options.Audio ?? new SilentAudioOutput());
         Resources = new ResourceRegistry(Log);
+        Settings = SettingsFile.Load(Platform.PersistentDataPath, Log);
+        Input.Bindings = Settings.Bindings;
+        ApplyVolumes();
+        Settings.Changed += OnSettingChanged;
         if (options.Store is null)
         {
             owned.Add((IDisposable)Store);
@@ -103,6 +108,9 @@ public sealed class Runtime : IDisposable
     public PhysicsSettings PhysicsSettings { get; } = new();
 
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The player's settings (volumes, display, keys), kept in the data folder; the runtime applies the volumes and keys, the host the display.</summary>
+    public PlayerSettings Settings { get; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -166,8 +174,53 @@ public sealed class Runtime : IDisposable
         Lifecycle.RunLateUpdates();
         Events.SettleFocus();
         Audio.Update();
+        SaveSettingsWhenSettled();
         Input.EndFrame();
         Lifecycle.Compact();
+    }
+
+    /// <summary>A slider dragged or stepped changes a setting many times; the file is written once it rests.</summary>
+    private const double SettingsSaveDelaySeconds = 0.5;
+
+    private double? settingsChangedAt;
+    private bool settingsSaveFailed;
+
+    private void OnSettingChanged(string name)
+    {
+        if (name is PlayerSettings.MusicVolumeName or PlayerSettings.EffectsVolumeName)
+        {
+            ApplyVolumes();
+        }
+
+        // The window keeps its fullscreen state itself.
+        if (name != PlayerSettings.FullscreenName)
+        {
+            settingsChangedAt = Time.UnscaledTime;
+        }
+    }
+
+    private void ApplyVolumes()
+    {
+        Audio.MusicVolume = Settings.MusicVolume / 100f;
+        Audio.EffectsVolume = Settings.EffectsVolume / 100f;
+    }
+
+    private void SaveSettingsWhenSettled()
+    {
+        if (settingsChangedAt is { } at && Time.UnscaledTime - at >= SettingsSaveDelaySeconds)
+        {
+            SaveSettings();
+        }
+    }
+
+    private void SaveSettings()
+    {
+        settingsChangedAt = null;
+        if (!SettingsFile.Save(Platform.PersistentDataPath, Settings) && !settingsSaveFailed)
+        {
+            settingsSaveFailed = true;
+            Log.Write($"Settings not saved:: {Path.Combine(Platform.PersistentDataPath, SettingsFile.FileName)}");
+        }
     }
 
     private void RunFixedSteps()
@@ -201,9 +254,14 @@ public sealed class Runtime : IDisposable
         Lifecycle.BroadcastFocus(hasFocus);
     }
 
-    /// <summary>Closes what the runtime opened itself (its store, its HTTP client); what the host passed in stays the host's.</summary>
+    /// <summary>Closes what the runtime opened itself (its store, its HTTP client); what the host passed in stays the host's. Unsaved settings are written first.</summary>
     public void Dispose()
     {
+        if (settingsChangedAt is not null)
+        {
+            SaveSettings();
+        }
+
         Scenes.Active.DisposePhysics();
         Scenes.Persistent.DisposePhysics();
         foreach (var resource in owned)

@@ -31,7 +31,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IStoppableAudio, IDisposab
             voices[source] = voice;
         }
 
-        Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.SetSoundVolume(voice, source.OutputVolume);
         Raylib.SetSoundPitch(voice, source.Pitch);
         Raylib.PlaySound(voice);
         if (paused)

@@ -19,29 +19,7 @@ public sealed class WindowInput : IDisposable
     private const int MaxTouches = 10;
     private const int FirstTouchPointerId = 1;
 
-    private static readonly (KeyboardKey Window, Key Game)[] keys =
-    [
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.F11, Key.F11),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.LeftShift, Key.LeftShift),
-        (KeyboardKey.RightShift, Key.RightShift),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.W, Key.W),
-        (KeyboardKey.A, Key.A),
-        (KeyboardKey.S, Key.S),
-        (KeyboardKey.D, Key.D),
-        (KeyboardKey.C, Key.C),
-        (KeyboardKey.P, Key.P),
-        (KeyboardKey.R, Key.R),
-        (KeyboardKey.H, Key.H),
-    ];
+    private static readonly (KeyboardKey Window, Key Game)[] keys = BuildKeys();
 
     private static readonly (GamepadAxis Window, PadAxis Game)[] padAxes =
     [
@@ -66,6 +44,11 @@ public sealed class WindowInput : IDisposable
         (GamepadButton.LeftFaceRight, PadButton.Right),
         (GamepadButton.RightFaceLeft, PadButton.X),
         (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftBumper),
+        (GamepadButton.RightTrigger1, PadButton.RightBumper),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftThumb, PadButton.LeftThumb),
+        (GamepadButton.RightThumb, PadButton.RightThumb),
     ];
 
     private static readonly int padCount = Enum.GetValues<PadButton>().Length;
@@ -316,6 +299,29 @@ public sealed class WindowInput : IDisposable
             focused = now;
             runtime.SetFocus(now);
         }
+    }
+
+    /// <summary>
+    /// Each game key from the window key of the same name (digits are raylib's Zero … Nine), and
+    /// the keypad's Enter as Enter. Every game key has its window key: a test walks them.
+    /// </summary>
+    internal static (KeyboardKey Window, Key Game)[] BuildKeys()
+    {
+        var table = new List<(KeyboardKey, Key)>();
+        string[] digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var name = key.ToString();
+            if (name.StartsWith("Digit", StringComparison.Ordinal))
+            {
+                name = digits[name[^1] - '0'];
+            }
+
+            table.Add((Enum.Parse<KeyboardKey>(name), key));
+        }
+
+        table.Add((KeyboardKey.KpEnter, Key.Enter));
+        return [.. table];
     }
 
     /// <summary>A restarted runtime starts focused; pointers and keys start released.</summary>

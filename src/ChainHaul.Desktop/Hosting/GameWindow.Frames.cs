@@ -8,7 +8,6 @@ namespace ChainHaul.Desktop.Hosting;
 // Drawing a frame, or keeping the one on screen, and the frame pace.
 public sealed partial class GameWindow
 {
-    private const double FrameSeconds = 1.0 / 60.0;
     private const double RefreshSeconds = 1.0;
 
     private readonly Stopwatch frameClock = Stopwatch.StartNew();
@@ -35,7 +34,7 @@ public sealed partial class GameWindow
     /// still): then the window keeps showing that, while input is read as drawing would. A 3D
     /// view with a camera always redraws, and so do the frame after a resize or a regained focus
     /// and at least one frame a second (which repairs whatever the window system may have spoiled
-    /// meanwhile). Either way the frame then waits out its 1/60 s.
+    /// meanwhile). Either way the frame then waits out its time under the frame cap.
     /// </summary>
     private void Show(Runtime runtime)
     {
@@ -84,17 +83,17 @@ public sealed partial class GameWindow
         OpenAudio(runtime);
     }
 
-    /// <summary>Waits out the rest of this frame's 1/60 s, as raylib's own pacing would.</summary>
+    /// <summary>Waits out the rest of this frame's time under the frame cap (1/60 s unless the player chose otherwise), as raylib's own pacing would.</summary>
     private void Pace()
     {
-        var left = frameStart + FrameSeconds - frameClock.Elapsed.TotalSeconds;
+        var left = frameStart + frameSeconds - frameClock.Elapsed.TotalSeconds;
         if (left > 0)
         {
             Raylib.WaitTime(left);
         }
 
         // A late frame does not make the next ones hurry to catch up.
-        frameStart = Math.Max(frameStart + FrameSeconds, frameClock.Elapsed.TotalSeconds - FrameSeconds);
+        frameStart = Math.Max(frameStart + frameSeconds, frameClock.Elapsed.TotalSeconds - frameSeconds);
     }
 
     /// <summary>Collects the frame; true when it must be drawn.</summary>

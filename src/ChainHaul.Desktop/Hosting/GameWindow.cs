@@ -141,6 +141,7 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
         session = gameSession;
         session.Restarted += OnRestarted;
         session.Runtime.Platform.LinkNotOpened += CopyToClipboard;
+        TakeWindowState(session.Runtime);
         WriteSetUpNotes(session.Runtime);
     }
 
@@ -255,10 +256,7 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
     private void Step(float seconds)
     {
         var runtime = session!.Runtime;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        ApplyDisplay(runtime);
 
         if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
@@ -295,6 +293,7 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
     {
         input.Reset();
         runtime.Platform.LinkNotOpened += CopyToClipboard;
+        TakeWindowState(runtime);
     }
 
     /// <summary>A link the player could not open stays at hand: its address goes to the clipboard.</summary>

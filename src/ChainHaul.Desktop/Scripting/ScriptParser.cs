@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Logging;
+using ChainHaul.Engine.Options;
 using ChainHaul.Engine.Storage;
 
 namespace ChainHaul.Desktop.Scripting;
@@ -15,7 +16,7 @@ public static class ScriptParser
     /// <summary>Largest clock move a script may ask for, in days.</summary>
     public const int MaxClockShiftDays = 3_660_000;
 
-    private static readonly string[] printTopics = ["scene", "prefs", "pref", "text", "objects", "log", "toasts", "urls", "notifications", "ads", "audio", "tweens", "drive"];
+    private static readonly string[] printTopics = ["scene", "prefs", "pref", "text", "objects", "log", "toasts", "urls", "notifications", "ads", "audio", "tweens", "drive", "settings"];
 
     public static (List<ScriptCommand> Commands, List<string> Errors) Parse(IEnumerable<string> lines)
     {
@@ -107,7 +108,7 @@ public static class ScriptParser
             case "pad":
                 if (words.Length != 2 || !TryPad(words[1], out var pad))
                 {
-                    return "expected: pad a|b|x|y|start|up|down|left|right, or pad axis lt|rt|lx|ly VALUE";
+                    return "expected: pad a|b|x|y|start|back|leftbumper|rightbumper|leftthumb|rightthumb|up|down|left|right, or pad axis lt|rt|lx|ly VALUE";
                 }
 
                 command = new ScriptCommand(n, ScriptVerb.Pad) { Pad = pad };
@@ -267,9 +268,26 @@ public static class ScriptParser
     private static string? ParseSet(int n, string line, string[] words, out ScriptCommand? command)
     {
         command = null;
+        if (words.Length >= 2 && words[1] == "setting")
+        {
+            if (words.Length < 4)
+            {
+                return "expected: set setting NAME VALUE";
+            }
+
+            var setting = Rest(line, 3);
+            if (!PlayerSettings.IsValid(words[2], setting, out var wrong))
+            {
+                return $"expected: set setting NAME VALUE ({wrong})";
+            }
+
+            command = new ScriptCommand(n, ScriptVerb.SetSetting) { Name = words[2], Text = setting };
+            return null;
+        }
+
         if (words.Length < 5 || words[1] != "pref")
         {
-            return "expected: set pref KEY int|float|string VALUE";
+            return "expected: set setting NAME VALUE, or set pref KEY int|float|string VALUE";
         }
 
         var value = Rest(line, 4);
@@ -294,7 +312,7 @@ public static class ScriptParser
         command = null;
         if (words.Length < 3)
         {
-            return "expected: expect scene|active|inactive|text|pref|log|toast|url|file|timescale|focus ...";
+            return "expected: expect scene|active|inactive|text|setting|pref|log|toast|url|file|timescale|focus ...";
         }
 
         switch (words[1])
@@ -324,6 +342,19 @@ public static class ScriptParser
                 }
 
                 command = new ScriptCommand(n, ScriptVerb.ExpectText) { Name = words[2], Text = Rest(line, 3) };
+                return null;
+            case "setting":
+                if (words.Length < 4)
+                {
+                    return "expected: expect setting NAME VALUE";
+                }
+
+                if (!PlayerSettings.Names.Contains(words[2]))
+                {
+                    return $"expected: expect setting NAME VALUE (NAME one of {string.Join(", ", PlayerSettings.Names)})";
+                }
+
+                command = new ScriptCommand(n, ScriptVerb.ExpectSetting) { Name = words[2], Text = Rest(line, 3) };
                 return null;
             case "pref":
                 if (words.Length == 4 && words[3] == "missing")
@@ -362,7 +393,7 @@ public static class ScriptParser
                 command = new ScriptCommand(n, ScriptVerb.ExpectTimescale) { Number = scale };
                 return null;
             default:
-                return "expected: expect scene|active|inactive|text|pref|log|toast|url|file|timescale|focus ...";
+                return "expected: expect scene|active|inactive|text|setting|pref|log|toast|url|file|timescale|focus ...";
         }
     }
 

@@ -39,6 +39,8 @@ public sealed partial class ScriptRunner
                 return label.Value == c.Text ? null : Mismatch($"expect text {c.Name}", c.Text!, label.Value);
             case ScriptVerb.ExpectPref:
                 return ExpectPref(c);
+            case ScriptVerb.ExpectSetting:
+                return Runtime.Settings.Holds(c.Name, c.Text!) ? null : Mismatch($"expect setting {c.Name}", c.Text!, Runtime.Settings.Format(c.Name) ?? "(no such setting)");
             case ScriptVerb.ExpectPrefMissing:
                 return Runtime.Store.HasKey(c.Name) ? Mismatch($"expect pref {c.Name}", "missing", DescribePref(c.Name)) : null;
             case ScriptVerb.ExpectLog:

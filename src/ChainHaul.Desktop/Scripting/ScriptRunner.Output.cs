@@ -1,6 +1,7 @@
 using System.Globalization;
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Options;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Game.Gameplay;
 
@@ -90,6 +91,7 @@ public sealed partial class ScriptRunner
                 break;
             case "audio":
                 output.WriteLine($"listener volume={Number(rt.Audio.ListenerVolume)}");
+                output.WriteLine($"channels music={Number(rt.Audio.MusicVolume)} effects={Number(rt.Audio.EffectsVolume)}");
                 rt.Scenes.Active.Visit(PrintSources);
                 rt.Scenes.Persistent.Visit(PrintSources);
                 break;
@@ -98,6 +100,13 @@ public sealed partial class ScriptRunner
                 break;
             case "drive":
                 PrintDrive();
+                break;
+            case "settings":
+                foreach (var name in PlayerSettings.Names)
+                {
+                    output.WriteLine($"setting {name} {rt.Settings.Format(name)}");
+                }
+
                 break;
             default:
                 output.WriteLine(ads.Describe());

@@ -148,9 +148,9 @@ public sealed partial class ScriptRunner
                 ApplyNet();
                 return null;
             case ScriptVerb.Autopilot:
-                if (Autopilot.Switch(Runtime, c.Flag) is { } refused)
+                if (Autopilot.Switch(Runtime, c.Flag) is { } noAutopilot)
                 {
-                    return refused;
+                    return noAutopilot;
                 }
 
                 RunFrames(1, c.Line);
@@ -171,6 +171,8 @@ public sealed partial class ScriptRunner
             case ScriptVerb.SetPref:
                 SetPref(c);
                 return null;
+            case ScriptVerb.SetSetting:
+                return Runtime.Settings.TrySet(c.Name, c.Text!, out var refused) ? null : $"set setting {c.Name}: {refused}";
             case ScriptVerb.Print:
                 Print(c);
                 return null;

@@ -12,11 +12,35 @@ public sealed class AudioSource : Component
     private float volume = 1f;
     private float pitch = 1f;
 
+    private AudioChannel channel;
+
     public AudioClip? Clip { get; set; }
+
+    /// <summary>The player's volume this source follows (effects unless it is music).</summary>
+    public AudioChannel Channel
+    {
+        get => channel;
+        set
+        {
+            if (channel == value)
+            {
+                return;
+            }
+
+            channel = value;
+            if (IsAlive)
+            {
+                GameObject.Runtime.Audio.VolumeChanged(this);
+            }
+        }
+    }
+
+    /// <summary>What the device plays at: <see cref="Volume"/> times the player's volume of its channel (the listener volume comes on top).</summary>
+    public float OutputVolume => IsAlive ? volume * GameObject.Runtime.Audio.ChannelVolume(channel) : volume;
 
     public bool Loop { get; set; }
 
-    /// <summary>0 to 1, multiplied by the listener volume.</summary>
+    /// <summary>0 to 1, multiplied by the player's volume of its channel and the listener volume.</summary>
     public float Volume
     {
         get => volume;

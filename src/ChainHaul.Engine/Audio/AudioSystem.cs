@@ -5,7 +5,8 @@ namespace ChainHaul.Engine.Audio;
 /// <summary>
 /// Tracks which sources play and ends one-shot clips when their length has passed; forwards
 /// everything to the device output. The listener volume (0 to 1) scales every source at once.
-/// While <see cref="Paused"/> every sound holds where it is and the time held does not count
+/// The player's music and effects volumes (0 to 1) scale each source by its
+/// <see cref="AudioSource.Channel"/> beneath that. While <see cref="Paused"/> every sound holds where it is and the time held does not count
 /// towards a clip's length.
 /// </summary>
 public sealed class AudioSystem
@@ -14,6 +15,8 @@ public sealed class AudioSystem
     private readonly IAudioOutput output;
     private readonly List<AudioSource> playing = [];
     private float listenerVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
     private bool paused;
     private double pausedAt;
 
@@ -35,6 +38,22 @@ public sealed class AudioSystem
             output.SetListenerVolume(listenerVolume);
         }
     }
+
+    /// <summary>The player's music volume, 0 to 1; playing music follows at once.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => SetChannel(AudioChannel.Music, ref musicVolume, value);
+    }
+
+    /// <summary>The player's effects volume, 0 to 1 (every source that is not music); playing sounds follow at once.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => SetChannel(AudioChannel.Effects, ref effectsVolume, value);
+    }
+
+    public float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? musicVolume : effectsVolume;
 
     public IReadOnlyList<AudioSource> Playing => playing;
 
@@ -98,7 +117,25 @@ public sealed class AudioSystem
         output.Stop(source);
     }
 
-    internal void VolumeChanged(AudioSource source) => output.SetVolume(source, source.Volume);
+    internal void VolumeChanged(AudioSource source) => output.SetVolume(source, source.OutputVolume);
+
+    private void SetChannel(AudioChannel channel, ref float field, float value)
+    {
+        var v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        if (v == field)
+        {
+            return;
+        }
+
+        field = v;
+        for (var i = 0; i < playing.Count; i++)
+        {
+            if (playing[i].Channel == channel)
+            {
+                output.SetVolume(playing[i], playing[i].OutputVolume);
+            }
+        }
+    }
 
     internal void PitchChanged(AudioSource source) => output.SetPitch(source, source.Pitch);
 

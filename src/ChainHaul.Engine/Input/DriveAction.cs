@@ -1,6 +1,6 @@
 namespace ChainHaul.Engine.Input;
 
-/// <summary>What a driving key or gamepad button does in a level; <see cref="DriveBindings"/> says which keys do it.</summary>
+/// <summary>What a driving key or gamepad control does in a level; <see cref="DriveBindings"/> says which keys and control do each.</summary>
 public enum DriveAction
 {
     Gas,

@@ -1,72 +1,301 @@
 namespace ChainHaul.Engine.Input;
 
 /// <summary>
-/// The one table from keys and gamepad buttons to driving actions. Everything that drives reads
-/// actions through it (<see cref="InputState.GetAction"/>), never a key by name, so changing a
-/// binding here changes every way the game is driven. Defaults: Up/W gas, Down/S brake,
-/// Left/A and Right/D steer, Space (pad X) handbrake, either Shift (pad Y) boost, P (pad Start)
-/// pause, C camera. An action may have several keys; a key belongs to one action at most.
+/// The one table from keys and gamepad controls to driving actions. Everything that drives reads
+/// actions through it (<see cref="InputState.GetAction"/>, <see cref="InputState.GetActionAnalog"/>),
+/// never a key by name, so changing a binding here changes every way the game is driven.
+/// Every action has a main key, may have a second one, and has one gamepad control. Binding a
+/// key or control that another action holds swaps the two, so nothing is lost and no key
+/// drives two actions; a swap that would leave an action without any key is refused.
+/// Defaults: Up/W gas, Down/S brake, Left/A and Right/D steer, Space (pad X) handbrake, either
+/// Shift (pad Y) boost, P (pad Start) pause, C (pad Back) camera; the triggers gas and brake and
+/// the left stick steers.
+/// <see cref="Key.Escape"/> (the back key, which also cancels a rebinding) and <see cref="Key.F11"/>
+/// (fullscreen) cannot be bound, nor the gamepad's back button.
 /// </summary>
 public sealed class DriveBindings
 {
-    private static readonly int actionCount = Enum.GetValues<DriveAction>().Length;
-    private static readonly int keyCount = Enum.GetValues<Key>().Length;
-    private readonly int[] keyAction = new int[keyCount];
-    private readonly PadButton?[] padButtons = new PadButton?[actionCount];
+    /// <summary>Key places per action: the main key (0) and a second one (1).</summary>
+    public const int KeySlots = 2;
+
+    public static readonly int ActionCount = Enum.GetValues<DriveAction>().Length;
+
+    private static readonly Key?[] defaultKeys =
+    [
+        Key.Up, Key.W,
+        Key.Down, Key.S,
+        Key.Left, Key.A,
+        Key.Right, Key.D,
+        Key.Space, null,
+        Key.LeftShift, Key.RightShift,
+        Key.P, null,
+        Key.C, null,
+    ];
+
+    private static readonly PadControl[] defaultPad =
+    [
+        PadControl.RightTrigger,
+        PadControl.LeftTrigger,
+        PadControl.StickLeft,
+        PadControl.StickRight,
+        PadControl.X,
+        PadControl.Y,
+        PadControl.Start,
+        PadControl.Back,
+    ];
+
+    private readonly Key?[] keys = new Key?[ActionCount * KeySlots];
+    private readonly PadControl[] pad = new PadControl[ActionCount];
 
     public DriveBindings() => Reset();
 
-    /// <summary>The action <paramref name="key"/> drives, or null.</summary>
-    public DriveAction? ActionOf(Key key) => keyAction[(int)key] < 0 ? null : (DriveAction)keyAction[(int)key];
+    /// <summary>Raised after any binding changed (also after <see cref="Reset"/>).</summary>
+    public event Action? Changed;
 
-    /// <summary>The keys bound to <paramref name="action"/>, in key order.</summary>
+    public static bool CanBind(Key key) => key is not (Key.Escape or Key.F11);
+
+    public Key? KeyAt(DriveAction action, int slot) => keys[Index(action, slot)];
+
+    public PadControl PadOf(DriveAction action) => pad[(int)action];
+
+    /// <summary>The action <paramref name="key"/> drives, or null.</summary>
+    public DriveAction? ActionOf(Key key) => TryFind(key, out var action, out _) ? action : null;
+
+    /// <summary>The keys bound to <paramref name="action"/>: its main key, then its second one if any.</summary>
     public IReadOnlyList<Key> KeysOf(DriveAction action)
     {
-        var list = new List<Key>();
-        for (var k = 0; k < keyCount; k++)
+        var list = new List<Key>(KeySlots);
+        for (var slot = 0; slot < KeySlots; slot++)
         {
-            if (keyAction[k] == (int)action)
+            if (KeyAt(action, slot) is { } key)
             {
-                list.Add((Key)k);
+                list.Add(key);
             }
         }
 
         return list;
     }
 
-    /// <summary>The gamepad button bound to <paramref name="action"/>, or null.</summary>
-    public PadButton? PadButtonOf(DriveAction action) => padButtons[(int)action];
+    /// <summary>The gamepad button bound to <paramref name="action"/>, or null when its control is a trigger or a stick direction.</summary>
+    public PadButton? PadButtonOf(DriveAction action) => InputState.ButtonOf(pad[(int)action]);
 
-    /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>, taking it from any other action.</summary>
-    public void Bind(Key key, DriveAction action) => keyAction[(int)key] = (int)action;
+    public static Key? DefaultKey(DriveAction action, int slot) => defaultKeys[Index(action, slot)];
 
-    /// <summary>The key drives nothing.</summary>
-    public void Unbind(Key key) => keyAction[(int)key] = -1;
+    public static PadControl DefaultPad(DriveAction action) => defaultPad[(int)action];
 
-    public void BindPad(DriveAction action, PadButton? button) => padButtons[(int)action] = button;
-
-    /// <summary>Back to the default keys and buttons.</summary>
-    public void Reset()
+    /// <summary>Whether <paramref name="key"/> drives <paramref name="action"/>.</summary>
+    public bool Drives(Key key, DriveAction action)
     {
-        Array.Fill(keyAction, -1);
-        Array.Clear(padButtons);
-        Bind(Key.Up, DriveAction.Gas);
-        Bind(Key.W, DriveAction.Gas);
-        Bind(Key.Down, DriveAction.Brake);
-        Bind(Key.S, DriveAction.Brake);
-        Bind(Key.Left, DriveAction.SteerLeft);
-        Bind(Key.A, DriveAction.SteerLeft);
-        Bind(Key.Right, DriveAction.SteerRight);
-        Bind(Key.D, DriveAction.SteerRight);
-        Bind(Key.Space, DriveAction.Handbrake);
-        Bind(Key.LeftShift, DriveAction.Boost);
-        Bind(Key.RightShift, DriveAction.Boost);
-        Bind(Key.P, DriveAction.Pause);
-        Bind(Key.C, DriveAction.Camera);
-        BindPad(DriveAction.Handbrake, PadButton.X);
-        BindPad(DriveAction.Boost, PadButton.Y);
-        BindPad(DriveAction.Pause, PadButton.Start);
+        var i = Index(action, 0);
+        return keys[i] == key || keys[i + 1] == key;
     }
 
-    internal bool IsBound(int key, DriveAction action) => keyAction[key] == (int)action;
+    /// <summary>The action and place holding <paramref name="key"/>, if any.</summary>
+    public bool TryFind(Key key, out DriveAction action, out int slot)
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] == key)
+            {
+                action = (DriveAction)(i / KeySlots);
+                slot = i % KeySlots;
+                return true;
+            }
+        }
+
+        action = default;
+        slot = 0;
+        return false;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="key"/> in the <paramref name="slot"/> of <paramref name="action"/>.
+    /// The place that held the key before takes this place's old key. Returns false, changing
+    /// nothing, for a key that cannot be bound or when the swap would leave the other action
+    /// without a key.
+    /// </summary>
+    public bool BindKey(DriveAction action, int slot, Key key)
+    {
+        if (!CanBind(key))
+        {
+            return false;
+        }
+
+        var here = Index(action, slot);
+        var old = keys[here];
+        if (old == key)
+        {
+            return true;
+        }
+
+        var there = IndexOf(key);
+        if (there >= 0)
+        {
+            var other = there - (there % KeySlots);
+            var sameAction = other == here - (here % KeySlots);
+            var otherKeeps = there == other ? keys[other + 1] : keys[other];
+            if (old is null && (sameAction || otherKeeps is null))
+            {
+                // Moving an action's only key into its own empty place changes nothing; taking
+                // another action's only key would leave it with none.
+                return sameAction;
+            }
+
+            keys[there] = old;
+        }
+
+        keys[here] = key;
+        Settle((DriveAction)(here / KeySlots));
+        if (there >= 0)
+        {
+            Settle((DriveAction)(there / KeySlots));
+        }
+
+        Changed?.Invoke();
+        return true;
+    }
+
+    /// <summary>Empties the second place of an action (its main key stays).</summary>
+    public void ClearSecondKey(DriveAction action)
+    {
+        var i = Index(action, 1);
+        if (keys[i] is null)
+        {
+            return;
+        }
+
+        keys[i] = null;
+        Changed?.Invoke();
+    }
+
+    /// <summary>Gives <paramref name="action"/> the gamepad control; the action that had it takes this one's old control.</summary>
+    public void BindPad(DriveAction action, PadControl control)
+    {
+        var old = pad[(int)action];
+        if (old == control)
+        {
+            return;
+        }
+
+        for (var i = 0; i < pad.Length; i++)
+        {
+            if (pad[i] == control)
+            {
+                pad[i] = old;
+            }
+        }
+
+        pad[(int)action] = control;
+        Changed?.Invoke();
+    }
+
+    /// <summary>Every action back to its standard keys and gamepad layout.</summary>
+    public void Reset()
+    {
+        Array.Copy(defaultKeys, keys, keys.Length);
+        Array.Copy(defaultPad, pad, pad.Length);
+        Changed?.Invoke();
+    }
+
+    public bool IsDefault()
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] != defaultKeys[i])
+            {
+                return false;
+            }
+        }
+
+        for (var i = 0; i < pad.Length; i++)
+        {
+            if (pad[i] != defaultPad[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Copies another table's bindings (a loaded file's) into this one.</summary>
+    public void CopyFrom(DriveBindings other)
+    {
+        Array.Copy(other.keys, keys, keys.Length);
+        Array.Copy(other.pad, pad, pad.Length);
+        Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// Takes a whole table (a settings file's: per action its main key, second key, then the
+    /// gamepad controls). A table that binds Escape or F11, binds a key or control twice, or
+    /// leaves an action without a main key is refused and changes nothing.
+    /// </summary>
+    public bool TryLoad(ReadOnlySpan<Key?> table, ReadOnlySpan<PadControl> controls)
+    {
+        if (table.Length != keys.Length || controls.Length != pad.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < table.Length; i++)
+        {
+            if (table[i] is { } key && (!CanBind(key) || !Enum.IsDefined(key) || table[..i].Contains(key)))
+            {
+                return false;
+            }
+
+            if (i % KeySlots == 0 && table[i] is null)
+            {
+                return false;
+            }
+        }
+
+        for (var i = 0; i < controls.Length; i++)
+        {
+            if (!Enum.IsDefined(controls[i]) || controls[..i].Contains(controls[i]))
+            {
+                return false;
+            }
+        }
+
+        table.CopyTo(keys);
+        controls.CopyTo(pad);
+        Changed?.Invoke();
+        return true;
+    }
+
+    private int IndexOf(Key key)
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] == key)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>An action whose main place emptied takes its second key as the main one.</summary>
+    private void Settle(DriveAction action)
+    {
+        var i = Index(action, 0);
+        if (keys[i] is null)
+        {
+            keys[i] = keys[i + 1];
+            keys[i + 1] = null;
+        }
+    }
+
+    private static int Index(DriveAction action, int slot)
+    {
+        if ((uint)slot >= KeySlots)
+        {
+            throw new ArgumentOutOfRangeException(nameof(slot), slot, "A key place is 0 (main) or 1 (second).");
+        }
+
+        return ((int)action * KeySlots) + slot;
+    }
 }

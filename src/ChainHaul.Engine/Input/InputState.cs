@@ -22,6 +22,8 @@ public sealed class InputState
     private readonly bool[] padDown = new bool[padCount];
     private readonly bool[] padUp = new bool[padCount];
     private readonly float[] axes = new float[Enum.GetValues<PadAxis>().Length];
+    private static readonly PadControl[] padControls = Enum.GetValues<PadControl>();
+    private readonly bool[] analogActionWasOn = new bool[DriveBindings.ActionCount];
     private readonly List<Touch> touches = [];
     private readonly List<PointerEvent> events = [];
 
@@ -45,15 +47,6 @@ public sealed class InputState
     public bool GetPadButtonDown(PadButton button) => !HeldByOverlay && padDown[(int)button];
 
     public bool GetPadButtonUp(PadButton button) => !HeldByOverlay && padUp[(int)button];
-
-    /// <summary>Which keys and gamepad buttons drive which action (one table for the whole game).</summary>
-    public DriveBindings Bindings { get; } = new();
-
-    /// <summary>A key or gamepad button bound to <paramref name="action"/> is held.</summary>
-    public bool GetAction(DriveAction action) => Action(action, held, padHeld);
-
-    /// <summary>A key or gamepad button bound to <paramref name="action"/> went down this frame.</summary>
-    public bool GetActionDown(DriveAction action) => Action(action, down, padDown);
 
     /// <summary>Where the mouse is over the canvas, when <see cref="HasMouse"/>; pressed or not.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -86,6 +79,94 @@ public sealed class InputState
         axes[(int)axis] = float.IsNaN(value) ? 0f : Math.Clamp(value, low, 1f);
     }
 
+    /// <summary>Which keys and gamepad controls drive which action: one table for the whole game (the player's settings hold the one the runtime passes here).</summary>
+    public DriveBindings Bindings { get; set; } = new();
+
+    /// <summary>A key bound to <paramref name="action"/> is held, or its gamepad control is a button and held.</summary>
+    public bool GetAction(DriveAction action)
+    {
+        if (HeldByOverlay)
+        {
+            return false;
+        }
+
+        var bindings = Bindings;
+        for (var slot = 0; slot < DriveBindings.KeySlots; slot++)
+        {
+            if (bindings.KeyAt(action, slot) is { } key && held[(int)key])
+            {
+                return true;
+            }
+        }
+
+        return bindings.PadButtonOf(action) is { } button && padHeld[(int)button];
+    }
+
+    /// <summary>
+    /// A key bound to <paramref name="action"/> went down this frame, or its gamepad button did,
+    /// or its trigger or stick direction passed half way.
+    /// </summary>
+    public bool GetActionDown(DriveAction action)
+    {
+        if (HeldByOverlay)
+        {
+            return false;
+        }
+
+        var bindings = Bindings;
+        for (var slot = 0; slot < DriveBindings.KeySlots; slot++)
+        {
+            if (bindings.KeyAt(action, slot) is { } key && down[(int)key])
+            {
+                return true;
+            }
+        }
+
+        var control = bindings.PadOf(action);
+        return ButtonOf(control) is { } button ? padDown[(int)button] : PadValue(control) >= 0.5f && !analogActionWasOn[(int)action];
+    }
+
+    /// <summary>
+    /// How far the action's gamepad control is pressed when it is a trigger or a stick direction,
+    /// 0 … 1 before any dead zone (0 when it is a button: <see cref="GetAction"/> reads those).
+    /// </summary>
+    public float GetActionAnalog(DriveAction action)
+    {
+        var control = Bindings.PadOf(action);
+        return HeldByOverlay || ButtonOf(control) is not null ? 0f : PadValue(control);
+    }
+
+    /// <summary>A gamepad control's reading, 0 … 1, whatever it is bound to.</summary>
+    public float PadValue(PadControl control) => control switch
+    {
+        PadControl.LeftTrigger => axes[(int)PadAxis.LeftTrigger],
+        PadControl.RightTrigger => axes[(int)PadAxis.RightTrigger],
+        PadControl.StickLeft => Math.Max(0f, -axes[(int)PadAxis.LeftStickX]),
+        PadControl.StickRight => Math.Max(0f, axes[(int)PadAxis.LeftStickX]),
+        PadControl.StickUp => Math.Max(0f, axes[(int)PadAxis.LeftStickY]),
+        PadControl.StickDown => Math.Max(0f, -axes[(int)PadAxis.LeftStickY]),
+        _ => ButtonOf(control) is { } button && padHeld[(int)button] ? 1f : 0f,
+    };
+
+    /// <summary>The button a gamepad control reads, or null for a trigger or stick direction.</summary>
+    public static PadButton? ButtonOf(PadControl control) => control switch
+    {
+        PadControl.A => PadButton.A,
+        PadControl.X => PadButton.X,
+        PadControl.Y => PadButton.Y,
+        PadControl.LeftBumper => PadButton.LeftBumper,
+        PadControl.RightBumper => PadButton.RightBumper,
+        PadControl.Back => PadButton.Back,
+        PadControl.Start => PadButton.Start,
+        PadControl.LeftThumb => PadButton.LeftThumb,
+        PadControl.RightThumb => PadButton.RightThumb,
+        PadControl.DpadUp => PadButton.Up,
+        PadControl.DpadDown => PadButton.Down,
+        PadControl.DpadLeft => PadButton.Left,
+        PadControl.DpadRight => PadButton.Right,
+        _ => null,
+    };
+
     /// <summary>Whether the key went down this frame, whoever holds the input; for the layer that holds it.</summary>
     public bool GetKeyDownWhileHeld(Key key) => down[(int)key];
 
@@ -97,6 +178,39 @@ public sealed class InputState
     internal bool UiKeyUp(Key key) => up[(int)key];
 
     internal bool UiPadButtonDown(PadButton button) => padDown[(int)button];
+
+    /// <summary>The first key that went down this frame, for a screen that waits for the player to pick one.</summary>
+    public bool TryGetAnyKeyDown(out Key key)
+    {
+        for (var k = 0; k < down.Length; k++)
+        {
+            if (down[k] && !HeldByOverlay)
+            {
+                key = (Key)k;
+                return true;
+            }
+        }
+
+        key = default;
+        return false;
+    }
+
+    /// <summary>The first gamepad control pressed this frame (a button down, or a trigger or stick direction passing 0.6).</summary>
+    public bool TryGetAnyPadDown(out PadControl control)
+    {
+        foreach (var c in padControls)
+        {
+            var pressed = ButtonOf(c) is { } button ? padDown[(int)button] : PadValue(c) >= 0.6f;
+            if (pressed && !HeldByOverlay)
+            {
+                control = c;
+                return true;
+            }
+        }
+
+        control = default;
+        return false;
+    }
 
     internal bool UiPadButtonUp(PadButton button) => padUp[(int)button];
 
@@ -220,6 +334,11 @@ public sealed class InputState
     /// <summary>Ends the frame: clears one-frame flags, drops lifted touches.</summary>
     internal void EndFrame()
     {
+        for (var a = 0; a < analogActionWasOn.Length; a++)
+        {
+            analogActionWasOn[a] = !HeldByOverlay && PadValue(Bindings.PadOf((DriveAction)a)) >= 0.5f;
+        }
+
         Array.Clear(down);
         Array.Clear(up);
         Array.Clear(padDown);
@@ -241,24 +360,6 @@ public sealed class InputState
             t.Phase = PointerPhase.Move;
             touches[i] = t;
         }
-    }
-
-    private bool Action(DriveAction action, bool[] keys, bool[] pads)
-    {
-        if (HeldByOverlay)
-        {
-            return false;
-        }
-
-        for (var k = 0; k < keys.Length; k++)
-        {
-            if (keys[k] && Bindings.IsBound(k, action))
-            {
-                return true;
-            }
-        }
-
-        return Bindings.PadButtonOf(action) is { } button && pads[(int)button];
     }
 
     private void ApplyKey(Key key)

@@ -35,8 +35,9 @@ public sealed class ScriptAudioTests : IDisposable
         Assert.Equal(ScriptRunner.Passed, code);
         var lines = output.ToString().Split(Environment.NewLine);
         Assert.Contains("listener volume=0", lines);
+        Assert.Contains("channels music=1 effects=1", lines);
         Assert.Contains("source Sound_Menu clip=menu_music playing=true volume=0.55", lines);
         Assert.Contains("source Sound_Button clip=button_click playing=false volume=0.9", lines);
-        Assert.Equal(7, lines.Count(static l => l.Length > 0));
+        Assert.Equal(8, lines.Count(static l => l.Length > 0));
     }
 }

@@ -101,6 +101,32 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Equal(0f, source.Volume);
     }
 
+    [Fact]
+    public void The_music_volume_scales_music_at_once_and_leaves_effects_alone()
+    {
+        var music = source.GameObject.AddComponent(new AudioSource { Clip = new AudioClip("menu", "", 10f), Loop = true, Channel = AudioChannel.Music, Volume = 0.5f });
+        source.Volume = 0.8f;
+        music.Play();
+        source.Play();
+
+        t.Runtime.Settings.MusicVolume = 40;
+
+        Assert.Equal(0.2f, music.OutputVolume, 4);
+        Assert.Equal(0.2f, output.Volumes[music], 4);
+        Assert.Equal(0.8f, source.OutputVolume, 4);
+    }
+
+    [Fact]
+    public void The_effects_volume_scales_every_source_that_is_not_music()
+    {
+        source.Play();
+
+        t.Runtime.Settings.EffectsVolume = 0;
+
+        Assert.Equal(0f, source.OutputVolume);
+        Assert.Equal(0f, output.Volumes[source]);
+    }
+
     private sealed class RecordingOutput : IAudioOutput
     {
         public List<string> Calls { get; } = [];
@@ -111,9 +137,9 @@ public sealed class AudioSystemTests : IDisposable
 
         public void Stop(AudioSource source) => Calls.Add("stop " + source.Clip!.Name);
 
-        public void SetVolume(AudioSource source, float volume)
-        {
-        }
+        public Dictionary<AudioSource, float> Volumes { get; } = [];
+
+        public void SetVolume(AudioSource source, float volume) => Volumes[source] = volume;
 
         public void SetListenerVolume(float volume) => ListenerVolume = volume;
     }

@@ -64,13 +64,13 @@ public sealed class DriveKeys : Behaviour
 
     private void PressControls(MobileDriveButtons drive, InputState input)
     {
-        Press(drive.gasButton, Held(input, DriveAction.Gas), PadInput.Trigger(input.GetAxis(PadAxis.RightTrigger)));
-        Press(drive.brakeButton, Held(input, DriveAction.Brake), PadInput.Trigger(input.GetAxis(PadAxis.LeftTrigger)));
+        Press(drive.gasButton, Held(input, DriveAction.Gas), PadInput.Trigger(input.GetActionAnalog(DriveAction.Gas)));
+        Press(drive.brakeButton, Held(input, DriveAction.Brake), PadInput.Trigger(input.GetActionAnalog(DriveAction.Brake)));
         Press(drive.handbrakeButton, Held(input, DriveAction.Handbrake), 0f);
         Press(drive.NOSButton, Held(input, DriveAction.Boost), 0f);
 
         var keys = Held(input, DriveAction.SteerRight) - Held(input, DriveAction.SteerLeft);
-        var stick = PadInput.Stick(input.GetAxis(PadAxis.LeftStickX));
+        var stick = PadInput.Stick(input.GetActionAnalog(DriveAction.SteerRight) - input.GetActionAnalog(DriveAction.SteerLeft));
         var onWheel = VehicleSystem.Of(Runtime).Settings.UseSteeringWheel && drive.steeringWheel is { IsAlive: true };
         var player = drive.carControllers.Count > 0 ? drive.carControllers[0] : null;
         var wheelSteer = wheelKeys.Update(onWheel ? keys : 0f, player is { IsAlive: true, IsAiDriven: false } ? player : null, Time.DeltaTime);

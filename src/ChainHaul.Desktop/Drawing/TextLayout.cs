@@ -18,7 +18,11 @@ public sealed unsafe class TextLayout
 
     public string Value { get; private set; } = "";
 
+    /// <summary>The size the lines were laid out at (at most <see cref="Requested"/>, when fitted to a box).</summary>
     public float FontSize { get; private set; }
+
+    /// <summary>The size asked for; a layout fitted to its box may have come out smaller.</summary>
+    public float Requested { get; private set; }
 
     public float MaxWidth { get; private set; }
 
@@ -40,12 +44,49 @@ public sealed unsafe class TextLayout
     public float LineWidth(int index) => widths[index];
 
     public bool Matches(string value, float fontSize, float maxWidth, bool bold, int atlasSize) =>
-        string.Equals(value, Value, StringComparison.Ordinal) && fontSize == FontSize && maxWidth == MaxWidth && bold == Bold && atlasSize == AtlasSize;
+        string.Equals(value, Value, StringComparison.Ordinal) && fontSize == Requested && maxWidth == MaxWidth && bold == Bold && atlasSize == AtlasSize;
+
+    /// <summary>
+    /// Lays the text out at <paramref name="fontSize"/>, or smaller, down to
+    /// <paramref name="minSize"/>, as far as needed for its lines to fit the box: an enlarged
+    /// text grows only into the room its box has, and breaks into no more lines than at its own
+    /// size, so no layout moves or overflows.
+    /// </summary>
+    public void BuildToFit(Font font, string value, float fontSize, float minSize, float maxWidth, float maxHeight, bool bold)
+    {
+        Build(font, value, minSize, maxWidth, bold);
+        var lines = LineCount;
+        var size = fontSize;
+        while (true)
+        {
+            Build(font, value, size, maxWidth, bold);
+            if (size <= minSize || (LineCount <= lines && Height <= maxHeight && WidestLine() <= maxWidth))
+            {
+                break;
+            }
+
+            size = MathF.Max(minSize, size * 0.92f);
+        }
+
+        Requested = fontSize;
+    }
+
+    private float WidestLine()
+    {
+        var widest = 0f;
+        foreach (var w in widths)
+        {
+            widest = MathF.Max(widest, w);
+        }
+
+        return widest;
+    }
 
     public void Build(Font font, string value, float fontSize, float maxWidth, bool bold)
     {
         Value = value;
         FontSize = fontSize;
+        Requested = fontSize;
         MaxWidth = maxWidth;
         Bold = bold;
         AtlasSize = font.BaseSize;

@@ -43,6 +43,9 @@ public sealed unsafe class UiRenderer : IDisposable
     private readonly List<Texture2D> resolved = [];
     private int firstDrawn;
     private readonly Dictionary<Text, TextLayout> layouts = [];
+
+    /// <summary>The player's UI scale: every text is drawn this much larger, as far as its own box allows.</summary>
+    private float textScale = 1f;
     private readonly List<Text> deadLayouts = [];
     private readonly TextLayout toastLayout = new();
     private Toast? toastShown;
@@ -63,12 +66,13 @@ public sealed unsafe class UiRenderer : IDisposable
     /// </summary>
     public bool Prepare(Runtime runtime, Letterbox box, Action<FrameSignature>? extra = null)
     {
+        textScale = runtime.Settings.UiScaleFactor;
         runtime.Events.CollectDrawList(drawList);
         var items = drawList.Items;
         FindCover(items);
         resolved.Clear();
         signature.Begin();
-        signature.Add(null, null, new Vector4(box.OffsetX, box.OffsetY, box.ViewWidth, box.ViewHeight), new Vector4(box.Scale, firstDrawn, fonts.IsReady ? 1f : 0f, 0f), Cover is { } c ? new Vector4(c.R, c.G, c.B, c.A) : default);
+        signature.Add(null, null, new Vector4(box.OffsetX, box.OffsetY, box.ViewWidth, box.ViewHeight), new Vector4(box.Scale, firstDrawn, fonts.IsReady ? 1f : 0f, textScale), Cover is { } c ? new Vector4(c.R, c.G, c.B, c.A) : default);
         for (var i = 0; i < items.Count; i++)
         {
             var texture = default(Texture2D);
@@ -373,10 +377,18 @@ public sealed unsafe class UiRenderer : IDisposable
         }
 
         var unit = MathF.Abs(scale.Y);
-        var font = fonts.Get(text.Bold, localFontSize * unit * box.Scale);
-        if (!layout.Matches(value, localFontSize, localWidth, text.Bold, font.BaseSize))
+        var wanted = localFontSize * textScale;
+        var font = fonts.Get(text.Bold, wanted * unit * box.Scale);
+        if (!layout.Matches(value, wanted, localWidth, text.Bold, font.BaseSize))
         {
-            layout.Build(font, value, localFontSize, localWidth, text.Bold);
+            if (textScale > 1f)
+            {
+                layout.BuildToFit(font, value, wanted, localFontSize, localWidth, text.Size.Y, text.Bold);
+            }
+            else
+            {
+                layout.Build(font, value, localFontSize, localWidth, text.Bold);
+            }
         }
 
         DrawLayout(layout, font, min, size, unit, text.Align, ColorConversion.ToRay(text.Color, groupAlpha), box);

@@ -2,6 +2,7 @@ using ChainHaul.Desktop.Hosting;
 using ChainHaul.Desktop.Scripting;
 using ChainHaul.Engine.Options;
 using ChainHaul.Engine.Timing;
+using ChainHaul.Game;
 using ChainHaul.Game.Core;
 
 namespace ChainHaul.Desktop.Tests.ScriptingTests;

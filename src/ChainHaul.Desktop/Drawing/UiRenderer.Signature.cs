@@ -1,0 +1,60 @@
+using System.Numerics;
+using ChainHaul.Engine.Services;
+using ChainHaul.Engine.UI;
+using Raylib_cs;
+using Image = ChainHaul.Engine.UI.Image;
+
+namespace ChainHaul.Desktop.Drawing;
+
+// The frame signature: what each item, the focus ring and the toast add, so an unchanged frame is not drawn again.
+public sealed unsafe partial class UiRenderer
+{
+    /// <summary>Adds what an item draws to the signature; resolves its texture on the way.</summary>
+    private void Sign(UiDrawItem item, Letterbox box, out Texture2D texture)
+    {
+        texture = default;
+        var (min, size) = item.Element.Bounds;
+        var bounds = new Vector4(min, size.X, size.Y);
+        var angle = ScreenAngle(item.Element);
+        switch (item.Element)
+        {
+            case Image image:
+                var ready = 0f;
+                if (image.Sprite is { } sprite)
+                {
+                    var (_, _, w, h) = box.ToWindowRect(min, size);
+                    var scale = sprite.Width > 0 && sprite.Height > 0 ? MathF.Min(w / sprite.Width, h / sprite.Height) : 1f;
+                    ready = textures.TryGet(sprite, scale, out texture) ? texture.Id : -1f;
+                }
+
+                var c = image.Color;
+                signature.Add(image, image.Sprite, bounds, new Vector4(c.R, c.G, c.B, c.A),
+                    new Vector4(item.Alpha + (8f * item.Highlight), angle, image.CornerRadius + (1000f * image.Outline), ready + (image.Shadow ? 0.25f : 0f) + (image.PreserveAspect ? 0.5f : 0f)));
+                break;
+            case Text text:
+                var t = text.Color;
+                var style = text.FontSize + (text.Bold ? 10000f : 0f) + (100000f * (int)text.Align);
+                signature.Add(text, text.Value, bounds, new Vector4(t.R, t.G, t.B, t.A), new Vector4(item.Alpha, angle, style, text.Transform.LossyScale.Y));
+                break;
+        }
+
+        signature.Add(null, null, new Vector4(item.Clip, 0f, 0f, 0f), item.Clip == 0 ? default : new Vector4(drawList.Clips[item.Clip].Min, drawList.Clips[item.Clip].Size.X, drawList.Clips[item.Clip].Size.Y));
+    }
+
+    private void SignFocus(EventSystem events, double now)
+    {
+        if (events.FocusVisible && events.Focused is { IsAlive: true } focused)
+        {
+            var (min, size) = focused.Bounds;
+            signature.Add(focused, null, new Vector4(min, size.X, size.Y), new Vector4(FocusPulse(now), 0f, 0f, 0f));
+        }
+    }
+
+    private void SignToast(Platform platform, double now)
+    {
+        if (platform.CurrentToast is { } toast)
+        {
+            signature.Add(toast, toast.Text, new Vector4(ToastAlpha(platform, toast, now), 0f, 0f, 0f));
+        }
+    }
+}

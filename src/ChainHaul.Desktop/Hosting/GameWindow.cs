@@ -34,6 +34,7 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private bool closed;
+    private bool verbose;
     private bool handCursor;
     private int windowedWidth;
     private int windowedHeight;
@@ -109,7 +110,7 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
             textures.Preload(picturesFolder);
         }
 
-        var window = new GameWindow { fonts = fonts, textures = textures };
+        var window = new GameWindow { fonts = fonts, textures = textures, verbose = verbose };
         opening?.Invoke(window);
         if (!window.OpenRaylib(width, height, title, multisampling))
         {

@@ -66,6 +66,9 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
     /// <summary>Sprite textures on the GPU, for tests.</summary>
     internal int TextureCount => textures?.Count ?? 0;
 
+    /// <summary>The 3D view's renderer once a frame has shown a 3D view (its counts of draws and triangles, for the benchmarks).</summary>
+    public SceneRenderer? SceneRenderer => scene;
+
     /// <summary>Uploaded meshes of generated geometry, for tests.</summary>
     internal int GeneratedMeshCount => scene?.GeneratedMeshCount ?? 0;
 

@@ -73,6 +73,7 @@ public static class Program
             Seed = 1,
             Install = runtime =>
             {
+                PhysicsLayers.Apply(runtime.PhysicsSettings);
                 TrafficRig.Register(runtime, new GameContent(new GameSettings { ContentRoot = content }));
                 runtime.Scenes.Register("Town", b =>
                 {

@@ -38,9 +38,10 @@ public static class TrafficFigures
         var run = new HeadlessRunner(runtime);
         runtime.Scenes.Register("Traffic", b =>
         {
+            PhysicsLayers.Apply(b.Runtime.PhysicsSettings);
             TrafficRig.Register(b.Runtime, content);
             var road = b.Create("Road");
-            road.Layer = MovingAICar.RoadLayer;
+            road.Layer = PhysicsLayers.Road;
             road.Transform.Position = new Vector3(0f, -0.5f, 0f);
             road.AddComponent(new BoxCollider { Size = new Vector3(Lanes * 8f + 40f, 1f, 4000f) });
             for (var i = 0; i < cars; i++)

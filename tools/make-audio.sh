@@ -85,6 +85,10 @@ sox -m "$tmp/squeal_a.wav" "$tmp/squeal_b.wav" "${fmt[@]}" "$out/tyre_squeal.wav
 sox -r 44100 -c 1 -b 16 -n "$tmp/clank.wav" synth 0.3 pluck 1350 pluck 2030 pluck 3100 fade q 0.001 0.3 0.25
 sox "$tmp/clank.wav" "${fmt[@]}" "$out/chain_clank.wav" norm -6
 
+# truck_horn.wav: a truck's two-tone air horn, a short blast, about 0.6 s.
+sox "${fmt[@]}" -n "$tmp/horn.wav" synth 0.6 sawtooth 311 sawtooth 370 lowpass 1800 fade q 0.02 0.6 0.12 gain -10
+sox "$tmp/horn.wav" "${fmt[@]}" "$out/truck_horn.wav" norm -4
+
 for f in "$out"/*.wav; do
   printf '%s %ss\n' "$f" "$(soxi -D "$f")"
 done

@@ -44,7 +44,6 @@ public sealed class Runtime : IDisposable
         Lifecycle = new Lifecycle(Faults);
         Scenes = new SceneManager(this);
         TimedCalls = new TimedCalls(Time, Faults);
-        TimedDestroys = new TimedDestroys(Time);
         Routines = new Routines(Time, Faults);
         Tweens = new TweenEngine(Time, Faults);
         Input = new InputState();
@@ -89,8 +88,6 @@ public sealed class Runtime : IDisposable
     public SceneManager Scenes { get; }
 
     public TimedCalls TimedCalls { get; }
-
-    public TimedDestroys TimedDestroys { get; }
 
     public Routines Routines { get; }
 
@@ -175,7 +172,6 @@ public sealed class Runtime : IDisposable
         Routines.RunPhase();
         Tweens.RunPhase();
         Lifecycle.RunLateUpdates();
-        TimedDestroys.RunPhase();
         Events.SettleFocus();
         Audio.Update();
         SaveSettingsWhenSettled();

@@ -34,7 +34,6 @@ public static class ChainHaulGame
     {
         ResetStatics();
         GameEnums.Bind(runtime.Store);
-        PhysicsLayers.Apply(runtime.PhysicsSettings);
         SoundBtn.ApplyStored(runtime, StoreKeys.Sound);
         LevelPlay.Install(runtime);
         VehicleSystem.Of(runtime).Settings.ControllerType = settings.ControllerType;

@@ -151,12 +151,12 @@ public static class ScriptParser
                 command = new ScriptCommand(n, ScriptVerb.Net) { Flag = words[1] == "on" };
                 return null;
             case "autopilot":
-                if (words.Length != 2 || (words[1] != "on" && words[1] != "off"))
+                if (words.Length != 2 || words[1] is not ("on" or "off" or "keys" or "pad"))
                 {
-                    return "expected: autopilot on|off";
+                    return "expected: autopilot on|off|keys|pad";
                 }
 
-                command = new ScriptCommand(n, ScriptVerb.Autopilot) { Flag = words[1] == "on" };
+                command = new ScriptCommand(n, ScriptVerb.Autopilot) { Flag = words[1] == "on", Name = words[1] };
                 return null;
             case "ads":
                 if (words.Length == 4 && (words[3] == "ready" || words[3] == "unready"))

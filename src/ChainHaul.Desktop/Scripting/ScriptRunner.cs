@@ -148,7 +148,8 @@ public sealed partial class ScriptRunner
                 ApplyNet();
                 return null;
             case ScriptVerb.Autopilot:
-                if (Autopilot.Switch(Runtime, c.Flag) is { } noAutopilot)
+                var mode = c.Name switch { "on" => AutopilotMode.Careful, "keys" => AutopilotMode.Keys, "pad" => AutopilotMode.Pad, _ => AutopilotMode.Off };
+                if (Autopilot.Switch(Runtime, mode) is { } noAutopilot)
                 {
                     return noAutopilot;
                 }

@@ -59,6 +59,13 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>
+    /// While set the world stands still: fixed steps pass it by (behaviours' fixed updates still
+    /// run), every body keeps its pose and motion, and no contact or trigger callback comes, so
+    /// it goes on exactly where it stopped.
+    /// </summary>
+    public bool IsHeld { get; set; }
+
     /// <summary>The Jitter world, for the benchmark's bare comparison and diagnostics; game code goes through the components.</summary>
     internal World Jitter => world;
 
@@ -189,7 +196,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>One fixed step of <paramref name="seconds"/>: prepare, simulate, read back, break joints, send callbacks.</summary>
     internal void Step(float seconds)
     {
-        if (IsDisposed)
+        if (IsDisposed || IsHeld)
         {
             return;
         }

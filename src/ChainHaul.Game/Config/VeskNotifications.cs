@@ -74,12 +74,7 @@ public sealed class VeskNotifications : Behaviour
             return;
         }
 
-        using (var claim = GameEnums.Store.Batch())
-        {
-            GameEnums.TotalCoins += NotificationCoins;
-            claim.Commit();
-        }
-
+        GameEnums.TotalCoins += NotificationCoins;
         VESKConfigs.Live?.ShowToast(RewardToast);
     }
 

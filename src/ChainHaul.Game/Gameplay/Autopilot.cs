@@ -28,7 +28,13 @@ public sealed class Autopilot : Behaviour, IVehiclePilot
     public PathFollower Follower { get; } = new() { CorneringAcceleration = 2.0f };
 
     /// <summary>Switches the autopilot of the player's vehicle in the running level; an error text when there is none.</summary>
-    public static string? Switch(Runtime runtime, bool on)
+    public static string? Switch(Runtime runtime, bool on) => Switch(runtime, on ? AutopilotMode.Careful : AutopilotMode.Off);
+
+    /// <summary>
+    /// Puts the player's vehicle in the running level in the hands of the careful autopilot, of the
+    /// key-only driver (on the keys or the gamepad), or of the player again; an error text when there is none.
+    /// </summary>
+    public static string? Switch(Runtime runtime, AutopilotMode mode)
     {
         if (GameManager.Live is not { } manager || manager.GameObject.Runtime != runtime)
         {
@@ -39,7 +45,15 @@ public sealed class Autopilot : Behaviour, IVehiclePilot
         {
             if (car.ActiveInHierarchy && car.GetComponent<Autopilot>() is { } pilot)
             {
-                pilot.Enabled = on;
+                var keys = car.GetComponent<KeyDriver>();
+                pilot.Enabled = mode == AutopilotMode.Careful;
+                if (keys is not null)
+                {
+                    keys.Enabled = false;
+                    keys.UsePad = mode == AutopilotMode.Pad;
+                    keys.Enabled = mode is AutopilotMode.Keys or AutopilotMode.Pad;
+                }
+
                 return null;
             }
         }

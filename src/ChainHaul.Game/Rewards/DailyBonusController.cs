@@ -74,24 +74,19 @@ public sealed class DailyBonusController : Behaviour
     protected override void Awake()
     {
         myScript = this;
-        using (var start = Store.Batch())
+        if (!Store.HasKey(LastDayTime))
         {
-            if (!Store.HasKey(LastDayTime))
-            {
-                Store.SetString(LastDayTime, Encode(Now()));
-            }
+            Store.SetString(LastDayTime, Encode(Now()));
+        }
 
-            if (!Store.HasKey(BonusTaken))
-            {
-                Store.SetString(BonusTaken, "false");
-            }
+        if (!Store.HasKey(BonusTaken))
+        {
+            Store.SetString(BonusTaken, "false");
+        }
 
-            if (!Store.HasKey(DailyBonusDay))
-            {
-                Store.SetInt(DailyBonusDay, 0);
-            }
-
-            start.Commit();
+        if (!Store.HasKey(DailyBonusDay))
+        {
+            Store.SetInt(DailyBonusDay, 0);
         }
 
         foreach (var button in BtnCollect)
@@ -114,9 +109,6 @@ public sealed class DailyBonusController : Behaviour
         Total_Diff_Time = currentDate - oldDate;
         Diff_Days = Total_Diff_Time.Days;
 
-        // The offered day and its open flag are stored together, so a crash between them
-        // cannot move the day on with the flag still saying it was collected.
-        using var offer = Store.Batch();
         if (!Store.HasKey(PreviousBonusC))
         {
             Store.SetInt(PreviousBonusC, 0);
@@ -143,7 +135,6 @@ public sealed class DailyBonusController : Behaviour
             Store.SetString(BonusTaken, "false");
         }
 
-        offer.Commit();
         Invoke(nameof(ShowBonus), DelayForShowBonus);
         return true;
     }
@@ -225,20 +216,14 @@ public sealed class DailyBonusController : Behaviour
             }
         }
 
-        // The day's flags and its coins are stored in one commit: all of the claim or none.
+        Store.SetString(BonusTaken, "true");
+        Store.SetString(LastDayTime, Encode(Now()));
+        Store.SetInt(DailyBonusDay, Store.GetInt(DailyBonusDay, 0) + 1);
+
+        // Paid as the videos pay, so the screen's coin label shows the new balance at once.
         var rewards = Rewards1.Length;
-        using (var claim = Store.Batch())
-        {
-            Store.SetString(BonusTaken, "true");
-            Store.SetString(LastDayTime, Encode(Now()));
-            Store.SetInt(DailyBonusDay, Store.GetInt(DailyBonusDay, 0) + 1);
-
-            // Paid as the videos pay, so the screen's coin label shows the new balance at once.
-            paidAmount = rewards == 0 ? 0 : Rewards1[BonusAt_Day < rewards ? Math.Max(BonusAt_Day - 1, 0) : rewards - 1];
-            VESKConfigs.AddCoinsInPages(paidAmount);
-            claim.Commit();
-        }
-
+        paidAmount = rewards == 0 ? 0 : Rewards1[BonusAt_Day < rewards ? Math.Max(BonusAt_Day - 1, 0) : rewards - 1];
+        VESKConfigs.AddCoinsInPages(paidAmount);
         if (rewards > 0 && BonusAt_Day >= rewards)
         {
             VESKConfigs.Live?.ShowToast(Congratulations(paidAmount));

@@ -23,6 +23,12 @@ public sealed class AiDriver : Behaviour, IVehiclePilot
 
     public PathFollower Follower { get; } = new() { CorneringAcceleration = 1.8f };
 
+    /// <summary>Km/h the driver may not go over for now, below <see cref="MaxSpeed"/> (whoever it tows can ask it to slow).</summary>
+    public float SpeedLimitKmh { get; set; } = float.MaxValue;
+
+    /// <summary>Stands on its brakes and waits (for the start, or for the vehicle it tows).</summary>
+    public bool IsWaiting { get; set; }
+
     /// <summary>Throttle asked for at the last step before the limit, 0 to 1: 1 is the driver pulling all it can.</summary>
     public float DemandedThrottle { get; private set; }
 
@@ -63,7 +69,7 @@ public sealed class AiDriver : Behaviour, IVehiclePilot
         }
 
         Follower.Follow(vehicle, Path, out var steer, out var safe);
-        var target = MathF.Min(MaxSpeed / 3.6f, safe);
+        var target = IsWaiting ? 0f : MathF.Min(MathF.Min(MaxSpeed, SpeedLimitKmh) / 3.6f, safe);
         PathFollower.HoldSpeed(vehicle, target, out var gas, out var brake);
         DemandedThrottle = gas;
         vehicle.Steer = steer;

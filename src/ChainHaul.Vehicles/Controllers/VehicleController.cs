@@ -65,6 +65,9 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Driven by the AI; player inputs never reach it.</summary>
     public bool IsAiDriven { get; set; }
 
+    /// <summary>Held on its brakes whatever its inputs say (waiting at the start line for the go); the inputs are still taken.</summary>
+    public bool IsHeld { get; set; }
+
     /// <summary>Drives instead of the player while set (AI driver, autopilot).</summary>
     public IVehiclePilot? Pilot { get; set; }
 
@@ -174,6 +177,8 @@ public sealed partial class VehicleController : Behaviour
     private void Drive(Rigidbody body, float dt)
     {
         var t = Tuning;
+        var gas = IsHeld ? 0f : this.gas;
+        var brake = IsHeld ? 1f : this.brake;
         throttleEased = Toward(throttleEased, gas, t.ThrottleRate * dt);
         brakeEased = Toward(brakeEased, brake, t.BrakeRate * dt);
         steerEased = Toward(steerEased, steer, t.SteerRate * dt);
@@ -183,7 +188,13 @@ public sealed partial class VehicleController : Behaviour
         var speed = MathF.Abs(ForwardSpeed);
 
         // Brake held at a standstill backs up; gas while backing ends it.
-        if (IsReversing)
+        if (IsHeld)
+        {
+            // Held on the brakes at the line: never backs up, however long it stands.
+            IsReversing = false;
+            standstillBrake = 0f;
+        }
+        else if (IsReversing)
         {
             IsReversing = !(gas > 0.05f && ForwardSpeed > -0.6f);
         }
@@ -197,7 +208,7 @@ public sealed partial class VehicleController : Behaviour
         var stopping = IsReversing ? throttleEased : brakeEased;
         var boostShare = (boost - 1f) / 1.5f;
         var power = t.Power * (1f + (boostShare * (t.BoostPower - 1f)));
-        var top = (IsReversing ? t.ReverseSpeedKmh : t.TopSpeedKmh * (1f + (0.12f * boostShare))) / 3.6f;
+        var top = (IsReversing ? t.ReverseSpeedKmh : t.TopSpeedKmh * (1f + ((t.BoostTopSpeed - 1f) * boostShare))) / 3.6f;
         var fade = Math.Clamp((top - speed) / (0.08f * top), 0f, 1f);
         var available = MathF.Min(t.MaxDriveForce * (1f + (0.3f * boostShare)), power / MathF.Max(speed, 1f));
         var force = available * pedal * fade;

@@ -59,6 +59,9 @@ public sealed class VehicleTuning
     /// <summary>Most a full boost (input 2.5) multiplies the power by.</summary>
     public float BoostPower { get; set; } = 1.8f;
 
+    /// <summary>Most a full boost multiplies the top speed by.</summary>
+    public float BoostTopSpeed { get; set; } = 1.2f;
+
     public float IdleRpm { get; set; } = 650f;
 
     public float MaxRpm { get; set; } = 2300f;

@@ -12,6 +12,9 @@ public sealed class DrivingHudScriptTests
         "expect inactive helpImage", "expect timescale 1", "wait 0.9",
     ];
 
+    /// <summary>Past the start's 3-2-1 to its GO, which the trucks wait for.</summary>
+    private static readonly string[] toGo = ["expect active countdownObj", "wait 2.2", "expect text countdownText GO!"];
+
     /// <summary>
     /// Level 1 on the on-screen controls: a finger on the brake backs the truck up and one on the
     /// gas drives it on, the camera
@@ -25,6 +28,7 @@ public sealed class DrivingHudScriptTests
         string[] script =
         [
             .. toLevelOne,
+            .. toGo,
             "expect active gasButton", "touch 1 down 1030 118", "wait 0.6", "expect text gearText R", "touch 1 up",
             "touch 2 down 1186 150", "wait 1", "expect text gearText D", "touch 2 up",
             "click CameraChange", "expect text NumberText 2", "click CameraChange", "click CameraChange", "expect text NumberText 4",

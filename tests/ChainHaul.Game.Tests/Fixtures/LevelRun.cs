@@ -25,8 +25,13 @@ public sealed class LevelRun : IAsyncDisposable
 
     public ChainStrain Chain { get; private set; } = null!;
 
-    /// <summary>Level <paramref name="level"/> with vehicle <paramref name="vehicle"/>, as the garage's select would start it, past the help card; the player's inputs are the test's.</summary>
-    public static async Task<LevelRun> StartAsync(int level = 1, int vehicle = 0, int coins = 0)
+    public StartCountdown Countdown => Game.Runtime.Scenes.Find(nameof(StartCountdown))!.GetComponent<StartCountdown>()!;
+
+    /// <summary>
+    /// Level <paramref name="level"/> with vehicle <paramref name="vehicle"/>, as the garage's select would start it, past the help card
+    /// and, unless <paramref name="atGo"/> is false, past the start's count to its go; the player's inputs are the test's.
+    /// </summary>
+    public static async Task<LevelRun> StartAsync(int level = 1, int vehicle = 0, int coins = 0, bool atGo = true)
     {
         var game = await GameHarness.AtMenuAsync(coins);
         VehicleSystem.Of(game.Runtime).Settings.ControllerType = ControllerType.Custom;
@@ -43,6 +48,11 @@ public sealed class LevelRun : IAsyncDisposable
         run.Player = run.Manager.myCars[vehicle].GetComponent<VehicleController>()!;
         run.Ai = run.Manager.aiCars[vehicle].GetComponent<VehicleController>()!;
         run.Chain = run.Manager.carSet[vehicle].GetComponentInChildren<ChainStrain>()!;
+        if (atGo)
+        {
+            run.Until(() => run.Countdown.IsGo, StartCountdown.CountSeconds + 1, "The start's go");
+        }
+
         return run;
     }
 

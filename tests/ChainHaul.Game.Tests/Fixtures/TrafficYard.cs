@@ -23,10 +23,9 @@ public sealed class TrafficYard : IDisposable
     {
         Rig = new SceneRig(b =>
         {
-            PhysicsLayers.Apply(b.Runtime.PhysicsSettings);
             TrafficRig.Register(b.Runtime, content);
             var road = b.Create("Road");
-            road.Layer = PhysicsLayers.Road;
+            road.Layer = MovingAICar.RoadLayer;
             road.Transform.Position = new Vector3(0f, -0.5f, 0f);
             road.AddComponent(new BoxCollider { Size = new Vector3(600f, 1f, roadLength) });
             build?.Invoke(b, this);
@@ -49,7 +48,7 @@ public sealed class TrafficYard : IDisposable
     {
         var signal = Rig.Runtime.CreateObject("Signal");
         signal.Tag = tag;
-        signal.Layer = PhysicsLayers.Signal;
+        signal.Layer = MovingAICar.SignalLayer;
         signal.Transform.Position = at + new Vector3(0f, 1f, 0f);
         signal.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
         signal.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 2f, 0.5f) });
@@ -64,7 +63,7 @@ public sealed class TrafficYard : IDisposable
         {
             var point = b.Create("Waypoint" + i.ToString(CultureInfo.InvariantCulture), route.Transform);
             point.Tag = MovingAICar.WaypointTag;
-            point.Layer = PhysicsLayers.Waypoint;
+            point.Layer = MovingAICar.WaypointLayer;
             point.Transform.Position = points[i] + new Vector3(0f, 1f, 0f);
             point.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1f });
         }

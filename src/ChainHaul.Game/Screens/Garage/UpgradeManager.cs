@@ -133,17 +133,10 @@ public sealed class UpgradeManager : Behaviour
 
         Log.Write("temop char::" + carIndex.ToString(CultureInfo.InvariantCulture));
         var mask = WithUnlocked(vehicleBoughtString, carIndex);
-
-        // The vehicle and its price are stored in one commit: a crash leaves it bought and paid, or neither.
-        using (var purchase = GameEnums.Store.Batch())
-        {
-            GameEnums.VehiclesUnlocked = mask;
-            Log.Write("vehicle unlockd:::::" + mask);
-            CarUnlockCheck(carIndex);
-            GameEnums.TotalCoins -= price;
-            purchase.Commit();
-        }
-
+        GameEnums.VehiclesUnlocked = mask;
+        Log.Write("vehicle unlockd:::::" + mask);
+        CarUnlockCheck(carIndex);
+        GameEnums.TotalCoins -= price;
         UpdateCoinsText(0);
     }
 

@@ -53,11 +53,14 @@ public static class DrivingHud
         TopBar(panel.Transform, content, hud, intro);
         DrivingControls(panel.Transform, content, hud);
         var cameraButtons = CameraButtons(panel.Transform, content, hud);
+        var gauge = AlertsHud.Alerts(panel.Transform, content);
         // The driving controls rise first, so the player can drive as soon as possible.
         intro.MoveObj_FromDown.AddRange([hud.brakeButton!.GameObject, hud.gasButton!.GameObject, hud.leftButton!.GameObject, hud.rightButton!.GameObject,
             hud.steeringWheel!.GameObject, hud.handbrakeButton!.GameObject, hud.NOSButton!.GameObject]);
         intro.MoveObj_FromRight.AddRange([cameraButtons, hud.gearButton]);
+        intro.MoveObj_FromLeft.Add(gauge);
         panel.AddComponent(intro);
+        AlertsHud.Countdown(canvas);
         hud.pausePopUp = PauseMenu.Build(canvas, content, hud);
         // The card opens the first play of level 1 in a launch; retries go straight to the road.
         var memory = PlayMemory.Of(b.Runtime);
@@ -68,6 +71,7 @@ public static class DrivingHud
         var owner = b.Create(nameof(MobileDriveButtons));
         owner.AddComponent(hud);
         owner.AddComponent(new DriveKeys { hud = hud });
+        owner.AddComponent(new PopupFreeze { pausePopUp = hud.pausePopUp });
         return hud;
     }
 

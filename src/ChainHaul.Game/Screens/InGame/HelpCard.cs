@@ -43,7 +43,7 @@ public static class HelpCard
         Row(rows.Transform, content, "Boost", "boost", Palette.Orange, "BOOST", y, "Y", Key("SHIFT", 130));
 
         Ui.Label(card, "Look", "Drag the screen to look around   ·   C  camera   ·   P  pause", 0, -140, 900, 34, 24, Palette.Text);
-        Ui.Label(card, "Tip", "Keep the chain taut: ease off the gas in bends and never yank the load.", 0, -180, 900, 30, 20, Palette.TextMuted);
+        Ui.Label(card, "Tip", "Keep the chain gauge on GOOD: coast into bends, brake gently, and never yank the load.", 0, -180, 900, 30, 20, Palette.TextMuted);
         Ui.Button(card, "OkBtn").At(0, -254).Sized(320, 84).Fill(Palette.Green).Label("LET'S GO", 36).Icon(content.Ui("play"))
             .FirstFocus().OnClick(tutorial.OkBtn);
 

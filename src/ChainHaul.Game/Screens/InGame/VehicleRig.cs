@@ -2,7 +2,6 @@ using System.Numerics;
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
-using ChainHaul.Game.Core;
 using ChainHaul.Game.Courses;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Models;
@@ -18,6 +17,12 @@ namespace ChainHaul.Game.Screens.InGame;
 /// </summary>
 internal static class VehicleRig
 {
+    /// <summary>Layer of the vehicles' bodies; wheels never stand on it.</summary>
+    public const int VehicleLayer = 8;
+
+    /// <summary>Layer of the chain links: they touch the ground, not the vehicles or each other.</summary>
+    public const int ChainLayer = 9;
+
     /// <summary>Share of the suspension travel the spring is compressed by at rest.</summary>
     private const float RestCompression = 0.45f;
 
@@ -28,7 +33,7 @@ internal static class VehicleRig
         ModelBatch.Merge(model);
         var root = model.GameObject;
         root.Name = name;
-        root.Layer = PhysicsLayers.Vehicle;
+        root.Layer = VehicleLayer;
         root.Transform.LocalPosition = at;
 
         var handling = VehicleHandling.For(vehicle);
@@ -62,7 +67,7 @@ internal static class VehicleRig
         }
 
         var rear = rearCount > 0 ? rearSum / rearCount : front - 4f;
-        root.AddComponent(new GroundShadow { Size = new Vector2(size.X * 1.45f, size.Z * 1.18f), IgnoreLayers = (1 << PhysicsLayers.Vehicle) | (1 << PhysicsLayers.Chain) });
+        root.AddComponent(new GroundShadow { Size = new Vector2(size.X * 1.45f, size.Z * 1.18f), IgnoreLayers = (1 << VehicleLayer) | (1 << ChainLayer) });
         root.AddComponent(new Rigidbody
         {
             Mass = mass,
@@ -91,7 +96,7 @@ internal static class VehicleRig
                 RestCompression = RestCompression,
                 SidewaysGrip = handling.Grip,
                 ForwardGrip = handling.Grip * 1.15f,
-                LayerMask = ~((1 << PhysicsLayers.Vehicle) | (1 << PhysicsLayers.Chain)),
+                LayerMask = ~((1 << VehicleLayer) | (1 << ChainLayer)),
             });
             controller.Wheels.Add(new DriveWheel
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Chain;
@@ -61,8 +62,11 @@ internal sealed class VehicleSet
         // the AI's top speed for the garage's speed stats 4 to 9.
         strain.PaceShare = 1.04f + (0.01f * mine.Stats.Speed);
         ChainRig.Attach(strain, player, driver);
+        var horn = runtime.CreateObject("Horn", ai.Transform);
+        strain.Horn = horn.AddComponent(new AudioSource { Clip = content.Clip("truck_horn"), Volume = 0.8f });
         var autopilot = player.GameObject.AddComponent(new Autopilot { Leader = ai, Chain = strain });
         autopilot.Enabled = false;
+        player.GameObject.AddComponent(new KeyDriver()).Enabled = false;
         return new VehicleSet { Set = set, Player = player, Ai = ai };
     }
 

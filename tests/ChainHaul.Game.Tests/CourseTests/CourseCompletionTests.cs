@@ -2,7 +2,7 @@ using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Tests.Fixtures;
 
-namespace ChainHaul.Game.Drives.Tests.CourseDriveTests;
+namespace ChainHaul.Game.Tests.CourseTests;
 
 public sealed class CourseCompletionTests
 {

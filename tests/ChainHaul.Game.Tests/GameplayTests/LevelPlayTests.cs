@@ -7,7 +7,7 @@ using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Tests.Fixtures;
 using ChainHaul.Vehicles.Ai;
 
-namespace ChainHaul.Game.Play.Tests.LevelDriveTests;
+namespace ChainHaul.Game.Tests.GameplayTests;
 
 public sealed class LevelPlayTests
 {
@@ -37,15 +37,18 @@ public sealed class LevelPlayTests
     public async Task Holding_back_against_the_ais_pull_breaks_a_link_and_fails_half_a_second_later_even_past_the_finish(bool reverse)
     {
         await using var run = await LevelRun.StartAsync(level: 1, vehicle: 2);
-        run.Autopilot(true);
-        run.Until(() => run.Player.SpeedKmh > 25f, 40, "Getting up to speed");
-        run.Autopilot(false);
+        if (!reverse)
+        {
+            run.Autopilot(true);
+            run.Until(() => run.Player.SpeedKmh > 25f, 40, "Getting up to speed");
+            run.Autopilot(false);
+        }
 
-        // Braking hard, or backing up from a standstill, while the AI keeps pulling ahead.
+        // Braking hard at speed, or backing up from the start line, while the AI keeps pulling ahead.
         run.Until(() =>
         {
             run.Player.Gas = 0f;
-            run.Player.Brake = reverse && run.Player.SpeedKmh < 1f ? 1f : reverse ? 0.5f : 1f;
+            run.Player.Brake = 1f;
             return ChainLink.isLevelFail;
         }, 12, "A link coming loose");
         var broke = run.Game.Runtime.Time.Time;
@@ -63,12 +66,23 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
-    public async Task A_player_who_never_touches_the_gas_is_not_towed_to_the_finish_the_chain_gives_way()
+    public async Task A_player_who_never_touches_the_gas_is_towed_a_while_then_the_partner_stops_and_gives_up_after_a_count()
     {
         await using var run = await LevelRun.StartAsync(level: 1);
+        var counted = new HashSet<int>();
 
-        run.Until(() => run.Game.Scene == SceneNames.LevelFail, 12, "The fail screen");
+        // The partner slows and honks, then stops and waits with a count on the HUD; only then does it give up.
+        run.Until(() =>
+        {
+            if (run.Chain.Warning == DriveWarning.PartnerWaiting)
+            {
+                counted.Add((int)MathF.Ceiling(run.Chain.WarningSecondsLeft));
+            }
 
+            return run.Game.Scene == SceneNames.LevelFail;
+        }, 25, "The fail screen");
+
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10], counted.Order());
         Assert.Equal(FailReason.DeadWeight, PlayMemory.Of(run.Game.Runtime).LastFail);
         Assert.Equal(FailStory.For(FailReason.DeadWeight).Message, run.Game.TextOf("Message"));
         Assert.Equal(1, GameEnums.LevelsUnlocked);
@@ -135,7 +149,7 @@ public sealed class LevelPlayTests
         {
             run.Player.Gas = 1f;
             return run.Game.Scene == SceneNames.LevelFail;
-        }, 12, "The fail screen");
+        }, 14, "The fail screen");
 
         Assert.Equal(FailReason.Stuck, PlayMemory.Of(run.Game.Runtime).LastFail);
     }
@@ -152,9 +166,9 @@ public sealed class LevelPlayTests
         {
             run.Player.Gas = 1f;
             return run.Game.Scene == SceneNames.LevelFail;
-        }, 12, "The fail screen");
+        }, 14, "The fail screen");
 
-        Assert.InRange(run.Game.Runtime.Time.Time - start, 8, 10);
+        Assert.InRange(run.Game.Runtime.Time.Time - start, run.Chain.StuckSeconds, run.Chain.StuckSeconds + 1);
         Assert.Equal(FailReason.Stuck, PlayMemory.Of(run.Game.Runtime).LastFail);
     }
 
@@ -174,20 +188,26 @@ public sealed class LevelPlayTests
             run.Player.Steer = t is > 10 and < 12.5 ? 1f : 0f;
             var at = path.NearestDistance(run.Player.Transform.Position);
             var aside = System.Numerics.Vector3.Distance(run.Player.Transform.Position, path.PointAt(at));
-            if (double.IsNaN(left) && aside > (path.WidthAt(at) / 2f) + run.Chain.OffRoadMargin)
+            var off = aside > (path.WidthAt(at) / 2f) + run.Chain.OffRoadMargin;
+            if (double.IsNaN(left) && off)
             {
                 left = run.Game.Runtime.Time.Time;
+            }
+            else if (!off)
+            {
+                // Back on the road (the chain can pull the truck back on): the count starts again.
+                left = double.NaN;
             }
 
             return run.Game.Scene == SceneNames.LevelFail;
         }, 30, "The fail screen");
 
         Assert.Equal(FailReason.OffCourse, PlayMemory.Of(run.Game.Runtime).LastFail);
-        Assert.InRange(run.Game.Runtime.Time.Time - left, 0, 4);
+        Assert.InRange(run.Game.Runtime.Time.Time - left, run.Chain.OffRoadSeconds - 0.5, run.Chain.OffRoadSeconds + 0.6);
     }
 
     [Fact]
-    public async Task Gas_held_all_the_way_closes_up_and_keeps_station_behind_the_partner_to_the_finish()
+    public async Task Gas_held_all_the_way_is_the_players_own_pace_it_closes_up_on_the_partner_and_still_reaches_the_finish()
     {
         await using var run = await LevelRun.StartAsync(level: 1);
         var eyes = new PathFollower();
@@ -206,7 +226,7 @@ public sealed class LevelPlayTests
         }, 150, "The end of the level");
 
         Assert.Equal(SceneNames.LevelComplete, run.Game.Scene);
-        Assert.True(closest > 10f, $"The truck drew up to {closest:F1} m behind its partner's centre.");
+        Assert.True(closest < 10f, $"The truck kept {closest:F1} m behind its partner's centre: something held it back.");
     }
 
     [Fact]

@@ -11,8 +11,11 @@ namespace ChainHaul.Bench;
 /// A plain Jitter2 world holding copies of every body, shape and joint of a game world, with
 /// the same settings (substeps, solver, gravity, damping, sleeping), stepped with nothing of the
 /// engine around it: what the physics alone costs, to hold the engine's layer against. It has no
-/// wheels and no drivers, so the moving bodies are given the game's velocities of the same step
-/// (<see cref="Record"/>, <see cref="Replay"/>) to travel the course as the game's did.
+/// wheels and no drivers, so before each step the moving bodies are put where the game's were
+/// before the same step, with their velocities (<see cref="Record"/>, <see cref="Replay"/>): they
+/// travel the course as the game's did and touch what the game's touched. Left to fall, the
+/// bodies would rest on the ground with contacts the game's wheels never make, and the copy would
+/// cost more than the game: no floor.
 /// </summary>
 public sealed class BareWorld : IDisposable
 {
@@ -20,6 +23,8 @@ public sealed class BareWorld : IDisposable
     private readonly List<(RigidBody Source, RigidBody Copy)> moving = [];
     private JVector[] linear = [];
     private JVector[] angular = [];
+    private JVector[] positions = [];
+    private JQuaternion[] orientations = [];
 
     public BareWorld(PhysicsWorld game)
     {
@@ -104,6 +109,19 @@ public sealed class BareWorld : IDisposable
     {
         linear = new JVector[steps * moving.Count];
         angular = new JVector[steps * moving.Count];
+        positions = new JVector[steps * moving.Count];
+        orientations = new JQuaternion[steps * moving.Count];
+    }
+
+    /// <summary>Keeps the game bodies' poses before game step <paramref name="step"/>.</summary>
+    public void RecordPose(int step)
+    {
+        for (var i = 0; i < moving.Count; i++)
+        {
+            var source = moving[i].Source;
+            positions[(step * moving.Count) + i] = source.IsValid ? source.Position : moving[i].Copy.Position;
+            orientations[(step * moving.Count) + i] = source.IsValid ? source.Orientation : moving[i].Copy.Orientation;
+        }
     }
 
     /// <summary>Keeps the game bodies' velocities after game step <paramref name="step"/>.</summary>
@@ -117,12 +135,14 @@ public sealed class BareWorld : IDisposable
         }
     }
 
-    /// <summary>Gives the copies the game's velocities of step <paramref name="step"/>.</summary>
+    /// <summary>Puts the copies where the game's bodies were before step <paramref name="step"/>, with the velocities they left it with.</summary>
     public void Replay(int step)
     {
         for (var i = 0; i < moving.Count; i++)
         {
             var copy = moving[i].Copy;
+            copy.Position = positions[(step * moving.Count) + i];
+            copy.Orientation = orientations[(step * moving.Count) + i];
             copy.Velocity = linear[(step * moving.Count) + i];
             copy.AngularVelocity = angular[(step * moving.Count) + i];
         }

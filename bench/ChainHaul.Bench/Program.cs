@@ -1,4 +1,6 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using ChainHaul.Bench.Figures;
 using ChainHaul.Bench.Window;
 
 namespace ChainHaul.Bench;
@@ -9,12 +11,46 @@ namespace ChainHaul.Bench;
 /// autopilot beside a bare physics world, docs/physics.md); `-- --driving` runs the driving report
 /// alone; `-- --benchmarks` runs the BenchmarkDotNet suite; `-- --window [RUNS]` runs the window
 /// benchmark against a bare Raylib-cs window (docs/performance.md), whose measured runs are the
-/// `--window-child-…` verbs.
+/// `--window-child-…` verbs; `-- --traffic [FRAMES]` the traffic figures alone; `-- --figures [--quick]` prints every figure beside its bare
+/// reference (docs/performance.md).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        try
+        {
+            return Verb(args);
+        }
+        catch (NotPlayingException e)
+        {
+            Console.Error.WriteLine("NOT PLAYING: " + e.Message);
+            return 4;
+        }
+    }
+
+    private static int Verb(string[] args)
+    {
+        if (args.Length > 0 && args[0] == FiguresCommand.Verb)
+        {
+            return FiguresCommand.Run(args[1..]);
+        }
+
+        if (args.Length > 0 && args[0] == "--traffic")
+        {
+            return FiguresCommand.Traffic(args.Length > 1 ? Number(args[1]) : 600);
+        }
+
+        if (args.Length >= 3 && args[0] == LevelChild.Verb)
+        {
+            return LevelChild.Run(Number(args[1]), Number(args[2]), args.Length > 3 ? args[3] : null);
+        }
+
+        if (args.Length == 4 && args[0] == BareSceneChild.Verb)
+        {
+            return BareSceneChild.Run(Number(args[1]), Number(args[2]), Number(args[3]));
+        }
+
         if (args.Length == 2 && args[0] is WindowChild.BareVerb or WindowChild.MenuVerb or WindowChild.MovingMenuVerb && int.TryParse(args[1], out var frames))
         {
             return args[0] == WindowChild.BareVerb ? WindowChild.Bare(frames) : WindowChild.Menu(frames, args[0] == WindowChild.MovingMenuVerb);
@@ -38,4 +74,6 @@ public static class Program
 
         return FrameReport.Run() | DrivingReport.Run();
     }
+
+    private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 }

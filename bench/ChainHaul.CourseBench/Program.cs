@@ -1,15 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using ChainHaul.Bench.Figures;
 using ChainHaul.Desktop.Hosting;
-using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Timing;
 using ChainHaul.Game;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Courses;
-using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Garage;
 using Raylib_cs;
 using Color = ChainHaul.Engine.Rendering.Color;
@@ -23,7 +22,8 @@ namespace ChainHaul.CourseBench;
 /// side by side. Run under Xvfb:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ChainHaul.CourseBench -- [--levels 1,2] [--shots DIR] [--size 1280x720] [--scale 0.75] [--game [--frames 2400]]</c>
 /// (<c>--scale</c>: the 3D view's resolution as a share of the window's). With <c>--game</c> it plays
-/// each level for real instead (vehicles, chain and HUD, the autopilot driving) for 40 s.
+/// each level for real instead (vehicles, chain and HUD, the autopilot driving) for 40 s, and
+/// fails (exit 4) when the level is held or its vehicle stands still.
 /// </summary>
 public static class Program
 {
@@ -34,6 +34,19 @@ public static class Program
     private const double LateMs = 17.5;
 
     public static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args);
+        }
+        catch (NotPlayingException e)
+        {
+            Console.Error.WriteLine("NOT PLAYING: " + e.Message);
+            return 4;
+        }
+    }
+
+    private static int Run(string[] args)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var library = new CourseLibrary(Path.Combine(content, "courses"));
@@ -190,15 +203,7 @@ public static class Program
         window.AcceptsPlayerInput = false;
         var runtime = session.Runtime;
         window.Frames(3);
-        if (runtime.Events.FindClickable("OkBtn", null) is { } ok)
-        {
-            runtime.Input.Pointer(0, PointerPhase.Down, ok.Center);
-            window.Frame();
-            runtime.Input.Pointer(0, PointerPhase.Up, ok.Center);
-            window.Frame();
-        }
-
-        Autopilot.Switch(runtime, on: true);
+        var check = PlayCheck.Start(runtime, window.Frame, string.Create(CultureInfo.InvariantCulture, $"level {level}"));
         window.Frames(60);
         var renderer = Renderer(window);
         long triangles = 0;
@@ -213,6 +218,10 @@ public static class Program
             var before = clock.Elapsed.TotalMilliseconds;
             window.Frame();
             times.Add(clock.Elapsed.TotalMilliseconds - before);
+            if (runtime.Scenes.Active.Name == SceneNames.InGame)
+            {
+                check.Frame();
+            }
             var cost = window.LastFrameCost;
             step += cost.Step;
             draw += cost.Draw;
@@ -226,6 +235,7 @@ public static class Program
         }
 
         var n = times.Count;
+        check.Finish();
         var cpuPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / n;
         allocated = (GC.GetAllocatedBytesForCurrentThread() - allocated) / n;
         var late = times.Count(t => t > LateMs) * 100.0 / n;
@@ -242,8 +252,7 @@ public static class Program
     /// <summary>The window's 3D renderer (made with the first 3D frame), at the bench's scale.</summary>
     private static ChainHaul.Desktop.Drawing.SceneRenderer Renderer(GameWindow window)
     {
-        var field = typeof(GameWindow).GetField("scene", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        var renderer = (ChainHaul.Desktop.Drawing.SceneRenderer)field.GetValue(window)!;
+        var renderer = window.SceneRenderer!;
         renderer.RenderScale = Scale;
         return renderer;
     }

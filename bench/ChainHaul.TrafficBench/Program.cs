@@ -18,7 +18,7 @@ namespace ChainHaul.TrafficBench;
 /// five seconds to settle, the view from beside the course road across the ring for 600 frames
 /// of game time with the traffic, the near signal from where its traffic comes, then the first
 /// view with the traffic taken away. Reports both frame times and the bytes the main thread
-/// allocated per frame (the traffic's driving and look-ahead allocate nothing per frame; what
+/// allocated per frame, failing (exit 4) when the traffic did not drive (the traffic's driving and look-ahead allocate nothing per frame; what
 /// is left comes from events such as a signal changing or a vehicle coming to rest against
 /// another), plus screenshots along the way. Run under Xvfb:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/ChainHaul.TrafficBench -- [--levels 1,5] [--shots DIR]</c>
@@ -73,6 +73,7 @@ public static class Program
             Seed = 1,
             Install = runtime =>
             {
+                PhysicsLayers.Apply(runtime.PhysicsSettings);
                 TrafficRig.Register(runtime, new GameContent(new GameSettings { ContentRoot = content }));
                 runtime.Scenes.Register("Town", b =>
                 {
@@ -106,7 +107,21 @@ public static class Program
                 cars.Add(car.Transform.Parent!.GameObject);
             }
 
+            var from = cars.ConvertAll(static c => c.Transform.GetChild(0).Position);
             var with = Measure(window, camera.Transform, across, road.Center, shots, level, town, "across");
+
+            // A held game or traffic that never set off would measure a still picture, not traffic.
+            var moved = 0f;
+            for (var c = 0; c < cars.Count; c++)
+            {
+                moved += Vector3.Distance(from[c], cars[c].Transform.GetChild(0).Position);
+            }
+
+            if (session.Runtime.Time.TimeScale < 0.999f || moved < cars.Count * 5f)
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"NOT PLAYING: level {level} town {town}: the traffic did not drive (time scale {session.Runtime.Time.TimeScale}, {moved:F0} m driven by {cars.Count} vehicles)"));
+                Environment.Exit(4);
+            }
 
             // Then facing the near signal from where its traffic comes, the stop line and the queue in view.
             var signal = Find(block, "SignalNear")!.Transform;

@@ -42,7 +42,7 @@ public sealed class AdNetworkHost : Behaviour
     {
         Simulator = new AdSimulator(Runtime, settings, overrides);
         var version = typeof(Runtime).Assembly.GetName().Version?.ToString() ?? "0.0";
-        Sdks = new AdSdks(new AdUnitSdk(Simulator), new PlacementSdk(Simulator), new AdAgent(Simulator, "ChainHaul engine " + version));
+        Sdks = new AdSdks(new AdUnitSdk(Simulator), new PlacementSdk(Simulator), new AdAgent(Simulator, "ChainHaul engine " + version), Simulator);
     }
 
     protected override void Update() => Simulator.Tick();

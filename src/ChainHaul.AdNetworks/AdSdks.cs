@@ -4,5 +4,5 @@ using ChainHaul.AdNetworks.Placements;
 
 namespace ChainHaul.AdNetworks;
 
-/// <summary>The three networks' SDKs, by network id.</summary>
-public sealed record AdSdks(IAdUnitSdk Net1, IPlacementSdk Net2, IAdAgent Net3);
+/// <summary>The three networks' SDKs, by network id, and what the screen shows of them (null: never anything in front).</summary>
+public sealed record AdSdks(IAdUnitSdk Net1, IPlacementSdk Net2, IAdAgent Net3, IFullScreenPresence? FullScreen = null);

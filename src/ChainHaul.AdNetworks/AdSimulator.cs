@@ -23,7 +23,7 @@ namespace ChainHaul.AdNetworks;
 /// frame, so the key or touch that closed the ad never reaches the game.</item>
 /// </list>
 /// </summary>
-public sealed class AdSimulator
+public sealed class AdSimulator : IFullScreenPresence
 {
     private readonly Runtime runtime;
     private readonly List<AdSlot> loading = [];
@@ -58,6 +58,9 @@ public sealed class AdSimulator
     public AdScreen Screen { get; }
 
     private double Now => runtime.Time.UnscaledTime;
+
+    /// <inheritdoc/>
+    public bool IsFullScreenAdActive => opening is not null || Screen.Current is not null;
 
     /// <summary>Whether the latest ad of that format on that network is loaded.</summary>
     public bool IsLoaded(int network, AdFormat format) => latest[AdNetworkSettings.Slot(network, format)] is { IsLoaded: true };

@@ -44,6 +44,7 @@ public sealed class Runtime : IDisposable
         Lifecycle = new Lifecycle(Faults);
         Scenes = new SceneManager(this);
         TimedCalls = new TimedCalls(Time, Faults);
+        TimedDestroys = new TimedDestroys(Time);
         Routines = new Routines(Time, Faults);
         Tweens = new TweenEngine(Time, Faults);
         Input = new InputState();
@@ -88,6 +89,8 @@ public sealed class Runtime : IDisposable
     public SceneManager Scenes { get; }
 
     public TimedCalls TimedCalls { get; }
+
+    public TimedDestroys TimedDestroys { get; }
 
     public Routines Routines { get; }
 
@@ -172,6 +175,7 @@ public sealed class Runtime : IDisposable
         Routines.RunPhase();
         Tweens.RunPhase();
         Lifecycle.RunLateUpdates();
+        TimedDestroys.RunPhase();
         Events.SettleFocus();
         Audio.Update();
         SaveSettingsWhenSettled();

@@ -34,6 +34,7 @@ public static class ChainHaulGame
     {
         ResetStatics();
         GameEnums.Bind(runtime.Store);
+        PhysicsLayers.Apply(runtime.PhysicsSettings);
         SoundBtn.ApplyStored(runtime, StoreKeys.Sound);
         LevelPlay.Install(runtime);
         VehicleSystem.Of(runtime).Settings.ControllerType = settings.ControllerType;

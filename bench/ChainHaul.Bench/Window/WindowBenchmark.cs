@@ -84,11 +84,11 @@ public static class WindowBenchmark
         }
     }
 
-    private static double FirstFrame(string chainhaul, string scratch, string cache, string? display) =>
+    internal static double FirstFrame(string chainhaul, string scratch, string cache, string? display) =>
         FirstFrame(chainhaul, ["--frames", "1", "--verbose", "--data-dir", Path.Combine(scratch, "data")], FirstFrameShown, [("XDG_CACHE_HOME", cache)], display);
 
     /// <summary>Milliseconds from starting <paramref name="program"/> to its first output line containing <paramref name="marker"/>.</summary>
-    private static double FirstFrame(string program, string[] arguments, string marker, (string Name, string Value)[] environment, string? display)
+    internal static double FirstFrame(string program, string[] arguments, string marker, (string Name, string Value)[] environment, string? display)
     {
         using var process = Start(program, arguments, environment, display);
         var clock = Stopwatch.StartNew();
@@ -141,7 +141,7 @@ public static class WindowBenchmark
         return figures is { } f ? f with { Drawn = drawn } : throw new InvalidOperationException($"{verb} printed no figures: {output}");
     }
 
-    private static Process Start(string program, string[] arguments, (string Name, string Value)[] environment, string? display)
+    internal static Process Start(string program, string[] arguments, (string Name, string Value)[] environment, string? display)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in arguments)
@@ -180,7 +180,7 @@ public static class WindowBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what,-30} {threads,9} {wall,8:F2} {wall / bareWall,7:F2} {cores,7:F2} {drawn,6:P0}"));
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         values.Sort();
         var mid = values.Count / 2;

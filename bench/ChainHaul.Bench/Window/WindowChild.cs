@@ -12,7 +12,8 @@ namespace ChainHaul.Bench.Window;
 /// The measured side of the window benchmark, each run in a process of its own: a bare raylib
 /// window, or the game's window standing on the menu. Prints <c>frames N wall S cpu S</c> for
 /// the last <c>N</c> frames (after the window has settled): wall seconds and the process's
-/// processor seconds, Mesa's rasterizer threads included.
+/// processor seconds, Mesa's rasterizer threads included, then <c>peak M</c>, the process's peak
+/// resident memory in MiB.
 /// </summary>
 public static class WindowChild
 {
@@ -116,5 +117,6 @@ public static class WindowChild
         clock.Stop();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames {frames} wall {clock.Elapsed.TotalSeconds:F3} cpu {cpu.TotalSeconds:F3}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak {Figures.FrameTally.PeakMiB():F1}"));
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class GameWindow
     /// <summary>Opens the audio device, behind the first frame; sounds asked for until then start now.</summary>
     private void OpenAudio(Runtime runtime)
     {
-        Raylib.InitAudioDevice();
+        SoundSystemMessages.Quietly(verbose, Raylib.InitAudioDevice, verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady())
         {
             Audio = new RaylibAudioOutput();

@@ -34,6 +34,7 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private bool closed;
+    private bool verbose;
     private bool handCursor;
     private int windowedWidth;
     private int windowedHeight;
@@ -64,6 +65,9 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
 
     /// <summary>Sprite textures on the GPU, for tests.</summary>
     internal int TextureCount => textures?.Count ?? 0;
+
+    /// <summary>The 3D view's renderer once a frame has shown a 3D view (its counts of draws and triangles, for the benchmarks).</summary>
+    public SceneRenderer? SceneRenderer => scene;
 
     /// <summary>Uploaded meshes of generated geometry, for tests.</summary>
     internal int GeneratedMeshCount => scene?.GeneratedMeshCount ?? 0;
@@ -109,7 +113,7 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
             textures.Preload(picturesFolder);
         }
 
-        var window = new GameWindow { fonts = fonts, textures = textures };
+        var window = new GameWindow { fonts = fonts, textures = textures, verbose = verbose };
         opening?.Invoke(window);
         if (!window.OpenRaylib(width, height, title, multisampling))
         {

@@ -311,6 +311,18 @@ public sealed class GameObject
         Scene.RemoveRoot(this);
     }
 
+    /// <summary>
+    /// Destroys the object <paramref name="seconds"/> of game time from now, at the end of that
+    /// frame, whether or not it is active then.
+    /// </summary>
+    public void Destroy(float seconds)
+    {
+        if (IsAlive)
+        {
+            Runtime.TimedDestroys.Schedule(this, seconds);
+        }
+    }
+
     private void DestroyTree()
     {
         IsAlive = false;

@@ -5,7 +5,8 @@ namespace ChainHaul.Engine.Scenes;
 /// <summary>
 /// Scene registry and switching. A load takes effect at the scene-switch phase of the next
 /// frame: every object of the active scene is destroyed (with its timed calls, routines and
-/// tweens) and the new scene's builder runs; objects in the persistent scene stay.
+/// tweens), the time scale goes back to 1 and the new scene's builder runs; objects in the
+/// persistent scene stay.
 /// </summary>
 public sealed class SceneManager
 {
@@ -132,6 +133,9 @@ public sealed class SceneManager
     private void Activate(string name)
     {
         Active.DestroyAll();
+        // Whatever slowed or stopped time in the old scene died with it, so nothing is left that
+        // would ever set the scale back: every scene starts at normal speed.
+        runtime.Time.TimeScale = 1f;
         Active = new Scene(runtime, name, persistent: false);
         runtime.Log.Write($"Scene loaded:: {name}");
         try

@@ -51,11 +51,15 @@ public sealed partial class AdsController
         Log.Write("Interstitial priority list names no network:: nothing requested");
     }
 
-    /// <summary>Shows an interstitial from the network in turn, then counts the attempt, whether or not an ad was ready.</summary>
+    /// <summary>
+    /// Shows an interstitial from the network in turn, then counts the attempt, whether or not an
+    /// ad was ready. While another full-screen ad is coming up or showing nothing is asked,
+    /// marked or counted: the ad in front keeps its own kind, so a video in front still pays.
+    /// </summary>
     public void ShowInterstitialAd()
     {
         var list = interstitialAdNetworkPriorityArray;
-        if (list is null || list.Length == 0)
+        if (list is null || list.Length == 0 || FullScreenAdInTheWay("interstitial"))
         {
             return;
         }
@@ -170,11 +174,16 @@ public sealed partial class AdsController
         Log.Write("Rewarded priority list names no network:: nothing requested");
     }
 
-    /// <summary>Shows a rewarded video from the network in turn, counts the attempt and preloads the next at once.</summary>
+    /// <summary>
+    /// Shows a rewarded video from the network in turn, counts the attempt and preloads the next
+    /// at once. While a full-screen ad is coming up or showing no video is started and nothing is
+    /// marked or counted: a network would refuse the video, and marking the last show as a video
+    /// would make network 2 pay a reward for the interstitial in front when it closes.
+    /// </summary>
     public void ShowRewardedAd()
     {
         var list = rewardedAdNetworkPriorityArray;
-        if (list is null || list.Length == 0)
+        if (list is null || list.Length == 0 || FullScreenAdInTheWay("rewarded video"))
         {
             return;
         }
@@ -242,6 +251,18 @@ public sealed partial class AdsController
         {
             rewardedFallbackRunning = false;
         }
+    }
+
+    private bool FullScreenAdInTheWay(string kind)
+    {
+        // The forced fall-back runs inside the show that found network 2 empty, before anything is in front.
+        if (Sdks?.FullScreen is not { IsFullScreenAdActive: true })
+        {
+            return false;
+        }
+
+        Log.Write("A full-screen ad is coming up or showing:: no " + kind + " started");
+        return true;
     }
 
     /// <summary>The network an entry names: 1, 2 or 3 compared as numbers (so 2 and 2.0 are the same), else 0.</summary>

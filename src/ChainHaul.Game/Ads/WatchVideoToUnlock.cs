@@ -54,6 +54,8 @@ public sealed class WatchVideoToUnlock : Behaviour
         videosCount = n;
         if (n > 0)
         {
+            // The count and, with the last video, the unlocked vehicle are stored in one commit.
+            using var claim = Store.Batch();
             videosCount = n - 1;
             counts[videoIndex] = (char)('0' + videosCount);
             if (videosCount == 0)
@@ -62,6 +64,7 @@ public sealed class WatchVideoToUnlock : Behaviour
             }
 
             Store.SetString(CountsKey, new string(counts));
+            claim.Commit();
             UpgradeWatchVideoCount = Store.GetString(CountsKey);
         }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
-using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Vehicles.Ai;
 using ChainHaul.Vehicles.Controllers;
 
@@ -41,7 +41,7 @@ internal static class ChainRig
         {
             var link = runtime.CreateObject("Link" + i, chain.Transform);
             link.Tag = "Link";
-            link.Layer = VehicleRig.ChainLayer;
+            link.Layer = PhysicsLayers.Chain;
             link.Transform.LocalPosition = (joints[i] + joints[i + 1]) / 2f;
             var turn = i % 2 == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
             link.Transform.LocalRotation = EulerMath.LookRotation(Vector3.Normalize(joints[i + 1] - joints[i]), Vector3.UnitY) * turn;

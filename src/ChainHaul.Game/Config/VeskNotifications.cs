@@ -74,7 +74,12 @@ public sealed class VeskNotifications : Behaviour
             return;
         }
 
-        GameEnums.TotalCoins += NotificationCoins;
+        using (var claim = GameEnums.Store.Batch())
+        {
+            GameEnums.TotalCoins += NotificationCoins;
+            claim.Commit();
+        }
+
         VESKConfigs.Live?.ShowToast(RewardToast);
     }
 

@@ -4,6 +4,7 @@ using ChainHaul.Engine;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Traffic;
 
@@ -36,7 +37,7 @@ public static partial class CourseBuilder
         var ring = new TownRing(block);
         var road = RingRoad(ring, g.Theme);
         var surface = runtime.CreateObject("TownRoad", town.Transform);
-        surface.Layer = MovingAICar.RoadLayer;
+        surface.Layer = PhysicsLayers.Road;
         surface.Tag = GroundTag;
         surface.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = road });
         surface.AddComponent(new MeshCollider { Mesh = road, Friction = 0.9f });
@@ -50,7 +51,7 @@ public static partial class CourseBuilder
             var (at, _) = ring.Sample(k == count ? 0f : k * WaypointSpacing);
             var point = runtime.CreateObject("Waypoint" + k.ToString(CultureInfo.InvariantCulture), route.Transform);
             point.Tag = MovingAICar.WaypointTag;
-            point.Layer = MovingAICar.WaypointLayer;
+            point.Layer = PhysicsLayers.Waypoint;
             point.Transform.LocalPosition = at + new Vector3(0f, 0.7f, 0f);
             point.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1.4f });
         }
@@ -116,7 +117,7 @@ public static partial class CourseBuilder
     {
         var (at, heading) = ring.Sample(along);
         var signal = runtime.CreateObject(name, town.Transform);
-        signal.Layer = MovingAICar.SignalLayer;
+        signal.Layer = PhysicsLayers.Signal;
         signal.Transform.LocalPosition = at + new Vector3(0f, 1.2f, 0f);
         signal.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading + MathF.PI);
         signal.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(RingWidth, 2.4f, 0.6f) });

@@ -36,9 +36,12 @@ public sealed class ChestReward : Behaviour
             return;
         }
 
+        // The coins and the chest's new wait are stored in one commit.
+        using var claim = Store.Batch();
         VESKConfigs.AddCoinsInPages(chestCoins);
         VESKConfigs.Live?.ShowToast(chestCoins.ToString(CultureInfo.InvariantCulture) + " Coins added Successfully.");
         chest.ChestClick();
+        claim.Commit();
     }
 
     protected override void Update()

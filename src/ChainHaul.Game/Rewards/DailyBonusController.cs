@@ -74,19 +74,24 @@ public sealed class DailyBonusController : Behaviour
     protected override void Awake()
     {
         myScript = this;
-        if (!Store.HasKey(LastDayTime))
+        using (var start = Store.Batch())
         {
-            Store.SetString(LastDayTime, Encode(Now()));
-        }
+            if (!Store.HasKey(LastDayTime))
+            {
+                Store.SetString(LastDayTime, Encode(Now()));
+            }
 
-        if (!Store.HasKey(BonusTaken))
-        {
-            Store.SetString(BonusTaken, "false");
-        }
+            if (!Store.HasKey(BonusTaken))
+            {
+                Store.SetString(BonusTaken, "false");
+            }
 
-        if (!Store.HasKey(DailyBonusDay))
-        {
-            Store.SetInt(DailyBonusDay, 0);
+            if (!Store.HasKey(DailyBonusDay))
+            {
+                Store.SetInt(DailyBonusDay, 0);
+            }
+
+            start.Commit();
         }
 
         foreach (var button in BtnCollect)
@@ -109,6 +114,9 @@ public sealed class DailyBonusController : Behaviour
         Total_Diff_Time = currentDate - oldDate;
         Diff_Days = Total_Diff_Time.Days;
 
+        // The offered day and its open flag are stored together, so a crash between them
+        // cannot move the day on with the flag still saying it was collected.
+        using var offer = Store.Batch();
         if (!Store.HasKey(PreviousBonusC))
         {
             Store.SetInt(PreviousBonusC, 0);
@@ -135,6 +143,7 @@ public sealed class DailyBonusController : Behaviour
             Store.SetString(BonusTaken, "false");
         }
 
+        offer.Commit();
         Invoke(nameof(ShowBonus), DelayForShowBonus);
         return true;
     }
@@ -216,14 +225,20 @@ public sealed class DailyBonusController : Behaviour
             }
         }
 
-        Store.SetString(BonusTaken, "true");
-        Store.SetString(LastDayTime, Encode(Now()));
-        Store.SetInt(DailyBonusDay, Store.GetInt(DailyBonusDay, 0) + 1);
-
-        // Paid as the videos pay, so the screen's coin label shows the new balance at once.
+        // The day's flags and its coins are stored in one commit: all of the claim or none.
         var rewards = Rewards1.Length;
-        paidAmount = rewards == 0 ? 0 : Rewards1[BonusAt_Day < rewards ? Math.Max(BonusAt_Day - 1, 0) : rewards - 1];
-        VESKConfigs.AddCoinsInPages(paidAmount);
+        using (var claim = Store.Batch())
+        {
+            Store.SetString(BonusTaken, "true");
+            Store.SetString(LastDayTime, Encode(Now()));
+            Store.SetInt(DailyBonusDay, Store.GetInt(DailyBonusDay, 0) + 1);
+
+            // Paid as the videos pay, so the screen's coin label shows the new balance at once.
+            paidAmount = rewards == 0 ? 0 : Rewards1[BonusAt_Day < rewards ? Math.Max(BonusAt_Day - 1, 0) : rewards - 1];
+            VESKConfigs.AddCoinsInPages(paidAmount);
+            claim.Commit();
+        }
+
         if (rewards > 0 && BonusAt_Day >= rewards)
         {
             VESKConfigs.Live?.ShowToast(Congratulations(paidAmount));

@@ -146,6 +146,9 @@ public sealed class RewardPopup : Behaviour
     {
         Platform.OpenUrl(link);
         var firstUse = !GameEnums.IsFlagSet(flagKey);
+
+        // The follow flag and its coins are stored in one commit.
+        using var claim = Store.Batch();
         Store.SetString(flagKey, "true");
         button?.SetActive(false);
         ShowWhatIsLeft();
@@ -155,6 +158,8 @@ public sealed class RewardPopup : Behaviour
             VESKConfigs.AddCoinsInPages(amount);
             VESKConfigs.Live?.ShowToast(amount.ToString(CultureInfo.InvariantCulture) + " Coins added Successfully.");
         }
+
+        claim.Commit();
     }
 
     private void SetAmount(GameObject? label, int index)

@@ -17,7 +17,7 @@ public sealed class WelcomeBonus : Behaviour
         ClaimedPopup?.SetActive(true);
     }
 
-    /// <summary>Pays the bonus once: the flag is stored before the coins and before the next scene loads.</summary>
+    /// <summary>Pays the bonus once: the flag and the coins are stored in one commit before the next scene loads.</summary>
     public void OkayBtn()
     {
         var configs = VESKConfigs.Live;
@@ -26,8 +26,14 @@ public sealed class WelcomeBonus : Behaviour
             return;
         }
 
-        GameEnums.Store.SetString(VESKConfigs.welcomeBonus, "true");
-        GameEnums.TotalCoins += configs.WelcomeBonus;
+        // The flag and the coins are stored together: a crash keeps both or neither.
+        using (var claim = GameEnums.Store.Batch())
+        {
+            GameEnums.Store.SetString(VESKConfigs.welcomeBonus, "true");
+            GameEnums.TotalCoins += configs.WelcomeBonus;
+            claim.Commit();
+        }
+
         GameObject.SetActive(false);
         configs.loadingPage?.SetActive(true);
         Scenes.Load(configs.NextSceneName);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChainHaul.Engine.Physics;
+using ChainHaul.Game.Core;
 
 namespace ChainHaul.Game.Traffic;
 
@@ -13,12 +14,6 @@ public sealed partial class MovingAICar
     public const string TrafficTag = "AI";
     public const string PlayerTag = "Player";
 
-    /// <summary>Layer of the waypoints' trigger volumes, which only the route's first ray looks for.</summary>
-    public const int WaypointLayer = 11;
-
-    /// <summary>Layer of the signals' trigger volumes across the lane at their stop lines.</summary>
-    public const int SignalLayer = 12;
-
     /// <summary>A signal stops the vehicle when it faces it: their headings at least this far apart, degrees.</summary>
     public const float FacingAngle = 170f;
 
@@ -26,10 +21,9 @@ public sealed partial class MovingAICar
     public const float SlowDownDrag = 15f;
 
     // The forward rays look for vehicles, the player and the signals and waypoints; the ground ray for anything else.
-    private const int AheadRays = (1 << BodyLayer) | (1 << PlayerLayer) | (1 << SignalLayer);
-    private const int VehicleRays = (1 << BodyLayer) | (1 << PlayerLayer);
-    private const int WaypointRays = 1 << WaypointLayer;
-    private const int GroundRays = ~((1 << BodyLayer) | (1 << WheelLayer) | (1 << WaypointLayer) | (1 << SignalLayer) | (1 << PlayerLayer) | (1 << 9));
+    private const int AheadRays = (1 << PhysicsLayers.TrafficBody) | (1 << PhysicsLayers.Vehicle) | (1 << PhysicsLayers.Signal);
+    private const int VehicleRays = (1 << PhysicsLayers.TrafficBody) | (1 << PhysicsLayers.Vehicle);
+    private const int WaypointRays = 1 << PhysicsLayers.Waypoint;
 
     /// <summary>Slows for a close vehicle, stops at a red signal that faces the vehicle or behind a vehicle stopped at one, and stops where the road ends.</summary>
     public void CheckRedSignal()
@@ -110,11 +104,11 @@ public sealed partial class MovingAICar
 
     private void GroundCheck(Vector3 up)
     {
-        if (!Cast(-up, 2f, out var hit, GroundRays))
+        if (!Cast(-up, 2f, out var hit, PhysicsLayers.TrafficGround))
         {
             Ismoving = false;
         }
-        else if (hit.Layer == RoadLayer)
+        else if (hit.Layer == PhysicsLayers.Road)
         {
             Ismoving = true;
         }

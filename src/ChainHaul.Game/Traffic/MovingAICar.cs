@@ -3,6 +3,7 @@ using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Core;
 
 namespace ChainHaul.Game.Traffic;
 
@@ -20,18 +21,6 @@ public sealed partial class MovingAICar : Behaviour
 {
     /// <summary>Seconds from placing to driving.</summary>
     public const float StartDelay = 2f;
-
-    /// <summary>Layer of the traffic route's road surface, the one ground the vehicle drives on by itself.</summary>
-    public const int RoadLayer = 15;
-
-    /// <summary>Layer the wheel colliders are put on; it never touches the player's vehicles (layer 8).</summary>
-    public const int WheelLayer = 14;
-
-    /// <summary>Layer of the traffic vehicles' bodies; they collide with the player's vehicles.</summary>
-    public const int BodyLayer = 13;
-
-    /// <summary>Layer of the player's vehicles.</summary>
-    public const int PlayerLayer = 8;
 
     /// <summary>Reach of a waypoint: closer than this the next one becomes the target.</summary>
     public const float WaypointReach = 15f;
@@ -110,7 +99,6 @@ public sealed partial class MovingAICar : Behaviour
         }
 
         SwitchWheels(false);
-        Runtime.PhysicsSettings.IgnoreLayerCollision(PlayerLayer, BodyLayer, false);
         if (Thisaudio is not null)
         {
             Loop(Thisaudio, Vehiclesound, 0.75f);
@@ -246,7 +234,6 @@ public sealed partial class MovingAICar : Behaviour
         Wheel(FrontRightWheel, on, r);
         Wheel(RearLeftWheel, on, on ? r - 0.15f : 0f);
         Wheel(RearRightWheel, on, on ? r - 0.15f : 0f);
-        Runtime.PhysicsSettings.IgnoreLayerCollision(PlayerLayer, WheelLayer);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -284,7 +271,7 @@ public sealed partial class MovingAICar : Behaviour
 
         wheel.Enabled = on;
         wheel.Radius = radius;
-        wheel.GameObject.Layer = WheelLayer;
+        wheel.GameObject.Layer = PhysicsLayers.TrafficWheel;
     }
 
     private static void SetTorque(WheelCollider? wheel, float torque) => wheel?.MotorTorque = torque;

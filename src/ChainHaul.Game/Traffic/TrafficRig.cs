@@ -4,6 +4,7 @@ using ChainHaul.Engine;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Core;
 using ChainHaul.Game.Models;
 using ChainHaul.Game.Screens.Kit;
 
@@ -31,9 +32,6 @@ public static class TrafficRig
     /// <summary>Drawn wheels stand on the ground; the rear colliders are switched on this much smaller.</summary>
     private const float RearShrink = 0.15f;
 
-    /// <summary>The wheels stand on the ground only: not on vehicles, links, markers or traffic.</summary>
-    private const int WheelGround = ~((1 << MovingAICar.PlayerLayer) | (1 << 9) | (1 << MovingAICar.WaypointLayer) | (1 << MovingAICar.SignalLayer) | (1 << MovingAICar.BodyLayer) | (1 << MovingAICar.WheelLayer));
-
     public static readonly Color[] Paints =
     [
         Color.Hex("#D8362E"), Color.Hex("#2F6FD6"), Color.Hex("#F2F2F2"), Color.Hex("#2B2D33"), Color.Hex("#9AA2AB"),
@@ -58,7 +56,7 @@ public static class TrafficRig
         var model = VehicleBuilder.Build(runtime, vehicle, holder.Transform);
         var car = model.GameObject;
         car.Tag = MovingAICar.TrafficTag;
-        car.Layer = MovingAICar.BodyLayer;
+        car.Layer = PhysicsLayers.TrafficBody;
         var painted = vehicle.Colours.TryGetValue("body", out var body) && string.Equals(body, PaintSlot, StringComparison.OrdinalIgnoreCase);
         var carBody = painted ? ModelBatch.MergePaint(model, Color.Hex(PaintSlot), "CarBody") : null;
         ModelBatch.Merge(model, carBody?.Transform);
@@ -150,7 +148,7 @@ public static class TrafficRig
             Radius = frontRadius,
             SuspensionDistance = Travel,
             RestCompression = RestCompression,
-            LayerMask = WheelGround,
+            LayerMask = PhysicsLayers.TrafficGround,
         });
     }
 

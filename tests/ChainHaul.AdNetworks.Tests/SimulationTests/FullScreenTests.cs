@@ -58,6 +58,24 @@ public sealed class FullScreenTests
     }
 
     [Fact]
+    public void The_networks_report_a_full_screen_ad_from_the_accepted_show_through_its_opening_time_until_it_is_gone()
+    {
+        using var net = new Networks(new AdNetworkSettings().With(1, AdFormat.Interstitial, new AdFill(1f, 0.5f, 0.5f, OpenSeconds: 1.5f)));
+        var ad = LoadedInterstitial(net);
+        Assert.False(net.Simulator.IsFullScreenAdActive);
+
+        ad.Show();
+        Assert.True(net.Simulator.IsFullScreenAdActive);
+        net.Seconds(1.6);
+        Assert.NotNull(net.Screen.Current);
+        Assert.True(net.Simulator.IsFullScreenAdActive);
+        net.Seconds(2.1);
+        net.Screen.Close();
+
+        Assert.False(net.Simulator.IsFullScreenAdActive);
+    }
+
+    [Fact]
     public void An_interstitial_still_coming_up_when_the_game_moves_to_another_scene_never_covers_it()
     {
         using var net = new Networks(new AdNetworkSettings().With(1, AdFormat.Interstitial, new AdFill(1f, 0.5f, 0.5f, OpenSeconds: 1.5f)));

@@ -44,6 +44,23 @@ public sealed class ProgramRunTests
     }
 
     [Fact]
+    public async Task A_window_start_without_a_sound_device_prints_no_sound_system_errors_and_logs_one_line()
+    {
+        var folder = ChainhaulProcess.TempFolder();
+        var script = Path.Combine(folder, "quiet.txt");
+        await File.WriteAllLinesAsync(script, ["wait 1", "print log"]);
+
+        var (code, output) = await ChainhaulProcess.Run(ChainhaulProcess.ProgramPath, needsDisplay: true, "--script", script, "--offline", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(code == 0, output);
+        var lines = output.Split('\n');
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("AUDIO:", StringComparison.Ordinal));
+        // A machine with a sound card opens it and has nothing to say.
+        Assert.InRange(lines.Count(l => l.Contains("Audio device not available: playing silently", StringComparison.Ordinal)), 0, 1);
+    }
+
+    [Fact]
     public async Task A_script_runs_in_the_window_and_saves_screenshots_on_the_way()
     {
         var folder = ChainhaulProcess.TempFolder();

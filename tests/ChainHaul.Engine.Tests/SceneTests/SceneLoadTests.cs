@@ -65,6 +65,30 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal("InGame", waiter.ResumedIn);
     }
 
+    [Theory]
+    [InlineData(0.2f, false)]
+    [InlineData(0f, false)]
+    [InlineData(0.2f, true)]
+    public void Slow_motion_left_over_from_the_old_scene_does_not_outlive_it(float leftOver, bool background)
+    {
+        float scaleWhileBuilding = -1;
+        t.Runtime.Scenes.Register("LevelFail", b => scaleWhileBuilding = b.Runtime.Time.TimeScale);
+        t.Runtime.Time.TimeScale = leftOver;
+
+        if (background)
+        {
+            t.Runtime.Scenes.LoadAsync("LevelFail");
+        }
+        else
+        {
+            t.Runtime.Scenes.Load("LevelFail");
+        }
+
+        Assert.True(t.Run.Until(() => t.Runtime.Scenes.Active.Name == "LevelFail", 5));
+        Assert.Equal(1f, scaleWhileBuilding);
+        Assert.Equal(1f, t.Runtime.Time.TimeScale);
+    }
+
     private sealed class AllowAt : Behaviour
     {
         public required SceneLoad Load { get; init; }

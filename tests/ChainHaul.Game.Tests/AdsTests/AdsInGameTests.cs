@@ -11,7 +11,7 @@ namespace ChainHaul.Game.Tests.AdsTests;
 /// <summary>The whole game with the simulated networks, served an ads order file by a real configuration server.</summary>
 public sealed class AdsInGameTests
 {
-    private static async Task<(GameHarness Game, ServerFolder Folder)> AtMenu(string? order, string adsActive = "1")
+    private static async Task<(GameHarness Game, ServerFolder Folder)> AtMenu(string? order, string adsActive = "1", AdNetworkSettings? adNetworks = null)
     {
         var folder = new ServerFolder(ServerFolder.Config(showMenuAd: "0", adsActive: adsActive, pagetype: "0_0_0_0_0_0"));
         if (order is not null)
@@ -19,7 +19,7 @@ public sealed class AdsInGameTests
             folder.Write(AdsController.OrderFileName, Encoding.UTF8.GetBytes(order));
         }
 
-        var game = await GameHarness.StartAsync(serve: folder.Path);
+        var game = await GameHarness.StartAsync(serve: folder.Path, adNetworks: adNetworks);
         game.Store.SetString("useragreement", "true");
         game.Store.SetString("welcomeBonus", "true");
         game.UntilScene(SceneNames.Menu);
@@ -157,5 +157,41 @@ public sealed class AdsInGameTests
         Assert.Equal(0, RewardsPaid(game));
         Assert.Equal("NETWORK 2", game.TextOf("RewardedAdNetwork"));
         Assert.False(game.IsActive("RewardedAd"));
+    }
+
+    [Theory]
+    [InlineData("2")]
+    [InlineData("1")]
+    [InlineData("3")]
+    public async Task A_video_pressed_while_an_interstitial_comes_up_starts_nothing_and_the_interstitial_pays_no_reward(string network)
+    {
+        var slow = new AdNetworkSettings();
+        for (var n = 1; n <= 3; n++)
+        {
+            slow = slow.With(n, AdFormat.Interstitial, new AdFill(1f, 0.1f, 0.1f, OpenSeconds: 1.5f));
+        }
+
+        var (game, folder) = await AtMenu(AdsRig.Order(network, "2_1", "1", "1"), adNetworks: slow);
+        using var _ = folder;
+        await using var __ = game;
+        var video = game.Runtime.CreateObject("VideoBtn").AddComponent(new RewardedAds { videoRewardCoins = 100 });
+        var ads = AdsController.Live!;
+        ads.RequestInterstitialAdAsPerPriority();
+        game.Run.Seconds(1);
+        var rewardedIndex = ads.rewardedAdNetworkIndex;
+
+        ads.ShowInterstitialAd();
+        game.Run.Seconds(0.5);
+        Assert.False(game.IsActive("InterstitialAd"));
+        video.ShowRewardedAds();
+        Assert.True(ads.isShowingInterstitial);
+        Assert.Equal(rewardedIndex, ads.rewardedAdNetworkIndex);
+        Assert.True(game.Run.Until(() => game.CanClick("CloseAd"), 4));
+        game.Click("CloseAd");
+        game.Run.Seconds(1);
+
+        Assert.Equal(0, RewardsPaid(game));
+        Assert.False(game.IsActive("RewardedAd"));
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
     }
 }

@@ -1,3 +1,4 @@
+using ChainHaul.AdNetworks;
 using ChainHaul.ConfigServer;
 using ChainHaul.Engine;
 using ChainHaul.Engine.Input;
@@ -19,11 +20,13 @@ namespace ChainHaul.Game.Tests.Fixtures;
 public sealed class GameHarness : IAsyncDisposable
 {
     private readonly ConfigServerHost? server;
+    private readonly AdNetworkSettings adNetworks;
 
-    private GameHarness(string dataPath, ConfigServerHost? server)
+    private GameHarness(string dataPath, ConfigServerHost? server, AdNetworkSettings? adNetworks = null)
     {
         DataPath = dataPath;
         this.server = server;
+        this.adNetworks = adNetworks ?? new AdNetworkSettings();
         Clock = new ManualClock(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
         Boot();
     }
@@ -40,11 +43,15 @@ public sealed class GameHarness : IAsyncDisposable
 
     public string ServerUrl => server?.BaseUrl ?? "";
 
-    /// <summary>Starts the game; <paramref name="serve"/> is a folder for the configuration server, or null for no server.</summary>
-    public static async Task<GameHarness> StartAsync(string? serve = null, string? dataPath = null)
+    /// <summary>
+    /// Starts the game; <paramref name="serve"/> is a folder for the configuration server, or null
+    /// for no server; <paramref name="adNetworks"/> how the simulated networks answer (default:
+    /// every load fills, ads come up at once).
+    /// </summary>
+    public static async Task<GameHarness> StartAsync(string? serve = null, string? dataPath = null, AdNetworkSettings? adNetworks = null)
     {
         var server = serve is null ? null : await ConfigServerHost.StartAsync(serve);
-        return new GameHarness(dataPath ?? Directory.CreateTempSubdirectory("chainhaul-game-").FullName, server);
+        return new GameHarness(dataPath ?? Directory.CreateTempSubdirectory("chainhaul-game-").FullName, server, adNetworks);
     }
 
     /// <summary>A returning player's game, agreement accepted and bonus taken, on the menu.</summary>
@@ -96,6 +103,7 @@ public sealed class GameHarness : IAsyncDisposable
         {
             ContentRoot = Repo.Path("content"),
             ConfigServerBaseUrl = ServerUrl,
+            AdNetworks = adNetworks,
             StoreBaseUrl = "https://play.google.com",
             DeveloperPageUrl = "https://play.google.com/store/apps/developer?id=ChainHaul+Studio",
         });

@@ -23,9 +23,10 @@ public sealed class TrafficYard : IDisposable
     {
         Rig = new SceneRig(b =>
         {
+            PhysicsLayers.Apply(b.Runtime.PhysicsSettings);
             TrafficRig.Register(b.Runtime, content);
             var road = b.Create("Road");
-            road.Layer = MovingAICar.RoadLayer;
+            road.Layer = PhysicsLayers.Road;
             road.Transform.Position = new Vector3(0f, -0.5f, 0f);
             road.AddComponent(new BoxCollider { Size = new Vector3(600f, 1f, roadLength) });
             build?.Invoke(b, this);
@@ -48,7 +49,7 @@ public sealed class TrafficYard : IDisposable
     {
         var signal = Rig.Runtime.CreateObject("Signal");
         signal.Tag = tag;
-        signal.Layer = MovingAICar.SignalLayer;
+        signal.Layer = PhysicsLayers.Signal;
         signal.Transform.Position = at + new Vector3(0f, 1f, 0f);
         signal.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * (MathF.PI / 180f));
         signal.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(6f, 2f, 0.5f) });
@@ -63,7 +64,7 @@ public sealed class TrafficYard : IDisposable
         {
             var point = b.Create("Waypoint" + i.ToString(CultureInfo.InvariantCulture), route.Transform);
             point.Tag = MovingAICar.WaypointTag;
-            point.Layer = MovingAICar.WaypointLayer;
+            point.Layer = PhysicsLayers.Waypoint;
             point.Transform.Position = points[i] + new Vector3(0f, 1f, 0f);
             point.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1f });
         }

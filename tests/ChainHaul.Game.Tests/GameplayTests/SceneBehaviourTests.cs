@@ -28,6 +28,24 @@ public sealed class SceneBehaviourTests
     }
 
     [Fact]
+    public void An_effect_hidden_before_its_time_is_still_removed_on_time()
+    {
+        GameObject smoke = null!;
+        using var rig = new SceneRig(b =>
+        {
+            smoke = b.Create("Smoke");
+            smoke.AddComponent(new DestroyInSec());
+        });
+
+        smoke.SetActive(false);
+        rig.Run.Seconds(1.9);
+        Assert.True(smoke.IsAlive);
+        rig.Run.Seconds(0.2);
+
+        Assert.False(smoke.IsAlive);
+    }
+
+    [Fact]
     public void A_helper_object_hides_its_active_parts_at_once_and_switches_itself_off_three_seconds_after_each_enabling()
     {
         GameObject route = null!, shown = null!, hidden = null!;

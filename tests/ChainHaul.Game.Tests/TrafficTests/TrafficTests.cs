@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
+using ChainHaul.Game.Core;
 using ChainHaul.Game.Tests.Fixtures;
 using ChainHaul.Game.Traffic;
 using ChainHaul.Vehicles.Cameras;
@@ -93,7 +94,7 @@ public sealed class TrafficTests
         {
             player = b.Create("Truck");
             player.Tag = MovingAICar.PlayerTag;
-            player.Layer = MovingAICar.PlayerLayer;
+            player.Layer = PhysicsLayers.Vehicle;
             player.Transform.Position = new Vector3(0f, 1.5f, 8f);
             player.AddComponent(new Rigidbody { IsKinematic = true });
             player.AddComponent(new BoxCollider { Size = new Vector3(3f, 3f, 6f) });

@@ -133,10 +133,17 @@ public sealed class UpgradeManager : Behaviour
 
         Log.Write("temop char::" + carIndex.ToString(CultureInfo.InvariantCulture));
         var mask = WithUnlocked(vehicleBoughtString, carIndex);
-        GameEnums.VehiclesUnlocked = mask;
-        Log.Write("vehicle unlockd:::::" + mask);
-        CarUnlockCheck(carIndex);
-        GameEnums.TotalCoins -= price;
+
+        // The vehicle and its price are stored in one commit: a crash leaves it bought and paid, or neither.
+        using (var purchase = GameEnums.Store.Batch())
+        {
+            GameEnums.VehiclesUnlocked = mask;
+            Log.Write("vehicle unlockd:::::" + mask);
+            CarUnlockCheck(carIndex);
+            GameEnums.TotalCoins -= price;
+            purchase.Commit();
+        }
+
         UpdateCoinsText(0);
     }
 

@@ -25,9 +25,6 @@ public static class InGameScene
     public static void Build(SceneBuilder b, GameContent content)
     {
         SoundRig.Build(b, content);
-        var physics = b.Runtime.PhysicsSettings;
-        physics.IgnoreLayerCollision(VehicleRig.ChainLayer, VehicleRig.ChainLayer);
-        physics.IgnoreLayerCollision(VehicleRig.ChainLayer, VehicleRig.VehicleLayer);
         var manager = new GameManager();
 
         var rig = b.Create("VehicleCamera");

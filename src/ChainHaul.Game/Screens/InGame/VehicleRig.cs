@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Audio;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
+using ChainHaul.Game.Core;
 using ChainHaul.Game.Courses;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Models;
@@ -17,12 +18,6 @@ namespace ChainHaul.Game.Screens.InGame;
 /// </summary>
 internal static class VehicleRig
 {
-    /// <summary>Layer of the vehicles' bodies; wheels never stand on it.</summary>
-    public const int VehicleLayer = 8;
-
-    /// <summary>Layer of the chain links: they touch the ground, not the vehicles or each other.</summary>
-    public const int ChainLayer = 9;
-
     /// <summary>Share of the suspension travel the spring is compressed by at rest.</summary>
     private const float RestCompression = 0.45f;
 
@@ -33,7 +28,7 @@ internal static class VehicleRig
         ModelBatch.Merge(model);
         var root = model.GameObject;
         root.Name = name;
-        root.Layer = VehicleLayer;
+        root.Layer = PhysicsLayers.Vehicle;
         root.Transform.LocalPosition = at;
 
         var handling = VehicleHandling.For(vehicle);
@@ -67,7 +62,7 @@ internal static class VehicleRig
         }
 
         var rear = rearCount > 0 ? rearSum / rearCount : front - 4f;
-        root.AddComponent(new GroundShadow { Size = new Vector2(size.X * 1.45f, size.Z * 1.18f), IgnoreLayers = (1 << VehicleLayer) | (1 << ChainLayer) });
+        root.AddComponent(new GroundShadow { Size = new Vector2(size.X * 1.45f, size.Z * 1.18f), IgnoreLayers = (1 << PhysicsLayers.Vehicle) | (1 << PhysicsLayers.Chain) });
         root.AddComponent(new Rigidbody
         {
             Mass = mass,
@@ -96,7 +91,7 @@ internal static class VehicleRig
                 RestCompression = RestCompression,
                 SidewaysGrip = handling.Grip,
                 ForwardGrip = handling.Grip * 1.15f,
-                LayerMask = ~((1 << VehicleLayer) | (1 << ChainLayer)),
+                LayerMask = ~((1 << PhysicsLayers.Vehicle) | (1 << PhysicsLayers.Chain)),
             });
             controller.Wheels.Add(new DriveWheel
             {

@@ -7,7 +7,7 @@ using ChainHaul.Game.Screens.Results;
 using ChainHaul.Game.Tests.Fixtures;
 using ChainHaul.Vehicles.Ai;
 
-namespace ChainHaul.Game.Tests.GameplayTests;
+namespace ChainHaul.Game.Play.Tests.LevelDriveTests;
 
 public sealed class LevelPlayTests
 {

@@ -2,7 +2,7 @@ using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Tests.Fixtures;
 
-namespace ChainHaul.Game.Tests.CourseTests;
+namespace ChainHaul.Game.Drives.Tests.CourseDriveTests;
 
 public sealed class CourseCompletionTests
 {

@@ -1,0 +1,72 @@
+using System.Globalization;
+using ChainHaul.Desktop.Hosting;
+using ChainHaul.Engine.Timing;
+using ChainHaul.Game;
+using ChainHaul.Game.Core;
+using ChainHaul.Game.Screens.Garage;
+
+namespace ChainHaul.Bench.Figures;
+
+/// <summary>
+/// A level played in the game's window, in a process of its own: the whole game installed,
+/// "InGame" for the level with vehicle 0, the help card closed and the autopilot driving, the
+/// window pacing its frames to 1/60 s as it does for a player. Every measured frame is checked
+/// to be play. Prints a <see cref="FrameTally"/> line (its extra figure: the mean speed, km/h).
+/// </summary>
+public static class LevelChild
+{
+    public const string Verb = "--figure-child-level";
+
+    private const int Settle = 120;
+
+    public static int Run(int level, int frames, string? shot)
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        using var window = GameWindow.Open(1280, 720, fullscreen: false, "ChainHaul", Path.Combine(content, "fonts"));
+        if (window is null)
+        {
+            Console.Error.WriteLine("no display");
+            return GameLauncher.NoWindow;
+        }
+
+        var factory = new RuntimeFactory
+        {
+            DataFolder = Directory.CreateTempSubdirectory("chainhaul-figures-").FullName,
+            Clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero)),
+            Seed = 1,
+            Install = runtime =>
+            {
+                runtime.Store.SetString("useragreement", "true");
+                runtime.Store.SetString("welcomeBonus", "true");
+                ChainHaulGame.Install(runtime, new GameSettings { ContentRoot = content });
+                GameEnums.currentLevelNumber = level;
+                UpgradeManager.carIndex = 0;
+                runtime.Scenes.Load(SceneNames.InGame);
+            },
+        };
+        using var session = new GameSession(factory);
+        window.Attach(session);
+        window.AcceptsPlayerInput = false;
+        window.Frames(3);
+        var check = PlayCheck.Start(session.Runtime, window.Frame, string.Create(CultureInfo.InvariantCulture, $"level {level} in the window"));
+        window.Frames(Settle);
+        var renderer = window.SceneRenderer!;
+        var tally = new FrameTally();
+        tally.Begin();
+        for (var f = 0; f < frames; f++)
+        {
+            window.Frame();
+            var cost = window.LastFrameCost;
+            tally.Frame(cost.Step + cost.Draw + cost.Present, renderer.TrianglesLastFrame, renderer.DrawnLastFrame);
+            check.Frame();
+        }
+
+        tally.Print(check.Finish());
+        if (shot is not null)
+        {
+            window.Screenshot(shot);
+        }
+
+        return 0;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using ChainHaul.Engine.Storage;
+
+namespace ChainHaul.ClaimRunner;
+
+/// <summary>
+/// The game's store with a trap: while armed, it counts the game's writes and kills its own
+/// process (SIGKILL: no flush, no disposal) just before write number <see cref="KillAt"/>, or
+/// at <see cref="Disarm"/> when the claim made exactly that many.
+/// </summary>
+public sealed class KillingStore(IKeyValueStore inner, int killAt) : IKeyValueStore
+{
+    private bool armed;
+
+    public int KillAt { get; } = killAt;
+
+    public int Writes { get; private set; }
+
+    public void Arm() => armed = true;
+
+    /// <summary>Stops counting; the run is killed here when the trap was set just after the claim's last write.</summary>
+    public void Disarm()
+    {
+        armed = false;
+        if (Writes == KillAt)
+        {
+            Die();
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0) => inner.GetFloat(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+    public bool HasKey(string key) => inner.HasKey(key);
+
+    public IReadOnlyList<StoreEntry> Entries() => inner.Entries();
+
+    public StoreBatch Batch() => inner.Batch();
+
+    public void SetInt(string key, int value)
+    {
+        Count();
+        inner.SetInt(key, value);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        Count();
+        inner.SetFloat(key, value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        Count();
+        inner.SetString(key, value);
+    }
+
+    private static void Die()
+    {
+        Console.Out.Flush();
+        Process.GetCurrentProcess().Kill();
+    }
+
+    private void Count()
+    {
+        if (!armed)
+        {
+            return;
+        }
+
+        if (Writes == KillAt)
+        {
+            Die();
+        }
+
+        Writes++;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using ChainHaul.ClaimRunner;
+using ChainHaul.Engine.Logging;
+using ChainHaul.Engine.Storage;
+using ChainHaul.Engine.Timing;
+
+// Runs one claim of the game on a store in DATA, headless and offline. With KILL-AT -1 it runs
+// to the end and prints the claim's keys before and after and how many writes it made; with
+// KILL-AT n the process kills itself just before the claim's write n (n = the write count:
+// just after the last). A test then checks what the killed run left on disk.
+if (args.Length != 4 || !int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var killAt))
+{
+    Console.Error.WriteLine("usage: ChainHaul.ClaimRunner <content folder> <data folder> <claim name> <kill at>");
+    return 2;
+}
+
+var claim = Claims.Named(args[2]);
+var clock = new ManualClock(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
+Directory.CreateDirectory(args[1]);
+using var disk = SqliteKeyValueStore.Open(Path.Combine(args[1], "prefs.db"), new DevLog(), clock);
+claim.Setup(disk, clock);
+var store = new KillingStore(disk, killAt);
+if (claim.OpenedWith is not null)
+{
+    // A claim paid at start-up: every write from the first frame on counts.
+    Print("before", claim, disk);
+    store.Arm();
+}
+
+using (var game = new ClaimGame(args[0], args[1], store, clock, claim.OpenedWith))
+{
+    claim.Reach(game);
+    if (claim.OpenedWith is null)
+    {
+        Print("before", claim, disk);
+        store.Arm();
+    }
+
+    claim.Act(game);
+    game.Run.Frames(30);
+    store.Disarm();
+    if (game.Runtime.Faults.Count > 0)
+    {
+        Console.Error.WriteLine("the game logged an exception during the claim");
+        return 1;
+    }
+}
+
+Print("after", claim, disk);
+Console.WriteLine("writes " + store.Writes.ToString(CultureInfo.InvariantCulture));
+return 0;
+
+static void Print(string when, Claim claim, IKeyValueStore store)
+{
+    foreach (var key in claim.Keys)
+    {
+        var entry = store.Entries().FirstOrDefault(e => e.Key == key);
+        Console.WriteLine($"{when} {key}={(entry.Key is null ? "<missing>" : entry.Value)}");
+    }
+}

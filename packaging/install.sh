@@ -2,9 +2,10 @@
 # Puts ChainHaul into the desktop's application menu for the current user, without
 # xdg-desktop-menu: copies the icon and a .desktop entry whose Exec points at the program.
 #
-#   packaging/install.sh [PROGRAM]      PROGRAM defaults to the chainhaul found on PATH,
-#                                       else the Release build next to this folder
-#   packaging/install.sh --uninstall
+#   install.sh [PROGRAM]      PROGRAM defaults to the chainhaul beside this script (as in
+#                             the downloaded build), else the one on PATH, else the Release
+#                             build of the source tree this folder is in
+#   install.sh --uninstall    takes the menu entry and the icon out again
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
 data=${XDG_DATA_HOME:-$HOME/.local/share}
@@ -17,7 +18,13 @@ if [ "${1:-}" = "--uninstall" ]; then
   exit 0
 fi
 
-program=${1:-$(command -v chainhaul || true)}
+program=${1:-}
+if [ -z "$program" ] && [ -x "$here/chainhaul" ]; then
+  program=$here/chainhaul
+fi
+if [ -z "$program" ]; then
+  program=$(command -v chainhaul || true)
+fi
 if [ -z "$program" ]; then
   program=$(ls "$here"/../src/ChainHaul.Desktop/bin/Release/net10.0/chainhaul 2>/dev/null || true)
 fi

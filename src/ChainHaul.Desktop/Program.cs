@@ -8,6 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         GameLauncher.MarkLaunch();
+        ParentConsole.Attach();
         StartupProfile.Begin(args, Environment.GetEnvironmentVariable);
         FileSizeLimit.FailWritesInsteadOfDying();
         var command = new LaunchCommand();

@@ -10,6 +10,9 @@ namespace ChainHaul.Engine;
 /// builder. Each is written to the developer log once, with its stack, where it was caught;
 /// the rest of that one callback is skipped and the frame goes on for everyone else in the
 /// documented order. Main thread only.
+/// A scene or a timed call asked for by a name that does not exist is a fault of another
+/// kind: the game would wait for it forever (a splash that never moves on), so it is kept in
+/// <see cref="Missing"/> for the host, which ends a script or a counted run on it.
 /// </summary>
 public sealed class CallbackFaults
 {
@@ -19,6 +22,19 @@ public sealed class CallbackFaults
 
     /// <summary>Exceptions caught since the runtime started.</summary>
     public int Count { get; private set; }
+
+    /// <summary>
+    /// The developer-log line of the first scene or timed call asked for by a name that does not
+    /// exist ("Scene not found:: …", "Timed call not found:: …"); null while there is none.
+    /// </summary>
+    public string? Missing { get; private set; }
+
+    /// <summary>Logs a scene or timed call that cannot be found and keeps the first in <see cref="Missing"/>.</summary>
+    public void ReportMissing(string line)
+    {
+        log.Write(line);
+        Missing ??= line;
+    }
 
     /// <summary>Logs an exception that escaped <paramref name="callback"/> of <paramref name="owner"/> (a component, an object, or null).</summary>
     public void Report(Exception exception, object? owner, string callback)

@@ -11,7 +11,7 @@ namespace ChainHaul.Desktop.Devices;
 /// <see cref="TryOpen"/> when the display has no X Input 2 (Wayland without X, old servers):
 /// the window then reads raylib's state alone. Frame thread only.
 /// </summary>
-public sealed unsafe partial class RawButtonEvents : IDisposable
+public sealed unsafe partial class RawButtonEvents : IButtonEvents
 {
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -31,6 +31,11 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
 
     public static RawButtonEvents? TryOpen()
     {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
@@ -66,7 +71,6 @@ public sealed unsafe partial class RawButtonEvents : IDisposable
         }
     }
 
-    /// <summary>Fills <paramref name="into"/> with every left-button press (true) and release (false) since the last call, oldest first.</summary>
     public void Drain(List<bool> into)
     {
         into.Clear();

@@ -11,8 +11,8 @@ namespace ChainHaul.Desktop.Devices;
 /// frame. The mouse is pointer 0; positions go through the letterbox into canvas pixels.
 /// raylib's desktop backend reports the mouse as touch point 0 too, so only further touch points
 /// count as fingers. A key pressed and released between two frames still reaches the game as a
-/// tap, from raylib's key queue; a click as short still lands, from the X server's own button
-/// events (<see cref="RawButtonEvents"/>).
+/// tap, from raylib's key queue; a click as short still lands, from the window system's own
+/// button events (<see cref="RawButtonEvents"/> on X11, <see cref="WindowsButtonEvents"/> on Windows).
 /// </summary>
 public sealed class WindowInput : IDisposable
 {
@@ -67,7 +67,7 @@ public sealed class WindowInput : IDisposable
     private readonly MouseButtonTracker mouseTracker = new();
     private readonly List<bool> rawSequence = [];
     private readonly Action<bool> onMouseButton;
-    private readonly RawButtonEvents? raw = RawButtonEvents.TryOpen();
+    private readonly IButtonEvents? raw = (IButtonEvents?)RawButtonEvents.TryOpen() ?? WindowsButtonEvents.TryOpen();
     private InputState? pointerInput;
     private Vector2 mouseAt;
     private bool focused = true;

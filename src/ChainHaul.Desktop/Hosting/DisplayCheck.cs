@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using ChainHaul.Desktop.Launch;
 
 namespace ChainHaul.Desktop.Hosting;
 
@@ -6,6 +7,8 @@ namespace ChainHaul.Desktop.Hosting;
 /// Whether a window can open before raylib is touched: raylib's X11 build crashes the process
 /// (instead of failing) without a display it can open, and draws nothing sensible into a
 /// window larger than the screen. Asks Xlib directly for the display and its screen size.
+/// Only Linux draws through X11: elsewhere the window system is always there, and a window
+/// that still does not open is reported by the window itself.
 /// </summary>
 public static partial class DisplayCheck
 {
@@ -17,9 +20,18 @@ public static partial class DisplayCheck
     /// Keep <paramref name="held"/> until the window is open: a display server with no other
     /// client (a fresh Xvfb) resets when its last client leaves, and refuses connections meanwhile.
     /// </summary>
-    public static string? Problem(int width, int height, bool fullscreen, Func<string, string?> environment, out IDisposable? held)
+    public static string? Problem(int width, int height, bool fullscreen, Func<string, string?> environment, out IDisposable? held) =>
+        Problem(width, height, fullscreen, environment, DesktopPlatforms.Current, out held);
+
+    /// <inheritdoc cref="Problem(int, int, bool, Func{string, string?}, out IDisposable?)"/>
+    public static string? Problem(int width, int height, bool fullscreen, Func<string, string?> environment, DesktopPlatform platform, out IDisposable? held)
     {
         held = null;
+        if (platform != DesktopPlatform.Linux)
+        {
+            return null;
+        }
+
         var display = environment("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -63,6 +75,12 @@ public static partial class DisplayCheck
     public static (int Width, int Height)? ScreenSize(out IDisposable? held)
     {
         held = null;
+        if (DesktopPlatforms.Current != DesktopPlatform.Linux)
+        {
+            // The window fits itself to its monitor once open.
+            return null;
+        }
+
         try
         {
             var connection = XOpenDisplay(IntPtr.Zero);

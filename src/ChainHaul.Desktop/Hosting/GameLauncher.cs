@@ -37,6 +37,9 @@ public static class GameLauncher
     /// <summary>The data folder cannot be created, or is not a folder.</summary>
     public const int BadDataFolder = 4;
 
+    /// <summary>A script or counted run in which the game asked for a scene or timed call that does not exist (<see cref="ChainHaul.Engine.CallbackFaults.Missing"/>).</summary>
+    public const int GameFault = 5;
+
     private static long launchedAt = Stopwatch.GetTimestamp();
 
     /// <summary>Marks the start of the program, for the time to its first frame.</summary>
@@ -160,10 +163,12 @@ public static class GameLauncher
         if (code == ScriptRunner.Passed && (options.Frames is not null || script is null))
         {
             // Without a script or a frame count, run until the game quits.
-            for (var i = 0; (options.Frames is null || i < options.Frames) && driver.IsRunning; i++)
+            for (var i = 0; (options.Frames is null || i < options.Frames) && driver.IsRunning && session.Runtime.Faults.Missing is null; i++)
             {
                 driver.Frame();
             }
+
+            code = MissingFault(session, output, code);
         }
 
         return code;
@@ -199,6 +204,7 @@ public static class GameLauncher
             if (options.Frames is { } frames)
             {
                 window.Frames(frames);
+                code = MissingFault(session, output, code);
             }
             else if (script is null)
             {
@@ -229,6 +235,18 @@ public static class GameLauncher
         }
 
         return code;
+    }
+
+    /// <summary>A counted run ends on a scene or timed call that cannot be found: one line, and <see cref="GameFault"/>.</summary>
+    private static int MissingFault(GameSession session, TextWriter output, int code)
+    {
+        if (code != ScriptRunner.Passed || session.Runtime.Faults.Missing is not { } missing)
+        {
+            return code;
+        }
+
+        output.WriteLine(missing);
+        return GameFault;
     }
 
     private static void StartNotificationAgent(string dataFolder)

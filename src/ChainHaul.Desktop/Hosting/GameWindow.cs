@@ -51,7 +51,7 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
 
     public ClipboardShareSheet ShareSheet { get; } = new();
 
-    public XdgUrlLauncher UrlLauncher { get; } = new();
+    public DesktopUrlLauncher UrlLauncher { get; } = new();
 
     /// <summary>When false (scripted runs) the player's keyboard and mouse are ignored.</summary>
     public bool AcceptsPlayerInput { get; set; } = true;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using ChainHaul.Desktop.Launch;
 
 namespace ChainHaul.Desktop.Hosting;
 
@@ -14,7 +15,11 @@ public static partial class GraphicsDriver
     private static readonly string[] softwareNames = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "lavapipe"];
 
     /// <summary>True when OpenGL can only be drawn on the processor here: no GPU render node, or Mesa told to draw in software.</summary>
-    public static bool LikelySoftware(Func<string, string?> environment, string renderNodes = "/dev/dri")
+    public static bool LikelySoftware(Func<string, string?> environment, string renderNodes = "/dev/dri") =>
+        LikelySoftware(environment, DesktopPlatforms.Current, renderNodes);
+
+    /// <inheritdoc cref="LikelySoftware(Func{string, string?}, string)"/>
+    public static bool LikelySoftware(Func<string, string?> environment, DesktopPlatform platform, string renderNodes = "/dev/dri")
     {
         if (environment("LIBGL_ALWAYS_SOFTWARE") is "1" or "true" or "yes")
         {
@@ -26,7 +31,10 @@ public static partial class GraphicsDriver
             return true;
         }
 
-        return !Directory.Exists(renderNodes) || Directory.GetFiles(renderNodes, "renderD*").Length == 0;
+        // Only Linux lists its GPUs as render nodes; a Windows or macOS desktop draws on one
+        // (a Mesa drop-in for opengl32.dll, as under Wine, is found out once the window is open).
+        return platform == DesktopPlatform.Linux
+            && (!Directory.Exists(renderNodes) || Directory.GetFiles(renderNodes, "renderD*").Length == 0);
     }
 
     /// <summary>Whether an OpenGL renderer name is that of a software rasterizer.</summary>
@@ -48,7 +56,12 @@ public static partial class GraphicsDriver
     {
         try
         {
-            var name = GlGetString(GlRenderer);
+            var name = DesktopPlatforms.Current switch
+            {
+                DesktopPlatform.Windows => WindowsGlGetString(GlRenderer),
+                DesktopPlatform.MacOS => MacGlGetString(GlRenderer),
+                _ => GlGetString(GlRenderer),
+            };
             return name == IntPtr.Zero ? "" : Marshal.PtrToStringUTF8(name) ?? "";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -59,4 +72,10 @@ public static partial class GraphicsDriver
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial IntPtr GlGetString(uint name);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glGetString")]
+    private static partial IntPtr WindowsGlGetString(uint name);
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glGetString")]
+    private static partial IntPtr MacGlGetString(uint name);
 }

@@ -1,21 +1,27 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using ChainHaul.Desktop.Launch;
 
 namespace ChainHaul.Desktop.Integration;
 
 /// <summary>
 /// The desktop's notification service, reached through <c>notify-send</c> started with an
-/// argument list (never a shell), so a notification's text is only ever text.
+/// argument list (never a shell), so a notification's text is only ever text. A freedesktop
+/// service: Windows and macOS have none the game can reach, and their reminders stay on the
+/// game's own list (shown by <c>chainhaul notifications</c>, cleared by the next start).
 /// </summary>
 public static class DesktopNotifier
 {
     public const string Tool = "notify-send";
 
-    /// <summary>Whether <c>notify-send</c> is on the PATH.</summary>
-    public static bool IsAvailable(Func<string, string?> environment)
+    /// <summary>Whether <c>notify-send</c> is on the PATH (on Linux; never elsewhere).</summary>
+    public static bool IsAvailable(Func<string, string?> environment) => IsAvailable(environment, DesktopPlatforms.Current);
+
+    /// <inheritdoc cref="IsAvailable(Func{string, string?})"/>
+    public static bool IsAvailable(Func<string, string?> environment, DesktopPlatform platform)
     {
         var path = environment("PATH");
-        if (string.IsNullOrEmpty(path))
+        if (platform != DesktopPlatform.Linux || string.IsNullOrEmpty(path))
         {
             return false;
         }

@@ -5,12 +5,14 @@ namespace ChainHaul.Desktop.Integration;
 
 /// <summary>
 /// Shows scheduled reminders when they fall due while the game runs: a developer-log line
-/// always, and in the window a desktop notification through <c>notify-send</c> when it is
-/// installed. A shown reminder leaves the device's list, as on a phone, so it shows once.
+/// always, and in the window a desktop notification through <c>notify-send</c> when the desktop
+/// has it (looked for once). A shown reminder leaves the device's list, as on a phone, so it
+/// shows once.
 /// </summary>
 public sealed class NotificationPresenter(bool desktop)
 {
     private readonly List<LocalNotification> due = [];
+    private readonly bool notifier = desktop && DesktopNotifier.IsAvailable(Environment.GetEnvironmentVariable);
 
     /// <summary>Called once a frame, after the step.</summary>
     public void Update(Runtime current)
@@ -25,7 +27,7 @@ public sealed class NotificationPresenter(bool desktop)
         foreach (var n in due)
         {
             current.Log.Write($"Notification shown:: {n.Title} | {n.Text}");
-            if (desktop)
+            if (notifier)
             {
                 _ = DesktopNotifier.SendAsync(n.Title, n.Text, current.Platform.ProductName);
             }

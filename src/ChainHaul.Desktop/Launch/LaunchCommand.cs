@@ -10,7 +10,7 @@ public sealed class LaunchCommand
     /// <summary>Largest window side asked for; the screen the window opens on usually sets a smaller bound.</summary>
     public const int MaxWindowSide = 16384;
 
-    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for the store and the game's files (default: $XDG_DATA_HOME/chainhaul or ~/.local/share/chainhaul)", HelpName = "DIR" };
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for the store and the game's files (default: " + DataFolder.DefaultDescription + ")", HelpName = "DIR" };
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window at a fixed 60 frames per second of game clock, as fast as possible" };
     private readonly Option<string?> script = new("--script") { Description = "Drive the game with a script file (see docs/scripting.md); the exit code is the script's", HelpName = "FILE" };
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the window after --frames or at the end of the script, then exit", HelpName = "FILE" };

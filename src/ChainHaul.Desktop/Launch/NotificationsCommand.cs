@@ -12,7 +12,7 @@ namespace ChainHaul.Desktop.Launch;
 /// </summary>
 public sealed class NotificationsCommand
 {
-    private readonly Option<string?> dataDir = new("--data-dir") { Description = "The game's data folder (default: $XDG_DATA_HOME/chainhaul or ~/.local/share/chainhaul)", HelpName = "DIR" };
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "The game's data folder (default: " + DataFolder.DefaultDescription + ")", HelpName = "DIR" };
     private readonly Option<bool> deliver = new("--deliver") { Description = "Stay in the background and show each reminder when it falls due (the game starts this itself)", Hidden = true };
 
     public NotificationsCommand(TextWriter output, TextWriter errors, Func<string, string?> environment, TimeProvider clock)

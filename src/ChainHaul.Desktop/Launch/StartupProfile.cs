@@ -32,9 +32,28 @@ public static class StartupProfile
         }
     }
 
-    /// <summary><c>$XDG_CACHE_HOME/chainhaul</c>, else <c>~/.cache/chainhaul</c>; null without either.</summary>
-    public static string? Folder(Func<string, string?> environment)
+    /// <summary>
+    /// The user's cache folder for the game: <c>$XDG_CACHE_HOME/chainhaul</c>, else
+    /// <c>~/.cache/chainhaul</c> on Linux; <c>Cache</c> in the data folder under
+    /// <c>%LOCALAPPDATA%</c> on Windows; <c>~/Library/Caches/ChainHaul</c> on macOS. Null
+    /// without a home to put it in.
+    /// </summary>
+    public static string? Folder(Func<string, string?> environment) => Folder(environment, DesktopPlatforms.Current);
+
+    public static string? Folder(Func<string, string?> environment, DesktopPlatform platform)
     {
+        if (platform == DesktopPlatform.Windows)
+        {
+            var local = DataFolder.LocalAppData(environment);
+            return string.IsNullOrWhiteSpace(local) ? null : Path.Combine(local, DataFolder.ProductFolderName, "Cache");
+        }
+
+        if (platform == DesktopPlatform.MacOS)
+        {
+            var macHome = DataFolder.Home(environment);
+            return string.IsNullOrWhiteSpace(macHome) ? null : Path.Combine(macHome, "Library", "Caches", DataFolder.ProductFolderName);
+        }
+
         var cache = environment("XDG_CACHE_HOME");
         if (!string.IsNullOrWhiteSpace(cache) && Path.IsPathRooted(cache))
         {

@@ -12,8 +12,9 @@ namespace ChainHaul.Desktop.Scripting;
 /// <summary>
 /// Drives a game session from a script (docs/scripting.md). The whole script is parsed before
 /// anything runs. Exit codes: <see cref="Passed"/>, <see cref="Failed"/> (the first failing
-/// line, with expected and actual values) and <see cref="BadScript"/> (lines that do not parse).
-/// Input commands run one frame so the game sees them.
+/// line, with expected and actual values) and <see cref="BadScript"/> (lines that do not parse);
+/// a line during which the game asked for a scene or timed call that does not exist ends the
+/// script with <see cref="GameLauncher.GameFault"/>. Input commands run one frame so the game sees them.
 /// </summary>
 public sealed partial class ScriptRunner
 {
@@ -73,6 +74,13 @@ public sealed partial class ScriptRunner
         foreach (var command in commands)
         {
             var failure = Execute(command);
+            if (Runtime.Faults.Missing is { } missing)
+            {
+                // The game cannot go on as it was meant to: whatever the line expected, this is why.
+                output.WriteLine($"line {command.Line}: {missing}");
+                return GameLauncher.GameFault;
+            }
+
             if (failure is not null)
             {
                 output.WriteLine($"line {command.Line}: {failure}");

@@ -44,7 +44,7 @@ public sealed class SceneManager
     {
         if (!builders.ContainsKey(name))
         {
-            runtime.Log.Write($"Scene not found:: {name}");
+            runtime.Faults.ReportMissing($"Scene not found:: {name}");
             return;
         }
 
@@ -58,7 +58,7 @@ public sealed class SceneManager
         var load = new SceneLoad(name) { AllowSceneActivation = true };
         if (!builders.ContainsKey(name))
         {
-            runtime.Log.Write($"Scene not found:: {name}");
+            runtime.Faults.ReportMissing($"Scene not found:: {name}");
             return load;
         }
 

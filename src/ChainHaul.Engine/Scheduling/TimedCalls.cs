@@ -8,11 +8,12 @@ namespace ChainHaul.Engine.Scheduling;
 /// Calls of a named parameterless method of a behaviour after a delay of game time. A call
 /// runs in the timed-call phase of the first frame whose game time has reached its due time,
 /// and never in the frame it was scheduled in (a zero delay runs next frame). Calls of a
-/// destroyed behaviour are dropped.
+/// destroyed behaviour are dropped. A name the behaviour has no parameterless method for is
+/// reported as missing (<see cref="CallbackFaults.Missing"/>) and schedules nothing.
 /// </summary>
 public sealed class TimedCalls
 {
-    private static readonly Dictionary<(Type, string), MethodInfo> methodCache = [];
+    private static readonly Dictionary<(Type, string), MethodInfo?> methodCache = [];
     private readonly GameTime time;
     private readonly CallbackFaults faults;
     private readonly List<Entry> entries = [];
@@ -29,7 +30,12 @@ public sealed class TimedCalls
 
     internal void Schedule(Behaviour owner, string methodName, float seconds)
     {
-        var method = Resolve(owner.GetType(), methodName);
+        if (Resolve(owner.GetType(), methodName) is not { } method)
+        {
+            faults.ReportMissing($"Timed call not found:: {owner.GetType().Name}.{methodName} (no parameterless method of that name)");
+            return;
+        }
+
         entries.Add(new Entry(owner, methodName, method, time.Time + Math.Max(0f, seconds), time.FrameCount, sequence++));
     }
 
@@ -90,7 +96,7 @@ public sealed class TimedCalls
         due.Clear();
     }
 
-    private static MethodInfo Resolve(Type type, string name)
+    private static MethodInfo? Resolve(Type type, string name)
     {
         lock (methodCache)
         {
@@ -99,8 +105,7 @@ public sealed class TimedCalls
                 return cached;
             }
 
-            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-                ?? throw new ArgumentException($"{type.Name} has no parameterless method {name}.", nameof(name));
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
             methodCache[(type, name)] = method;
             return method;
         }

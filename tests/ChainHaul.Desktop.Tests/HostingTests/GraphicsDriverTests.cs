@@ -1,4 +1,5 @@
 using ChainHaul.Desktop.Hosting;
+using ChainHaul.Desktop.Launch;
 
 namespace ChainHaul.Desktop.Tests.HostingTests;
 
@@ -33,6 +34,17 @@ public sealed class GraphicsDriverTests : IDisposable
 
         var environment = new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = alwaysSoftware, ["GALLIUM_DRIVER"] = gallium };
 
-        Assert.Equal(software, GraphicsDriver.LikelySoftware(name => environment.GetValueOrDefault(name), nodes));
+        Assert.Equal(software, GraphicsDriver.LikelySoftware(name => environment.GetValueOrDefault(name), DesktopPlatform.Linux, nodes));
+    }
+
+    [Theory]
+    [InlineData(DesktopPlatform.Windows, null, false)]
+    [InlineData(DesktopPlatform.MacOS, null, false)]
+    [InlineData(DesktopPlatform.Windows, "1", true)]
+    public void Windows_and_macos_are_taken_to_draw_on_a_gpu_without_render_nodes_unless_mesa_is_told_otherwise(DesktopPlatform platform, string? alwaysSoftware, bool software)
+    {
+        var environment = new Dictionary<string, string?> { ["LIBGL_ALWAYS_SOFTWARE"] = alwaysSoftware };
+
+        Assert.Equal(software, GraphicsDriver.LikelySoftware(name => environment.GetValueOrDefault(name), platform, nodes));
     }
 }

@@ -1,4 +1,5 @@
 using ChainHaul.Desktop.Integration;
+using ChainHaul.Desktop.Launch;
 using ChainHaul.Desktop.Tests.DesktopHarness;
 using ChainHaul.Engine.Services;
 
@@ -56,6 +57,25 @@ public sealed class NotificationAgentTests
 
         Assert.Equal(("notify-send", false), (start.FileName, start.UseShellExecute));
         Assert.Equal(["--app-name", "ChainHaul", "--", "ChainHaul", "--help; rm -rf ~ $(id)"], start.ArgumentList);
+    }
+
+    [Theory]
+    [InlineData(DesktopPlatform.Linux, true)]
+    [InlineData(DesktopPlatform.Windows, false)]
+    [InlineData(DesktopPlatform.MacOS, false)]
+    public void Only_a_linux_desktop_with_notify_send_on_the_path_has_a_notifier_to_show_reminders(DesktopPlatform platform, bool available)
+    {
+        var tools = Directory.CreateTempSubdirectory("chainhaul-path-").FullName;
+        File.WriteAllText(Path.Combine(tools, DesktopNotifier.Tool), "");
+        try
+        {
+            Assert.Equal(available, DesktopNotifier.IsAvailable(name => name == "PATH" ? tools : null, platform));
+            Assert.False(DesktopNotifier.IsAvailable(_ => null, platform));
+        }
+        finally
+        {
+            Directory.Delete(tools, recursive: true);
+        }
     }
 
     private static LocalNotification Reminder(int id, DateTimeOffset at) => new(id, "ChainHaul", "Back on the road", at, "smallicon", "largeicon", "Back on the road");

@@ -27,8 +27,10 @@ public sealed class AtomicFileTests : IDisposable
         var path = Path.Combine(folder, "adorder.xml");
         Directory.CreateDirectory(path);
 
-        Assert.ThrowsAny<IOException>(() => AtomicFile.Replace(path, "<adorder/>"u8));
+        // Linux reports this as an IOException, Windows as an UnauthorizedAccessException.
+        var failure = Record.Exception(() => AtomicFile.Replace(path, "<adorder/>"u8));
 
+        Assert.True(failure is IOException or UnauthorizedAccessException, $"{failure}");
         Assert.True(Directory.Exists(path));
         Assert.Empty(Directory.GetFiles(folder));
     }

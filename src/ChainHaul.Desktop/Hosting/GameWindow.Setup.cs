@@ -18,14 +18,17 @@ public sealed partial class GameWindow
 
     /// <summary>
     /// Creates the raylib window, multisampled when <paramref name="multisampling"/> asks. Auto
-    /// asks only where a GPU seems present, and takes it back (opening the window again without)
-    /// when the context turns out to be drawn in software after all.
+    /// asks only where the renderer turns out to be a GPU: where one seems present, the window
+    /// first opens hidden and without, and opens again multisampled once its renderer is seen
+    /// to be a GPU (raylib keeps a multisampling request for every later window, so it is made
+    /// only when it is meant to stay).
     /// </summary>
     private bool OpenRaylib(int width, int height, string title, Multisampling multisampling)
     {
-        var want = multisampling == Multisampling.On
-            || (multisampling == Multisampling.Auto && !GraphicsDriver.LikelySoftware(Environment.GetEnvironmentVariable));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (want ? ConfigFlags.Msaa4xHint : 0));
+        const ConfigFlags plain = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        var probe = multisampling == Multisampling.Auto && !GraphicsDriver.LikelySoftware(Environment.GetEnvironmentVariable);
+        var want = multisampling == Multisampling.On;
+        Raylib.SetConfigFlags(plain | (want ? ConfigFlags.Msaa4xHint : 0) | (probe ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -34,17 +37,25 @@ public sealed partial class GameWindow
 
         Renderer = GraphicsDriver.RendererName();
         var software = GraphicsDriver.IsSoftware(Renderer);
-        if (want && software && multisampling == Multisampling.Auto)
+        if (probe && software)
         {
-            setUpNotes.Add($"Multisampling dropped: {Renderer} draws in software");
+            setUpNotes.Add($"Multisampling left off: {Renderer} draws in software");
+        }
+        else if (probe)
+        {
             Raylib.CloseWindow();
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(width, height, title);
-            want = false;
+            want = true;
             if (!Raylib.IsWindowReady())
             {
                 return false;
             }
+        }
+
+        if (probe)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
 
         IsMultisampled = want;

@@ -7,8 +7,9 @@ namespace ChainHaul.Desktop.Hosting;
 /// Whether a window can open before raylib is touched: raylib's X11 build crashes the process
 /// (instead of failing) without a display it can open, and draws nothing sensible into a
 /// window larger than the screen. Asks Xlib directly for the display and its screen size.
-/// Only Linux draws through X11: elsewhere the window system is always there, and a window
-/// that still does not open is reported by the window itself.
+/// Only Linux draws through X11. On Windows the check is whether the session has a desktop to
+/// make a window on (DisplayCheck.Windows.cs); on macOS there is none to make, and a window that
+/// still does not open is reported by the window itself.
 /// </summary>
 public static partial class DisplayCheck
 {
@@ -29,7 +30,7 @@ public static partial class DisplayCheck
         held = null;
         if (platform != DesktopPlatform.Linux)
         {
-            return null;
+            return platform == DesktopPlatform.Windows && OperatingSystem.IsWindows() ? WindowsProblem() : null;
         }
 
         var display = environment("DISPLAY");

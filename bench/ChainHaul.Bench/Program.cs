@@ -2,6 +2,7 @@ using System.Globalization;
 using BenchmarkDotNet.Running;
 using ChainHaul.Bench.Figures;
 using ChainHaul.Bench.Window;
+using ChainHaul.Desktop.Launch;
 
 namespace ChainHaul.Bench;
 
@@ -43,7 +44,10 @@ public static class Program
 
         if (args.Length >= 3 && args[0] == LevelChild.Verb)
         {
-            return LevelChild.Run(Number(args[1]), Number(args[2]), args.Length > 3 ? args[3] : null);
+            // LEVEL FRAMES [--shot FILE] [--draw-profile auto|full|light]
+            var shot = Array.IndexOf(args, "--shot") is var s and > 0 && s + 1 < args.Length ? args[s + 1] : null;
+            var profile = Array.IndexOf(args, "--draw-profile") is var p and > 0 && p + 1 < args.Length && Enum.TryParse<DrawProfile>(args[p + 1], true, out var named) ? named : DrawProfile.Auto;
+            return LevelChild.Run(Number(args[1]), Number(args[2]), shot, profile);
         }
 
         if (args.Length == 4 && args[0] == BareSceneChild.Verb)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChainHaul.Desktop.Hosting;
+using ChainHaul.Desktop.Launch;
 using ChainHaul.Engine.Timing;
 using ChainHaul.Game;
 using ChainHaul.Game.Core;
@@ -11,7 +12,9 @@ namespace ChainHaul.Bench.Figures;
 /// A level played in the game's window, in a process of its own: the whole game installed,
 /// "InGame" for the level with vehicle 0, the help card closed and the autopilot driving, the
 /// window pacing its frames to 1/60 s as it does for a player. Every measured frame is checked
-/// to be play. Prints a <see cref="FrameTally"/> line (its extra figure: the mean speed, km/h).
+/// to be play, in the draw profile asked for (auto: the one a player's window takes). Prints a
+/// <see cref="FrameTally"/> line (its extra figure: the mean speed, km/h) and, if asked, saves a
+/// screenshot of the last frame.
 /// </summary>
 public static class LevelChild
 {
@@ -19,7 +22,7 @@ public static class LevelChild
 
     private const int Settle = 120;
 
-    public static int Run(int level, int frames, string? shot)
+    public static int Run(int level, int frames, string? shot, DrawProfile profile)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         using var window = GameWindow.Open(1280, 720, fullscreen: false, "ChainHaul", Path.Combine(content, "fonts"));
@@ -29,6 +32,7 @@ public static class LevelChild
             return GameLauncher.NoWindow;
         }
 
+        window.DrawProfile = profile;
         var factory = new RuntimeFactory
         {
             DataFolder = Directory.CreateTempSubdirectory("chainhaul-figures-").FullName,

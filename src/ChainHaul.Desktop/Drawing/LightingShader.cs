@@ -6,9 +6,10 @@ namespace ChainHaul.Desktop.Drawing;
 /// <summary>
 /// The 3D look: one directional light plus ambient on faces shaded flat (the face normal
 /// comes from screen-space derivatives, so every mesh looks faceted whatever its normals),
-/// and distance fog that fades into the sky colour between a start and an end distance. Two
-/// programs share the fragment stage: one for single meshes, one for instanced copies (each copy's
-/// matrix comes in as the per-instance attribute <c>instanceTransform</c>).
+/// and distance fog that fades into the sky colour between a start and an end distance, worked
+/// out per pixel or, with <see cref="PerVertex"/>, per vertex to the same look. The programs share
+/// the fragment stage: one for single meshes, one for instanced copies (each copy's matrix comes
+/// in as the per-instance attribute <c>instanceTransform</c>).
 /// </summary>
 public sealed class LightingShader : IDisposable
 {
@@ -77,15 +78,100 @@ public sealed class LightingShader : IDisposable
         }
         """;
 
+    /// <summary>Lighting and fog worked out per vertex: the light of a face from its last corner (meshes laid out by <see cref="FacetLayout"/>), the fog between the corners.</summary>
+    private const string FacetedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec3 fragLight;
+        out float fragFog;
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            vec3 toEye = viewPosition - world;
+            // Lit on the side the eye sees, as the facets are.
+            normal = dot(normal, toEye) < 0.0 ? -normal : normal;
+            fragLight = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            fragFog = smoothstep(fogRange.x, fogRange.y, length(toEye));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FacetedInstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec3 fragLight;
+        out float fragFog;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec3 toEye = viewPosition - world.xyz;
+            normal = dot(normal, toEye) < 0.0 ? -normal : normal;
+            fragLight = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
+            fragFog = smoothstep(fogRange.x, fogRange.y, length(toEye));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FacetedFragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in vec3 fragLight;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = SURFACE * colDiffuse * fragColor;
+            finalColor = vec4(mix(base.rgb * fragLight, fogColor, fragFog), base.a);
+        }
+        """;
+
     private readonly Locations single;
     private readonly Locations plain;
     private readonly Locations instanced;
 
-    public LightingShader()
+    /// <param name="perVertex">Light and fog per vertex (<see cref="PerVertex"/>) instead of per pixel.</param>
+    public LightingShader(bool perVertex = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, Fragment(textured: true));
-        Plain = Raylib.LoadShaderFromMemory(VertexSource, Fragment(textured: false));
-        Instanced = Raylib.LoadShaderFromMemory(InstancedVertexSource, Fragment(textured: false));
+        PerVertex = perVertex;
+        var fragment = perVertex ? FacetedFragmentSource : FragmentSource;
+        Shader = Raylib.LoadShaderFromMemory(perVertex ? FacetedVertexSource : VertexSource, Fragment(fragment, textured: true));
+        Plain = Raylib.LoadShaderFromMemory(perVertex ? FacetedVertexSource : VertexSource, Fragment(fragment, textured: false));
+        Instanced = Raylib.LoadShaderFromMemory(perVertex ? FacetedInstancedVertexSource : InstancedVertexSource, Fragment(fragment, textured: false));
         single = new Locations(Shader);
         plain = new Locations(Plain);
         instanced = new Locations(Instanced);
@@ -101,6 +187,15 @@ public sealed class LightingShader : IDisposable
         // Late-morning sun from behind the viewer's right shoulder, in raylib's axes.
         SetLight(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)), new Vector3(0.78f, 0.76f, 0.70f), new Vector3(0.40f, 0.42f, 0.48f));
     }
+
+    /// <summary>
+    /// True when light and fog are worked out per vertex: a face is lit by the normal its last
+    /// corner carries (the meshes must be uploaded <see cref="MeshUpload.Upload(Engine.Rendering.Mesh, bool)">faceted</see>),
+    /// and the fog is blended between the corners. The faces look as they do lit per pixel; a
+    /// software renderer then shades each pixel with a few multiplications instead of derivatives,
+    /// a square root and a smooth step.
+    /// </summary>
+    public bool PerVertex { get; }
 
     /// <summary>The program for meshes with a texture.</summary>
     public Shader Shader { get; }
@@ -141,7 +236,7 @@ public sealed class LightingShader : IDisposable
         Raylib.UnloadShader(Instanced);
     }
 
-    private static string Fragment(bool textured) => FragmentSource
+    private static string Fragment(string source, bool textured) => source
         .Replace("SURFACE", textured ? "texture(texture0, fragTexCoord)" : "vec4(1.0)", StringComparison.Ordinal);
 
     private readonly struct Locations(Shader shader)

@@ -8,14 +8,77 @@ namespace ChainHaul.Desktop.Drawing;
 /// <summary>
 /// Turns an engine mesh into a GPU mesh. A mesh that fits raylib's 16-bit indices is uploaded
 /// indexed, sharing its vertices (much cheaper to draw on a software renderer); a larger one is
-/// unrolled, one vertex per triangle corner.
+/// unrolled, one vertex per triangle corner. <see cref="Faceted"/> lays a mesh out for lighting
+/// per vertex with the faceted look (see <see cref="FacetLayout"/>).
 /// </summary>
 public static unsafe class MeshUpload
 {
-    public static RayMesh Upload(EngineMesh mesh)
+    public static RayMesh Upload(EngineMesh mesh, bool faceted = false)
     {
-        var result = mesh.Vertices.Length <= EngineMesh.MaxIndexedVertices ? Indexed(mesh) : Unrolled(mesh);
+        var result = faceted ? Faceted(mesh) : mesh.Vertices.Length <= EngineMesh.MaxIndexedVertices ? Indexed(mesh) : Unrolled(mesh);
         Raylib.UploadMesh(ref result, false);
+        return result;
+    }
+
+    /// <summary>
+    /// The mesh with a normal per vertex such that the last corner of every triangle carries that
+    /// triangle's face normal: a shader that lights each face by its last corner (a flat varying)
+    /// shades the faces as the per-pixel facets did, for the cost of one vertex. Indexed while the
+    /// vertices that takes fit 16-bit indices, else unrolled.
+    /// </summary>
+    private static RayMesh Faceted(EngineMesh mesh)
+    {
+        var layout = FacetLayout.Of(mesh.Vertices, mesh.Indices);
+        var vertices = layout.Sources;
+        var count = layout.Indices.Length;
+        var indexed = vertices.Length <= EngineMesh.MaxIndexedVertices;
+        var corners = indexed ? vertices.Length : count;
+        var result = new RayMesh { VertexCount = corners, TriangleCount = count / 3 };
+        result.AllocVertices();
+        result.AllocNormals();
+        if (indexed)
+        {
+            result.AllocIndices();
+        }
+
+        if (mesh.Colors is not null)
+        {
+            result.AllocColors();
+        }
+
+        var colors = mesh.Colors;
+        for (var i = 0; i < corners; i++)
+        {
+            var slot = indexed ? i : layout.Indices[i];
+            var source = vertices[slot];
+            var v = mesh.Vertices[source];
+            result.Vertices[(i * 3) + 0] = v.X;
+            result.Vertices[(i * 3) + 1] = v.Y;
+            result.Vertices[(i * 3) + 2] = v.Z;
+            var n = layout.Normals[slot];
+            if (!indexed)
+            {
+                // Unrolled, every corner of a triangle is its own: each carries the face's normal.
+                n = layout.Normals[layout.Indices[(i / 3 * 3) + 2]];
+            }
+
+            result.Normals[(i * 3) + 0] = n.X;
+            result.Normals[(i * 3) + 1] = n.Y;
+            result.Normals[(i * 3) + 2] = n.Z;
+            if (colors is not null)
+            {
+                WriteColor(result, i, source < colors.Length ? ColorConversion.ToRay(colors[source]) : new Color(255, 255, 255, 255));
+            }
+        }
+
+        if (indexed)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                result.Indices[i] = (ushort)layout.Indices[i];
+            }
+        }
+
         return result;
     }
 

@@ -191,6 +191,8 @@ public static class GameLauncher
             return NoWindow;
         }
 
+        window.DrawProfile = settings.DrawProfile;
+
         var code = ScriptRunner.Passed;
         using (var session = making!.GetAwaiter().GetResult())
         {

@@ -6,15 +6,22 @@ using Raylib_cs;
 
 namespace ChainHaul.Desktop.Hosting;
 
-// Creating the raylib window with the right multisampling, and what set-up has to say.
+// Creating the raylib window with the right multisampling and the 3D view in its draw profile, and what set-up has to say.
 public sealed partial class GameWindow
 {
     private readonly List<string> setUpNotes = [];
+    private bool software3D;
 
     /// <summary>The OpenGL renderer drawing the window.</summary>
     public string Renderer { get; private set; } = "";
 
     public bool IsMultisampled { get; private set; }
+
+    /// <summary>The draw profile asked for (<see cref="Launch.DrawProfile"/>); set before the first frame with a 3D view.</summary>
+    public DrawProfile DrawProfile { get; set; }
+
+    /// <summary>The profile the 3D view draws with, once a frame has shown one.</summary>
+    public DrawProfile? DrawnProfile { get; private set; }
 
     /// <summary>
     /// Creates the raylib window, multisampled when <paramref name="multisampling"/> asks. Auto
@@ -59,6 +66,7 @@ public sealed partial class GameWindow
         }
 
         IsMultisampled = want;
+        software3D = software;
         setUpNotes.Add($"Renderer:: {Renderer}{(software ? " (software)" : "")}, multisampling {(want ? "4x" : "off")}");
         return true;
     }
@@ -79,12 +87,16 @@ public sealed partial class GameWindow
         Output.Attach(Audio);
     }
 
-    /// <summary>The 3D view's renderer and its lighting shader, made the first time a frame shows a 3D view.</summary>
+    /// <summary>The 3D view's renderer and its lighting shader in the draw profile's form, made the first time a frame shows a 3D view.</summary>
     private SceneRenderer Scene(Runtime runtime)
     {
         if (scene is null)
         {
-            shader = new LightingShader();
+            var threads = DrawProfileChoice.RasterizerThreads(Environment.GetEnvironmentVariable, Environment.ProcessorCount);
+            var chosen = DrawProfileChoice.Resolve(DrawProfile, software3D, threads);
+            DrawnProfile = chosen;
+            runtime.Log.Write(DrawProfileChoice.Describe(DrawProfile, chosen, software3D, threads));
+            shader = new LightingShader(perVertex: chosen == DrawProfile.Light);
             scene = new SceneRenderer(shader, textures!);
             if (!shader.IsValid)
             {

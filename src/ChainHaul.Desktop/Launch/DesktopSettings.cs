@@ -35,6 +35,9 @@ public sealed record DesktopSettings
     /// <summary>"auto" (on with a GPU, off on a software renderer), "on" or "off".</summary>
     public Multisampling Multisampling { get; init; } = Multisampling.Auto;
 
+    /// <summary>"auto" (light on a software renderer with few threads, else full), "full" or "light" (<see cref="Launch.DrawProfile"/>).</summary>
+    public DrawProfile DrawProfile { get; init; } = DrawProfile.Auto;
+
     /// <summary>Reads <paramref name="path"/>; <paramref name="problem"/> says why defaults were used, or is null.</summary>
     public static DesktopSettings Load(string path, out string? problem)
     {
@@ -73,6 +76,7 @@ public sealed record DesktopSettings
                 ApplicationIdentifier = Read(root, "applicationIdentifier", defaults.ApplicationIdentifier),
                 ProductName = Read(root, "productName", defaults.ProductName),
                 Multisampling = Enum.TryParse<Multisampling>(Read(root, "multisampling", "auto"), ignoreCase: true, out var msaa) ? msaa : defaults.Multisampling,
+                DrawProfile = Enum.TryParse<DrawProfile>(Read(root, "drawProfile", "auto"), ignoreCase: true, out var profile) && Enum.IsDefined(profile) ? profile : defaults.DrawProfile,
             };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -92,6 +96,7 @@ public sealed record DesktopSettings
         ApplicationIdentifier = options.AppId ?? ApplicationIdentifier,
         ProductName = options.ProductName ?? ProductName,
         Multisampling = options.Multisampling ?? Multisampling,
+        DrawProfile = options.DrawProfile ?? DrawProfile,
     };
 
     public static string WithTrailingSlash(string url) => url.EndsWith('/') ? url : url + "/";

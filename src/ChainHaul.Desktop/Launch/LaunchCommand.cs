@@ -29,6 +29,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> appId = new("--app-id") { Description = "Application identifier", HelpName = "ID" };
     private readonly Option<string?> productName = new("--product-name") { Description = "Product name", HelpName = "NAME" };
     private readonly Option<Multisampling?> multisampling = new("--multisampling") { Description = "4x multisampling: auto (on with a GPU, off on a software renderer), on or off (default: the settings file's, else auto)", HelpName = "auto|on|off" };
+    private readonly Option<DrawProfile?> drawProfile = new("--draw-profile") { Description = "light and fog of the 3D view: auto (light on a software renderer with few threads, else full), full (per pixel) or light (per vertex) (default: the settings file's, else auto)", HelpName = "auto|full|light" };
     private readonly Option<string?> fromNotification = new("--from-notification") { Description = "Start as if opened from the reminder carrying this text", HelpName = "TEXT" };
 
     // An "@FILE" argument is the player's text (a data folder, a script named so), never a
@@ -40,7 +41,7 @@ public sealed class LaunchCommand
         Root = new RootCommand("ChainHaul: drive a heavy load chained to a partner truck through every level.")
         {
             dataDir, headless, script, screenshot, frames, width, height, fullscreen, seed, startTime, verbose,
-            configServer, offline, storeUrl, developerUrl, controls, appId, productName, multisampling, fromNotification,
+            configServer, offline, storeUrl, developerUrl, controls, appId, productName, multisampling, drawProfile, fromNotification,
         };
         controls.AcceptOnlyFromAmong(DesktopSettings.MobileControls, DesktopSettings.KeyboardControls);
         // Whole numbers are read here rather than by the default converter, so a value that is
@@ -119,6 +120,7 @@ public sealed class LaunchCommand
             ProductName = result.GetValue(productName),
             FromNotification = result.GetValue(fromNotification),
             Multisampling = result.GetValue(multisampling),
+            DrawProfile = result.GetValue(drawProfile),
         };
     }
 

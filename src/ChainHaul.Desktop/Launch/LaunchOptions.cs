@@ -49,6 +49,9 @@ public sealed record LaunchOptions
     /// <summary>Overrides the settings file's multisampling; null keeps it.</summary>
     public Multisampling? Multisampling { get; init; }
 
+    /// <summary>Overrides the settings file's draw profile; null keeps it.</summary>
+    public DrawProfile? DrawProfile { get; init; }
+
     /// <summary>The custom data of the reminder the game is opened from, or null for a plain start.</summary>
     public string? FromNotification { get; init; }
 }

@@ -13,7 +13,7 @@ public sealed class LaunchCommandTests
             "--data-dir", "/tmp/d", "--headless", "--script", "s.txt", "--frames", "90", "--width", "1600", "--height", "900",
             "--fullscreen", "--seed", "7", "--start-time", "2026-05-01T08:30:00+02:00", "--verbose", "--config-server", "http://127.0.0.1:5000",
             "--store-url", "https://store.example", "--developer-url", "https://store.example/dev", "--app-id", "com.example.x", "--product-name", "X",
-            "--from-notification", "Your trucks miss the road.", "--multisampling", "off",
+            "--from-notification", "Your trucks miss the road.", "--multisampling", "off", "--draw-profile", "light",
         ]);
         var options = command.Read(result);
 
@@ -24,7 +24,7 @@ public sealed class LaunchCommandTests
                 DataDir = "/tmp/d", Headless = true, ScriptFile = "s.txt", Frames = 90, Width = 1600, Height = 900, Fullscreen = true, WindowGiven = true, Seed = 7,
                 StartTime = new DateTimeOffset(2026, 5, 1, 8, 30, 0, TimeSpan.FromHours(2)), Verbose = true, ConfigServer = "http://127.0.0.1:5000",
                 StoreUrl = "https://store.example", DeveloperUrl = "https://store.example/dev", AppId = "com.example.x", ProductName = "X",
-                FromNotification = "Your trucks miss the road.", Multisampling = Multisampling.Off,
+                FromNotification = "Your trucks miss the road.", Multisampling = Multisampling.Off, DrawProfile = DrawProfile.Light,
             },
             options);
     }

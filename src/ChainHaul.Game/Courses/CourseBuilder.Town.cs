@@ -6,6 +6,7 @@ using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Models;
 using ChainHaul.Game.Traffic;
 
 namespace ChainHaul.Game.Courses;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChainHaul.Game.Models;
 
 namespace ChainHaul.Game.Courses;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ChainHaul.Engine.Rendering;
-using ChainHaul.Game.Courses;
 
 namespace ChainHaul.Game.Models;
 

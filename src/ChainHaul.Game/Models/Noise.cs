@@ -1,8 +1,8 @@
-namespace ChainHaul.Game.Courses;
+namespace ChainHaul.Game.Models;
 
 /// <summary>
-/// Deterministic hash noise for the course builder: the same course always grows the same
-/// hills and trees, independent of the run's random source.
+/// Deterministic hash noise for the course builder and the mesh shapes: the same course always
+/// grows the same hills and trees, independent of the run's random source.
 /// </summary>
 public static class Noise
 {

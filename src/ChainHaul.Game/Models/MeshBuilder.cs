@@ -1,7 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine.Rendering;
 
-namespace ChainHaul.Game.Courses;
+namespace ChainHaul.Game.Models;
 
 /// <summary>
 /// Collects coloured triangles into indexed meshes of at most <see cref="Mesh.MaxIndexedVertices"/>

@@ -1,4 +1,6 @@
+using System.ComponentModel;
 using System.Diagnostics;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using ChainHaul.Engine.Services;
 
@@ -9,8 +11,11 @@ namespace ChainHaul.Desktop.Integration;
 /// service would: a small background process (<c>chainhaul notifications --deliver</c>) that the
 /// window starts when the player leaves, when the desktop has <c>notify-send</c>. It re-reads the
 /// list in the data folder at every wake-up, shows what fell due and takes it off the list, and
-/// ends when the list is empty (the game empties it when it starts again). While the game runs
-/// it only waits: the game shows its own reminders then. One agent runs per data folder.
+/// ends when the list is empty (the game empties it when it starts again) and no shown reminder
+/// can still be clicked. Where the desktop's notification service has actions, a click on a
+/// reminder starts the game as if opened from it (<see cref="GameStartInfo"/>), unless the
+/// game runs already. While the game runs the agent only waits: the game shows its own
+/// reminders then. One agent runs per data folder.
 /// </summary>
 public static class NotificationAgent
 {
@@ -34,7 +39,7 @@ public static class NotificationAgent
         return TryLock(Path.Combine(dataFolder, GameLockName));
     }
 
-    /// <summary>Runs until the list is empty or <paramref name="stop"/> fires; returns the exit code.</summary>
+    /// <summary>Runs until the list is empty and no reminder can be clicked, or <paramref name="stop"/> fires; returns the exit code.</summary>
     public static async Task<int> RunAsync(string dataFolder, string appName, TimeProvider clock, CancellationToken stop)
     {
         using var agentLock = TryLock(Path.Combine(dataFolder, AgentLockName));
@@ -45,16 +50,21 @@ public static class NotificationAgent
 
         // The terminal that started the game may close; the reminders outlive it.
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, static c => c.Cancel = true);
+        var opener = new ReminderOpener(DesktopNotifier.Tool, r => OpenGame(dataFolder, r), stop);
         while (!stop.IsCancellationRequested)
         {
-            if (await DeliverDueAsync(dataFolder, appName, clock.GetUtcNow()).ConfigureAwait(false) is not { } nap)
+            var nap = await DeliverDueAsync(dataFolder, appName, clock.GetUtcNow(), opener).ConfigureAwait(false);
+            if (nap is null && !opener.IsWatching)
             {
                 return 0;
             }
 
             try
             {
-                await Task.Delay(nap, clock, stop).ConfigureAwait(false);
+                // With the list empty, the agent stays for the reminders still on screen, and for
+                // what the game schedules when it ends (it may have been opened from one of them).
+                await Task.WhenAny(Task.Delay(nap ?? longestNap, clock, stop), nap is null ? opener.AllClosed : Task.Delay(Timeout.Infinite, stop)).ConfigureAwait(false);
+                stop.ThrowIfCancellationRequested();
             }
             catch (OperationCanceledException)
             {
@@ -68,8 +78,9 @@ public static class NotificationAgent
     /// <summary>
     /// One wake-up: shows and takes off the list what is due at <paramref name="now"/> (unless the
     /// game runs), and says how long to sleep before the next, or null when the list is empty.
+    /// <paramref name="opener"/> shows them (null: plain notices).
     /// </summary>
-    public static async Task<TimeSpan?> DeliverDueAsync(string dataFolder, string appName, DateTimeOffset now)
+    public static async Task<TimeSpan?> DeliverDueAsync(string dataFolder, string appName, DateTimeOffset now, ReminderOpener? opener = null)
     {
         var list = new NotificationList(null, Path.Combine(dataFolder, NotificationList.FileName));
         var due = new List<LocalNotification>();
@@ -83,7 +94,14 @@ public static class NotificationAgent
 
         foreach (var n in due)
         {
-            await DesktopNotifier.SendAsync(n.Title, n.Text, appName).ConfigureAwait(false);
+            if (opener is null)
+            {
+                await DesktopNotifier.SendAsync(n.Title, n.Text, appName).ConfigureAwait(false);
+            }
+            else
+            {
+                await opener.ShowAsync(n, appName).ConfigureAwait(false);
+            }
         }
 
         if (list.Pending.Count == 0)
@@ -127,6 +145,58 @@ public static class NotificationAgent
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataFolder);
         return start;
+    }
+
+    /// <summary>
+    /// How a clicked reminder starts the game: this program again on the same data folder, as if
+    /// opened from the reminder's custom data. The data rides in the option's own argument
+    /// (<c>--from-notification=TEXT</c>), so a text that starts with a dash is never read as an
+    /// option; no shell is involved.
+    /// </summary>
+    public static ProcessStartInfo GameStartInfo(string programPath, string? entryAssembly, string dataFolder, string notificationData)
+    {
+        var start = new ProcessStartInfo(programPath)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        if (entryAssembly is not null && Path.GetFileNameWithoutExtension(programPath) == "dotnet")
+        {
+            start.ArgumentList.Add(entryAssembly);
+        }
+
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        start.ArgumentList.Add("--from-notification=" + notificationData);
+        return start;
+    }
+
+    private static void OpenGame(string dataFolder, LocalNotification reminder)
+    {
+        if (Environment.ProcessPath is not { } program)
+        {
+            return;
+        }
+
+        using (var free = HoldGameLock(dataFolder))
+        {
+            if (free is null)
+            {
+                return; // the game is open already: the player is back
+            }
+        }
+
+        try
+        {
+            // The game's console output goes nowhere: the agent closes its ends at once.
+            using var game = Process.Start(GameStartInfo(program, Assembly.GetEntryAssembly()?.Location, dataFolder, reminder.IntentData));
+        }
+        catch (Win32Exception)
+        {
+            // The program cannot start itself again; the reminder was still shown.
+        }
     }
 
     private static FileStream? TryLock(string path)

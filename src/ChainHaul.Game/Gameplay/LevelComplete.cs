@@ -43,10 +43,12 @@ public sealed class LevelComplete : ResultScreen
     {
         PlayJingle(s => s.Sound_LC);
         SetScore();
+        // A stored count below 1 reads as 1 on the level list, so winning level 1 opens level 2.
         var level = GameEnums.currentLevelNumber;
-        if (level >= GameEnums.LevelsUnlocked && level <= LastUnlockingLevel)
+        var unlocked = Math.Max(GameEnums.LevelsUnlocked, 1);
+        if (level >= unlocked && level <= LastUnlockingLevel)
         {
-            GameEnums.LevelsUnlocked += 1;
+            GameEnums.LevelsUnlocked = unlocked + 1;
         }
     }
 

@@ -51,7 +51,7 @@ public static class ScreenSteps
     /// <summary>A result screen after playing <paramref name="level"/> with <paramref name="unlocked"/> levels unlocked.</summary>
     public static async Task<GameHarness> AtResultAsync(bool complete, int level = 1, int unlocked = 1, int coins = 0)
     {
-        var game = await AtGarageAsync(coins, level: Math.Min(level, unlocked));
+        var game = await AtGarageAsync(coins, level: Math.Max(1, Math.Min(level, unlocked)));
         GameEnums.currentLevelNumber = level;
         game.Store.SetInt(GameEnums.LevelsKey, unlocked);
         game.ClickThrough("SelectBtnClicked");

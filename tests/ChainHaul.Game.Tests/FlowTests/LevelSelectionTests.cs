@@ -44,8 +44,7 @@ public sealed class LevelSelectionTests
     [Theory]
     [InlineData(0)]
     [InlineData(-4)]
-    [InlineData(250)]
-    public async Task A_stored_count_out_of_range_shows_level_one_and_stays_stored(int stored)
+    public async Task A_stored_count_below_one_shows_level_one_and_stays_stored(int stored)
     {
         await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: stored);
         var levels = game.Behaviour<LevelSelectionController>("LevelSelectionController");
@@ -53,6 +52,21 @@ public sealed class LevelSelectionTests
 
         AssertPlayable(levels, 1);
         Assert.Equal(0f, levels.scrollContent!.Transform.LocalPosition.X);
+        Assert.Equal(stored, game.Store.GetInt(GameEnums.LevelsKey));
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(250)]
+    public async Task A_stored_count_above_the_list_no_longer_locks_levels_two_to_eleven(int stored)
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync(levels: stored, settled: false);
+        var levels = game.Behaviour<LevelSelectionController>("LevelSelectionController");
+        var moved = ListMovement(levels);
+        game.Run.Seconds(LevelSelectionController.ScrollSeconds + 0.05);
+
+        AssertPlayable(levels, 11);
+        Assert.Equal(-41.5f * 10, moved(), 2);
         Assert.Equal(stored, game.Store.GetInt(GameEnums.LevelsKey));
     }
 

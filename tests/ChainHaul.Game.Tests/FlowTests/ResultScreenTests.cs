@@ -14,6 +14,9 @@ public sealed class ResultScreenTests
     [InlineData(2, 3, 3)]
     [InlineData(10, 10, 11)]
     [InlineData(11, 11, 11)]
+    [InlineData(1, 0, 2)]
+    [InlineData(1, -3, 2)]
+    [InlineData(1, 15, 15)]
     public async Task Completing_the_newest_level_up_to_ten_unlocks_one_more(int level, int unlocked, int after)
     {
         await using var game = await ScreenSteps.AtResultAsync(complete: true, level, unlocked);

@@ -42,10 +42,11 @@ public sealed class LevelSelectionController : Behaviour
     public static LevelSelectionController? Live => Instance is { IsAlive: true } ? Instance : null;
 
     /// <summary>
-    /// The unlocked level count as the screen shows it: a stored count below 1 or above what
-    /// play can reach reads as 1 (the store keeps what it holds).
+    /// The unlocked level count as the screen shows it: a stored count below 1 reads as 1, one
+    /// above what play can reach opens every level, with the list scrolled to the last (the
+    /// store keeps what it holds).
     /// </summary>
-    public static int DisplayedLevelCount(int stored) => stored is >= 1 and <= LevelComplete.LastUnlockingLevel + 1 ? stored : 1;
+    public static int DisplayedLevelCount(int stored) => Math.Clamp(stored, 1, LevelComplete.LastUnlockingLevel + 1);
 
     protected override void Awake() => Instance = this;
 

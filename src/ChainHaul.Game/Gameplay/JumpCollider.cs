@@ -7,7 +7,9 @@ namespace ChainHaul.Game.Gameplay;
 /// A jump trigger before a ramp: when the player's vehicle enters it, the jump camera takes over
 /// from the main camera at once, the game slows to a fifth 0.5 s later for 0.2 s of game time
 /// (a second of real time), and the main camera comes back 2 s of game time after the contact
-/// (2.8 s of real time). Each contact runs the whole sequence, so the time scale always ends at 1.
+/// (2.8 s of real time). Each contact runs the whole sequence, so the time scale always ends at 1,
+/// also when the trigger goes away in the middle of a slow-motion shot (its call back to normal
+/// speed goes with it, so it restores normal speed itself).
 /// </summary>
 public sealed class JumpCollider : Behaviour
 {
@@ -24,6 +26,9 @@ public sealed class JumpCollider : Behaviour
 
     /// <summary>The jump camera that frames this jump (a scene setting).</summary>
     public GameObject? myCamera;
+
+    // Slow-motion shots started whose return to normal speed has not run yet.
+    private int slowShots;
 
     internal static void ResetStatics() => _instance = null;
 
@@ -49,10 +54,24 @@ public sealed class JumpCollider : Behaviour
     public void SlowMotion()
     {
         Time.TimeScale = SlowMotionScale;
+        slowShots++;
         Invoke(nameof(NormalSpeed), SlowMotionLength);
     }
 
-    public void NormalSpeed() => Time.TimeScale = 1f;
+    public void NormalSpeed()
+    {
+        slowShots = Math.Max(0, slowShots - 1);
+        Time.TimeScale = 1f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (slowShots > 0)
+        {
+            slowShots = 0;
+            Time.TimeScale = 1f;
+        }
+    }
 
     public void EnableMainCameraAgain()
     {

@@ -30,6 +30,22 @@ public sealed class JumpColliderTests
     }
 
     [Fact]
+    public void A_jump_trigger_removed_during_its_slow_motion_no_longer_leaves_the_game_slowed()
+    {
+        var (rig, _, jumpCamera, player) = JumpScene();
+        using var _ = rig;
+        player.Transform.Position = Vector3.Zero;
+        Assert.True(rig.Run.Until(() => rig.Runtime.Time.TimeScale < 1f, 2), "The slow motion did not start.");
+
+        JumpCollider._instance!.GameObject.Destroy();
+        rig.Run.Frame();
+
+        Assert.Equal(1f, rig.Runtime.Time.TimeScale);
+        rig.Run.Seconds(3);
+        Assert.Equal(1f, rig.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_jump_shot_runs_in_real_time_cut_at_once_slow_from_half_a_second_to_one_and_a_half_main_camera_back_at_2_8()
     {
         var (rig, main, jumpCamera, player) = JumpScene();

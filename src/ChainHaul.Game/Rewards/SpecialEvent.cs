@@ -10,7 +10,9 @@ namespace ChainHaul.Game.Rewards;
 /// ("0h12m05s": hours unpadded, minutes truncated, seconds rounded); when the wait is over it
 /// shows "Ready", takes its ready look and can be tapped. Opening it, and every start of its
 /// screen, records the moment and starts a full wait. Times are local date-times in ticks of
-/// 100 ns; a clock set back before the last opening makes the chest ready at once.
+/// 100 ns. Only a wait that really passed makes the chest ready: a clock set back before the
+/// last opening (by hand, or by the hour a daylight-saving change takes back) starts the wait
+/// again from the new time instead, so stepping the clock back never opens the chest.
 /// </summary>
 public sealed class SpecialEvent : Behaviour
 {
@@ -137,7 +139,17 @@ public sealed class SpecialEvent : Behaviour
 
     private float RemainingSeconds()
     {
-        var elapsedMs = unchecked(NowTicks() - lastChestOpen) / 10000UL;
+        var now = NowTicks();
+        if (now < lastChestOpen)
+        {
+            // The clock went back past the last opening: what it shows never waited, so the
+            // wait starts again from here rather than counting as over.
+            lastChestOpen = now;
+            Store.SetString(myTimerPref, lastChestOpen.ToString(CultureInfo.InvariantCulture));
+            Log.Write("Chest clock went back:: wait started again");
+        }
+
+        var elapsedMs = (now - lastChestOpen) / 10000UL;
         return (msToWait - elapsedMs) / 1000f;
     }
 

@@ -65,17 +65,43 @@ public sealed class ChestTests
         Assert.Contains(Chest(game).chestTimer!.Value, (string[])["0h02m00s", "0h01m60s"]);
     }
 
-    [Fact]
-    public async Task A_clock_set_back_before_the_last_opening_makes_the_chest_ready_at_once()
+    [Theory]
+    [InlineData(-1.0)]
+    [InlineData(-0.001)]
+    public async Task A_clock_set_back_before_the_last_opening_starts_the_wait_again_instead_of_opening_the_chest(double hours)
     {
         await using var game = await GameHarness.AtMenuAsync();
 
-        game.Clock.Advance(TimeSpan.FromHours(-1));
+        game.Clock.Advance(TimeSpan.FromHours(hours));
         game.Run.Frame();
         game.Settle();
 
-        Assert.Equal("Ready", Chest(game).chestTimer!.Value);
+        Assert.False(game.CanClick(nameof(ChestReward.OpenChestBtnClicked)));
+        Assert.Contains(Chest(game).chestTimer!.Value, (string[])["0h02m00s", "0h01m60s", "0h01m59s"]);
+        Assert.Equal(Ticks(game), ulong.Parse(game.Store.GetString(StoreKeys.MenuChest), System.Globalization.CultureInfo.InvariantCulture), 2_000_000UL);
+        game.Run.Seconds((ChestButton.WaitMs / 1000) - 5);
+        Assert.False(game.CanClick(nameof(ChestReward.OpenChestBtnClicked)));
+        game.Run.Seconds(5.2);
         Assert.True(game.CanClick(nameof(ChestReward.OpenChestBtnClicked)));
+    }
+
+    [Fact]
+    public async Task Small_steps_back_of_the_clock_no_longer_pay_the_chest_again_and_again()
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        game.Run.Seconds((ChestButton.WaitMs / 1000) + 0.1);
+        game.Click(nameof(ChestReward.OpenChestBtnClicked));
+        game.Run.Frame();
+        Assert.Equal(ChestButton.Coins, GameEnums.TotalCoins);
+
+        for (var step = 0; step < 3; step++)
+        {
+            game.Clock.Advance(TimeSpan.FromSeconds(-3));
+            game.Run.Frames(2);
+            Assert.False(game.CanClick(nameof(ChestReward.OpenChestBtnClicked)));
+        }
+
+        Assert.Equal(ChestButton.Coins, GameEnums.TotalCoins);
     }
 
     [Fact]

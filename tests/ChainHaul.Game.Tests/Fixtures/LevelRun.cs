@@ -29,12 +29,13 @@ public sealed class LevelRun : IAsyncDisposable
 
     /// <summary>
     /// Level <paramref name="level"/> with vehicle <paramref name="vehicle"/>, as the garage's select would start it, past the help card
-    /// and, unless <paramref name="atGo"/> is false, past the start's count to its go; the player's inputs are the test's.
+    /// and, unless <paramref name="atGo"/> is false, past the start's count to its go; the player's inputs are the test's
+    /// (<see cref="ControllerType.Custom"/>) unless <paramref name="controls"/> gives them to the keys and on-screen controls.
     /// </summary>
-    public static async Task<LevelRun> StartAsync(int level = 1, int vehicle = 0, int coins = 0, bool atGo = true)
+    public static async Task<LevelRun> StartAsync(int level = 1, int vehicle = 0, int coins = 0, bool atGo = true, ControllerType controls = ControllerType.Custom)
     {
         var game = await GameHarness.AtMenuAsync(coins);
-        VehicleSystem.Of(game.Runtime).Settings.ControllerType = ControllerType.Custom;
+        VehicleSystem.Of(game.Runtime).Settings.ControllerType = controls;
         GameEnums.currentLevelNumber = level;
         UpgradeManager.carIndex = vehicle;
         game.Runtime.Scenes.Load(SceneNames.InGame);

@@ -2,7 +2,7 @@ using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Tests.Fixtures;
 
-namespace ChainHaul.Game.Tests.DriveTests;
+namespace ChainHaul.Game.Play.Tests.LevelDriveTests;
 
 public sealed class CountdownTests
 {

@@ -5,7 +5,7 @@ using ChainHaul.Game.Core;
 using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Tests.Fixtures;
 
-namespace ChainHaul.Game.Tests.DriveTests;
+namespace ChainHaul.Game.Play.Tests.LevelDriveTests;
 
 public sealed class PopupHoldTests
 {

@@ -78,9 +78,9 @@ public sealed partial class ChainStrain
         heldBack = taut && pulling && resisting ? heldBack + dt : 0f;
 
         // Towed: no gas, on a taut chain or all but stopped. Coasting on a slack chain holds the
-        // count where it is; gas clears it.
+        // count where it is (until the partner has stopped to wait: its count then runs on); gas clears it.
         var idle = player is { Gas: < 0.05f, IsReversing: false };
-        var dragging = taut || player is { ForwardSpeed: < 1.5f };
+        var dragging = taut || player is { ForwardSpeed: < 1.5f } || towed > PartnerStopsAfter;
         towed = idle && dragging ? towed + dt : player is { Gas: >= 0.3f } ? 0f : towed;
 
         overturned = PlayerOverturned || AiOverturned ? overturned + dt : 0f;

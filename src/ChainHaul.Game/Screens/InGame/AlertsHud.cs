@@ -29,7 +29,7 @@ internal static class AlertsHud
         var gauge = Ui.Panel(panel, "chainGauge", 196, 566, 290, 86, Palette.Panel.WithAlpha(0.86f), 24);
         gauge.RaycastTarget = false;
         Ui.Icon(gauge.Transform, "ChainIcon", content.Ui("chain"), -118, 18, 30, Palette.TextMuted);
-        Ui.Label(gauge.Transform, "ChainLabel", "CHAIN", -64, 18, 80, 30, 20, Palette.TextMuted, TextAlign.Left, bold: true);
+        Ui.Label(gauge.Transform, "ChainLabel", "CHAIN", -52, 18, 80, 30, 20, Palette.TextMuted, TextAlign.Left, bold: true);
         var state = Ui.Label(gauge.Transform, "tensionText", DriveAlerts.ZoneNames[0], 62, 18, 140, 32, 26, Palette.Text, TextAlign.Right, bold: true);
 
         // Four zones along the bar, each with its own colour and a notch pattern (none, one,
@@ -54,11 +54,11 @@ internal static class AlertsHud
         needle.RaycastTarget = false;
         Ui.Panel(needle.Transform, "Tip", 0, 0, 3, 26, Palette.TextDark, 1, shadow: false).RaycastTarget = false;
 
-        var banner = Ui.Panel(panel, "warningBanner", 640, 530, 700, 66, Palette.Red.WithAlpha(0.94f), 33);
+        var banner = Ui.Panel(panel, "warningBanner", 662, 530, 600, 66, Palette.Red.WithAlpha(0.94f), 33);
         banner.RaycastTarget = false;
-        Ui.Panel(banner.Transform, "Mark", -312, 0, 48, 48, Palette.Yellow, 24, shadow: false).RaycastTarget = false;
-        Ui.Label(banner.Transform, "Bang", "!", -312, 0, 40, 44, 36, Palette.TextDark, bold: true);
-        var text = Ui.Label(banner.Transform, "warningText", "", 24, 0, 620, 56, 26, Palette.Text, bold: true);
+        Ui.Panel(banner.Transform, "Mark", -262, 0, 48, 48, Palette.Yellow, 24, shadow: false).RaycastTarget = false;
+        Ui.Label(banner.Transform, "Bang", "!", -262, 0, 40, 44, 36, Palette.TextDark, bold: true);
+        var text = Ui.Label(banner.Transform, "warningText", "", 22, 0, 520, 56, 24, Palette.Text, bold: true);
         banner.GameObject.SetActive(false);
 
         var owner = Ui.Node(panel, "DriveAlerts");
@@ -79,9 +79,9 @@ internal static class AlertsHud
     /// <summary>The big count in the middle of the screen, on a disc.</summary>
     public static StartCountdown Countdown(Transform canvas)
     {
-        var disc = Ui.Panel(canvas, "countdownObj", 640, 400, 220, 220, Palette.Panel.WithAlpha(0.78f), 110);
+        var disc = Ui.Panel(canvas, "countdownObj", 640, 490, 170, 170, Palette.Panel.WithAlpha(0.7f), 85);
         disc.RaycastTarget = false;
-        var text = Ui.Label(disc.Transform, "countdownText", "3", 0, 6, 220, 200, 120, Palette.Yellow, bold: true);
+        var text = Ui.Label(disc.Transform, "countdownText", "3", 0, 4, 170, 150, 92, Palette.Yellow, bold: true);
         disc.GameObject.SetActive(false);
         var owner = Ui.Node(canvas, nameof(StartCountdown));
         return owner.AddComponent(new StartCountdown { countdownObj = disc.GameObject, countdownText = text });

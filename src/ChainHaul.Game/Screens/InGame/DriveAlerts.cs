@@ -26,7 +26,7 @@ public sealed class DriveAlerts : Behaviour
     private static readonly DriveWarning[] warnings = Enum.GetValues<DriveWarning>();
     private readonly string[][] bannerTexts = new string[warnings.Length][];
     private ChainStrain? strain;
-    private Vector3 gaugeHome;
+    private float shakeOffset;
     private int shownZone = -1;
     private DriveWarning shownWarning = (DriveWarning)(-1);
     private int shownSeconds = -1;
@@ -56,15 +56,15 @@ public sealed class DriveAlerts : Behaviour
     /// <summary>The banner's words for a warning and the seconds left (none when the warning has no count).</summary>
     public static string Message(DriveWarning warning, int seconds)
     {
-        var count = seconds >= 0 ? "  " + seconds.ToString(CultureInfo.InvariantCulture) : "";
+        var count = seconds >= 0 ? " " + seconds.ToString(CultureInfo.InvariantCulture) : "";
         return warning switch
         {
-            DriveWarning.HeldBack => "OFF THE BRAKE! THE CHAIN GOES IN" + count,
-            DriveWarning.Overturned => "ROLLED OVER! THE CHAIN GOES IN" + count,
+            DriveWarning.HeldBack => "OFF THE BRAKE! CHAIN GOES IN" + count,
+            DriveWarning.Overturned => "ROLLED OVER! CHAIN GOES IN" + count,
             DriveWarning.OffRoad => "BACK ON THE ROAD!" + count,
             DriveWarning.Stuck => "STUCK! GET MOVING" + count,
-            DriveWarning.PartnerWaiting => "GIVE IT GAS! YOUR PARTNER GIVES UP IN" + count,
-            DriveWarning.PartnerSlowing => "YOUR PARTNER IS TOWING YOU: GIVE IT GAS!",
+            DriveWarning.PartnerWaiting => "GIVE IT GAS! PARTNER GIVES UP IN" + count,
+            DriveWarning.PartnerSlowing => "YOUR PARTNER IS TOWING YOU: GAS!",
             _ => "",
         };
     }
@@ -98,11 +98,6 @@ public sealed class DriveAlerts : Behaviour
 
     protected override void Start()
     {
-        if (chainGauge is not null)
-        {
-            gaugeHome = chainGauge.Transform.LocalPosition;
-        }
-
         needleImage = needle?.GameObject.GetComponent<Image>();
 
         warningBanner?.SetActive(false);
@@ -187,8 +182,13 @@ public sealed class DriveAlerts : Behaviour
             return;
         }
 
+        // The shake is added to where the gauge is, so the HUD's intro can still move it in.
         shake = MathF.Max(0f, shake - Time.DeltaTime);
         var offset = shake > 0f ? MathF.Sin((float)Time.Time * 70f) * 7f * (shake / 0.5f) : 0f;
-        chainGauge.Transform.LocalPosition = gaugeHome + new Vector3(offset, 0f, 0f);
+        if (offset != shakeOffset)
+        {
+            chainGauge.Transform.LocalPosition += new Vector3(offset - shakeOffset, 0f, 0f);
+            shakeOffset = offset;
+        }
     }
 }

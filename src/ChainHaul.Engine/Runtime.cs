@@ -138,25 +138,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Creates an object in the active scene, or under <paramref name="parent"/> in the parent's scene.</summary>
     public GameObject CreateObject(string name, Transform? parent = null) => Scenes.Create(name, parent);
 
-    /// <summary>
-    /// Runs one frame of <paramref name="frameSeconds"/> real time, in this order:
-    /// <list type="number">
-    /// <item>finished web requests are handed over; pointer events reach the UI (input);</item>
-    /// <item>a pending scene load takes effect (old scene destroyed, new one built, Awake/OnEnable run); toasts asked for last frame appear;</item>
-    /// <item>Start of newly active behaviours, so none takes a fixed step before its Start;</item>
-    /// <item>fixed steps, as many as the game time allows (at most <see cref="GameTime.MaximumFixedStepsPerFrame"/>):
-    /// each runs FixedUpdate, then steps the physics worlds and sends their trigger and collision callbacks;
-    /// then moving bodies are written to their transforms;</item>
-    /// <item>Start of behaviours activated since, then Update of every active behaviour;</item>
-    /// <item>timed calls that are due;</item>
-    /// <item>routines whose wait is over;</item>
-    /// <item>tweens;</item>
-    /// <item>LateUpdate; the keyboard focus moves off a button this frame hid or covered; audio bookkeeping; one-frame input flags are cleared.</item>
-    /// </list>
-    /// The host renders after this returns. An exception thrown by game code called in any of
-    /// these phases is logged once (<see cref="Faults"/>), ends only that one callback (and the
-    /// routine or tween it came from), and the frame goes on in this order for everyone else.
-    /// </summary>
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real time; its phases, their order and how faults are kept inside them are the lifecycle contract in docs/architecture.md (Frame order, Lifecycle).</summary>
     public void Step(float frameSeconds)
     {
         Time.Advance(frameSeconds);

@@ -10,24 +10,7 @@ using ChainHaul.Engine.Tweens;
 
 namespace ChainHaul.Engine.Objects;
 
-/// <summary>
-/// A component with a lifecycle, driven by the runtime's frame loop:
-/// <list type="bullet">
-/// <item><c>Awake</c> once, when added to an active object, or at the object's first activation.</item>
-/// <item><c>OnEnable</c> after <c>Awake</c> and whenever the behaviour becomes active and enabled again.</item>
-/// <item><c>Start</c> once, in the first frame the behaviour is active, before its first <c>FixedUpdate</c> and <c>Update</c>.</item>
-/// <item><c>FixedUpdate</c> once per fixed physics step (none, one or several a frame), just before the world steps.</item>
-/// <item><c>Update</c> and <c>LateUpdate</c> every frame while active and enabled.</item>
-/// <item><c>OnTriggerEnter</c>/<c>OnTriggerExit</c> and <c>OnCollisionEnter</c>/<c>OnCollisionExit</c> after the fixed step
-/// in which a collider of this object (or of the rigidbody on it) began or stopped touching another.</item>
-/// <item><c>OnDisable</c> when deactivated, disabled or destroyed while enabled; <c>OnDestroy</c> once, when destroyed.</item>
-/// <item><c>OnApplicationFocus</c> when the app gains or loses focus, for every live behaviour.</item>
-/// </list>
-/// Deactivating the object stops the behaviour's routines; destroying it also drops its
-/// timed calls. The frame order is documented on <see cref="Runtime.Step"/>. An exception a
-/// callback throws is logged through <see cref="Runtime.Faults"/> and ends only that callback:
-/// the lifecycle goes on as if it had returned.
-/// </summary>
+/// <summary>A component with a lifecycle, driven by the runtime's frame loop; the contract (its callbacks, their order, faults) is in docs/architecture.md (Lifecycle).</summary>
 public abstract class Behaviour : Component
 {
     private bool enabled = true;

@@ -7,20 +7,7 @@ using Jitter2.LinearMath;
 
 namespace ChainHaul.Engine.Physics;
 
-/// <summary>
-/// The physics of one scene, on a Jitter2 world. It belongs to its scene: made when the first
-/// collider, rigidbody, joint or wheel of the scene is enabled (or <see cref="Scenes.Scene.Physics"/>
-/// is first asked for) and disposed with the scene. The runtime steps it in the physics phase
-/// of each frame, at the fixed step, single-threaded on the frame thread. One fixed step:
-/// <list type="number">
-/// <item><c>FixedUpdate</c> of every behaviour (run by the runtime before this world steps);</item>
-/// <item>changed colliders and rigidbodies are rebuilt, new joints made, moved transforms teleport their bodies;</item>
-/// <item>the Jitter world steps with the settings' substeps; wheels act at the start of every substep;</item>
-/// <item>poses are read back, joint forces measured and overloaded joints broken;</item>
-/// <item>trigger and collision callbacks of the step are sent (enters, then exits).</item>
-/// </list>
-/// After the frame's last step the poses are written to the transforms (interpolated where asked).
-/// </summary>
+/// <summary>The physics of one scene on a Jitter2 world, made with its first collider, rigidbody, joint or wheel and disposed with the scene; what one fixed step does is in docs/architecture.md (Physics, Lifecycle).</summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly PhysicsSettings settings;

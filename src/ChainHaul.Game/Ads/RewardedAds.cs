@@ -105,14 +105,16 @@ public sealed class RewardedAds : Behaviour
 
         videoRewardCoins = screen.doubleScore;
         VESKConfigs.AddCoinsInPages(videoRewardCoins);
+        Log.Write($"Coins paid:: {videoRewardCoins.ToString(CultureInfo.InvariantCulture)} (level complete video)");
         screen.doubleScoreBtn?.SetActive(false);
         screen.ShowDoubledReward(videoRewardCoins);
         Toast(videoRewardCoins);
     }
 
-    private static void PayCoins(int coins)
+    private void PayCoins(int coins)
     {
         VESKConfigs.AddCoinsInPages(coins);
+        Log.Write($"Coins paid:: {coins.ToString(CultureInfo.InvariantCulture)} (rewarded video)");
         Toast(coins);
     }
 

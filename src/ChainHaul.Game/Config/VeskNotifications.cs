@@ -1,3 +1,4 @@
+using System.Globalization;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Services;
 using ChainHaul.Engine.UI;
@@ -77,6 +78,7 @@ public sealed class VeskNotifications : Behaviour
         using (var claim = GameEnums.Store.Batch())
         {
             GameEnums.TotalCoins += NotificationCoins;
+            Log.Write($"Coins paid:: {NotificationCoins.ToString(CultureInfo.InvariantCulture)} (reminder reward)");
             claim.Commit();
         }
 

@@ -91,6 +91,7 @@ public sealed class LevelComplete : ResultScreen
 
         paid = true;
         GameEnums.TotalCoins += levelScore;
+        Log.Write($"Coins paid:: {levelScore.ToString(CultureInfo.InvariantCulture)} (level complete)");
         VESKConfigs.Live?.ShowToast(levelScore.ToString(CultureInfo.InvariantCulture) + " Coins Added Successfully");
     }
 

@@ -39,6 +39,7 @@ public sealed class ChestReward : Behaviour
         // The coins and the chest's new wait are stored in one commit.
         using var claim = Store.Batch();
         VESKConfigs.AddCoinsInPages(chestCoins);
+        Log.Write($"Coins paid:: {chestCoins.ToString(CultureInfo.InvariantCulture)} (chest)");
         VESKConfigs.Live?.ShowToast(chestCoins.ToString(CultureInfo.InvariantCulture) + " Coins added Successfully.");
         chest.ChestClick();
         claim.Commit();

@@ -236,6 +236,7 @@ public sealed class DailyBonusController : Behaviour
             // Paid as the videos pay, so the screen's coin label shows the new balance at once.
             paidAmount = rewards == 0 ? 0 : Rewards1[BonusAt_Day < rewards ? Math.Max(BonusAt_Day - 1, 0) : rewards - 1];
             VESKConfigs.AddCoinsInPages(paidAmount);
+            Log.Write($"Coins paid:: {paidAmount.ToString(CultureInfo.InvariantCulture)} (daily bonus day {BonusAt_Day.ToString(CultureInfo.InvariantCulture)})");
             claim.Commit();
         }
 

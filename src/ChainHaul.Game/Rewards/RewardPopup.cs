@@ -156,6 +156,7 @@ public sealed class RewardPopup : Behaviour
         {
             var amount = SocialAmounts[amountIndex];
             VESKConfigs.AddCoinsInPages(amount);
+            Log.Write($"Coins paid:: {amount.ToString(CultureInfo.InvariantCulture)} (follow {flagKey})");
             VESKConfigs.Live?.ShowToast(amount.ToString(CultureInfo.InvariantCulture) + " Coins added Successfully.");
         }
 

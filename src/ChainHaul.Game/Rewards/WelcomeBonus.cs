@@ -31,6 +31,7 @@ public sealed class WelcomeBonus : Behaviour
         {
             GameEnums.Store.SetString(VESKConfigs.welcomeBonus, "true");
             GameEnums.TotalCoins += configs.WelcomeBonus;
+            Log.Write($"Coins paid:: {configs.WelcomeBonus.ToString(CultureInfo.InvariantCulture)} (welcome bonus)");
             claim.Commit();
         }
 

@@ -141,6 +141,7 @@ public sealed class UpgradeManager : Behaviour
             Log.Write("vehicle unlockd:::::" + mask);
             CarUnlockCheck(carIndex);
             GameEnums.TotalCoins -= price;
+            Log.Write($"Coins spent:: {price.ToString(CultureInfo.InvariantCulture)} (vehicle {carIndex.ToString(CultureInfo.InvariantCulture)})");
             purchase.Commit();
         }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using ChainHaul.Reliability.Tests.Harness;
 
 namespace ChainHaul.Reliability.Tests.KillTests;
 

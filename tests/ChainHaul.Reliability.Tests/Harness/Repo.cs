@@ -1,4 +1,4 @@
-namespace ChainHaul.Reliability.Tests;
+namespace ChainHaul.Reliability.Tests.Harness;
 
 /// <summary>Paths inside the repository the tests run from.</summary>
 public static class Repo

@@ -61,6 +61,13 @@ public sealed class DriveBindings
     /// <summary>The action <paramref name="key"/> drives, or null.</summary>
     public DriveAction? ActionOf(Key key) => TryFind(key, out var action, out _) ? action : null;
 
+    /// <summary>The action <paramref name="control"/> drives, or null.</summary>
+    public DriveAction? ActionOf(PadControl control)
+    {
+        var i = Array.IndexOf(pad, control);
+        return i < 0 ? null : (DriveAction)i;
+    }
+
     /// <summary>The keys bound to <paramref name="action"/>: its main key, then its second one if any.</summary>
     public IReadOnlyList<Key> KeysOf(DriveAction action)
     {

@@ -198,13 +198,17 @@ public sealed class InputState
     /// <summary>The first gamepad control pressed this frame (a button down, or a trigger or stick direction passing 0.6).</summary>
     public bool TryGetAnyPadDown(out PadControl control)
     {
-        foreach (var c in padControls)
+        // The stick also reads as the d-pad's directions: a lean is taken as the stick.
+        for (var pass = 0; pass < 2 && !HeldByOverlay; pass++)
         {
-            var pressed = ButtonOf(c) is { } button ? padDown[(int)button] : PadValue(c) >= 0.6f;
-            if (pressed && !HeldByOverlay)
+            foreach (var c in padControls)
             {
-                control = c;
-                return true;
+                var button = ButtonOf(c);
+                if ((pass == 0) == (button is null) && (button is { } b ? padDown[(int)b] : PadValue(c) >= 0.6f))
+                {
+                    control = c;
+                    return true;
+                }
             }
         }
 

@@ -1,17 +1,21 @@
 using ChainHaul.Engine.Input;
 using ChainHaul.Game.Ads;
+using ChainHaul.Game.Core;
 
 namespace ChainHaul.Game.Config;
 
 public sealed partial class VESKConfigs
 {
+    /// <summary>Whatever takes the back key for itself for a moment (see <see cref="IBackKeyHolder"/>); null most of the time.</summary>
+    public IBackKeyHolder? backKeyHolder;
+
     /// <summary>
     /// The device back key (Escape; the gamepad's back button arrives as the same key) opens the
     /// exit page on every screen, during a level too and while an exit page is already open.
     /// </summary>
     protected override void Update()
     {
-        if (Runtime.Input.GetKeyDown(Key.Escape))
+        if (Runtime.Input.GetKeyDown(Key.Escape) && backKeyHolder is not { HoldsBackKey: true })
         {
             OnBackKey();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
@@ -85,6 +86,7 @@ public static class DrivingHud
 
         var coins = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1160, 652, "0");
         coins.Transform.Parent!.GameObject.AddComponent(new CoinsLabel { totalCoinsText = coins });
+        KeyHint(pause.Transform, canvas.GameObject.Runtime.Settings.Bindings, DriveAction.Pause, 92, 92);
         intro.MoveObj_FromLeft.AddRange([pause.GameObject, level.GameObject]);
         intro.MoveObj_FromRight.Add(coins.Transform.Parent.GameObject);
     }
@@ -99,6 +101,13 @@ public static class DrivingHud
         hud.brakeButton = Control(canvas, content, "brakeButton", "brake", Palette.Red, 1030, 118, 150, 148, round: false);
         hud.handbrakeButton = Control(canvas, content, "handbrakeButton", "handbrake", Palette.Purple, 1030, 286, 116, 116, round: true);
         hud.NOSButton = Control(canvas, content, "NOSButton", "boost", Palette.Orange, 1186, 346, 116, 116, round: true);
+        var bindings = canvas.GameObject.Runtime.Settings.Bindings;
+        KeyHint(hud.leftButton.Transform, bindings, DriveAction.SteerLeft, 150, 150);
+        KeyHint(hud.rightButton.Transform, bindings, DriveAction.SteerRight, 150, 150);
+        KeyHint(hud.gasButton.Transform, bindings, DriveAction.Gas, 128, 212);
+        KeyHint(hud.brakeButton.Transform, bindings, DriveAction.Brake, 150, 148);
+        KeyHint(hud.handbrakeButton.Transform, bindings, DriveAction.Handbrake, 116, 116);
+        KeyHint(hud.NOSButton.Transform, bindings, DriveAction.Boost, 116, 116);
 
         // The gear and speed read-out at the top in the middle, under the banner: the bottom
         // middle is where the player's vehicle is.
@@ -120,10 +129,29 @@ public static class DrivingHud
         badge.RaycastTarget = false;
         Ui.Label(badge.Transform, MobileDriveButtons.NumberTextName, "1", 0, 0, 38, 38, 26, Palette.TextDark, bold: true);
 
+        KeyHint(step.Transform, canvas.GameObject.Runtime.Settings.Bindings, DriveAction.Camera, 88, 88);
         var mode = Focusless(Ui.Button(row.Transform, "ChangeCameraBtn").At(1112, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("camera")).OnClick(hud.ChangeCamera));
         Ui.Icon(mode.Transform, "CycleIcon", content.Ui("retry"), 24, -22, 32, Palette.Yellow);
         Focusless(Ui.Button(row.Transform, "NormalCameraBtn").At(1030, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("truck")).OnClick(hud.NormalCamera));
         return row;
+    }
+
+    /// <summary>
+    /// The key that does a control's action, on a small key cap at its lower corner, as the
+    /// player has bound it (a short name where the action has one: W rather than UP).
+    /// </summary>
+    private static void KeyHint(Transform control, DriveBindings bindings, DriveAction action, float w, float h)
+    {
+        var label = KeyLabels.Of(bindings.KeyAt(action, 0)!.Value);
+        if (label.Length > 1 && bindings.KeyAt(action, 1) is { } second && KeyLabels.Of(second).Length == 1)
+        {
+            label = KeyLabels.Of(second);
+        }
+
+        var width = label.Length <= 1 ? 34f : 18f + (label.Length * 11f);
+        var cap = Ui.Panel(control, "KeyHint", (w / 2) - (width / 2) + 4, (-h / 2) + 12, width, 30, Palette.Card.WithAlpha(0.92f), 8, shadow: false);
+        cap.RaycastTarget = false;
+        Ui.Label(cap.Transform, "Key", label, 0, 0, width - 4, 28, 18, Palette.TextDark, bold: true);
     }
 
     /// <summary>A driving control: a translucent disc or pedal with a rim and icon in its colour, pressed by fingers, keys and the gamepad.</summary>

@@ -1,3 +1,4 @@
+using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
@@ -7,7 +8,7 @@ namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
 /// The help image at the start of a level: how to drive, with each on-screen control beside its
-/// keys and its gamepad control, and the OK button that lets the level run.
+/// keys and its gamepad control as the player has bound them, and the OK button that lets the level run.
 /// </summary>
 public static class HelpCard
 {
@@ -31,18 +32,19 @@ public static class HelpCard
         Ui.Label(heads.Transform, "Gamepad", "GAMEPAD", PadX, 0, 200, 34, 22, Palette.TextMuted, bold: true);
 
         var rows = Ui.Node(card, "Rows", 0, 160);
+        var bindings = canvas.GameObject.Runtime.Settings.Bindings;
         var y = 0f;
-        Row(rows.Transform, content, "Gas", "gas", Palette.Green, "GAS", y, "RT", Key("W"), Arrow("arrow_up"));
+        Row(rows.Transform, content, "Gas", "gas", Palette.Green, "GAS", y, PadLabel(bindings, DriveAction.Gas), Caps(bindings, DriveAction.Gas));
         y -= RowHeight;
-        Row(rows.Transform, content, "Brake", "brake", Palette.Red, "BRAKE · REVERSE", y, "LT", Key("S"), Arrow("arrow_down"));
+        Row(rows.Transform, content, "Brake", "brake", Palette.Red, "BRAKE · REVERSE", y, PadLabel(bindings, DriveAction.Brake), Caps(bindings, DriveAction.Brake));
         y -= RowHeight;
-        Row(rows.Transform, content, "Steer", "arrow_right", Palette.Sky, "STEER", y, "L STICK", Key("A"), Key("D"), Arrow("arrow_left"), Arrow("arrow_right"));
+        Row(rows.Transform, content, "Steer", "arrow_right", Palette.Sky, "STEER", y, SteerPad(bindings), [.. Caps(bindings, DriveAction.SteerLeft), .. Caps(bindings, DriveAction.SteerRight)]);
         y -= RowHeight;
-        Row(rows.Transform, content, "Handbrake", "handbrake", Palette.Purple, "HANDBRAKE", y, "X", Key("SPACE", 150));
+        Row(rows.Transform, content, "Handbrake", "handbrake", Palette.Purple, "HANDBRAKE", y, PadLabel(bindings, DriveAction.Handbrake), Caps(bindings, DriveAction.Handbrake));
         y -= RowHeight;
-        Row(rows.Transform, content, "Boost", "boost", Palette.Orange, "BOOST", y, "Y", Key("SHIFT", 130));
+        Row(rows.Transform, content, "Boost", "boost", Palette.Orange, "BOOST", y, PadLabel(bindings, DriveAction.Boost), Caps(bindings, DriveAction.Boost));
 
-        Ui.Label(card, "Look", "Drag the screen to look around   ·   C  camera   ·   P  pause", 0, -140, 900, 34, 24, Palette.Text);
+        Ui.Label(card, "Look", $"Drag the screen to look around   ·   {KeyLabels.KeysOf(bindings, DriveAction.Camera)}  camera   ·   {KeyLabels.KeysOf(bindings, DriveAction.Pause)}  pause", 0, -140, 900, 34, 24, Palette.Text);
         Ui.Label(card, "Tip", "Keep the chain gauge on GOOD: coast into bends, brake gently, and never yank the load.", 0, -180, 900, 30, 20, Palette.TextMuted);
         Ui.Button(card, "OkBtn").At(0, -254).Sized(320, 84).Fill(Palette.Green).Label("LET'S GO", 36).Icon(content.Ui("play"))
             .FirstFocus().OnClick(tutorial.OkBtn);
@@ -53,9 +55,35 @@ public static class HelpCard
 
     private readonly record struct Cap(string Text, string? Sprite, float Width);
 
-    private static Cap Key(string text, float width = 56) => new(text, null, width);
+    /// <summary>The caps of an action's keys as they are bound now: an arrow key as its arrow, any other by its name.</summary>
+    private static Cap[] Caps(DriveBindings bindings, DriveAction action)
+    {
+        var keys = bindings.KeysOf(action);
+        var caps = new Cap[keys.Count];
+        for (var i = 0; i < keys.Count; i++)
+        {
+            caps[i] = keys[i] switch
+            {
+                Key.Up => new Cap("", "arrow_up", 56),
+                Key.Down => new Cap("", "arrow_down", 56),
+                Key.Left => new Cap("", "arrow_left", 56),
+                Key.Right => new Cap("", "arrow_right", 56),
+                var k => Labelled(KeyLabels.Of(k)),
+            };
+        }
 
-    private static Cap Arrow(string sprite) => new("", sprite, 56);
+        return caps;
+    }
+
+    private static Cap Labelled(string text) => new(text, null, text.Length <= 1 ? 56 : Math.Min(170, 28 + (text.Length * 15)));
+
+    private static string PadLabel(DriveBindings bindings, DriveAction action) => KeyLabels.Of(bindings.PadOf(action));
+
+    /// <summary>The stick both ways reads as one "L STICK"; anything else as its two controls.</summary>
+    private static string SteerPad(DriveBindings bindings) =>
+        bindings.PadOf(DriveAction.SteerLeft) == PadControl.StickLeft && bindings.PadOf(DriveAction.SteerRight) == PadControl.StickRight
+            ? "L STICK"
+            : $"{KeyLabels.Of(bindings.PadOf(DriveAction.SteerLeft))} / {KeyLabels.Of(bindings.PadOf(DriveAction.SteerRight))}";
 
     private static void Row(Transform rows, GameContent content, string name, string icon, Color tint, string label, float y, string pad, params Cap[] keys)
     {

@@ -1,0 +1,168 @@
+using ChainHaul.Engine.Input;
+using ChainHaul.Game.Tests.Fixtures;
+
+namespace ChainHaul.Game.Tests.SettingsTests;
+
+public sealed class ControlsPageTests
+{
+    private static async Task<GameHarness> AtControlsAsync()
+    {
+        var game = await GameHarness.AtMenuAsync();
+        game.Click("SettingsBtnClicked");
+        game.Settle();
+        game.Click("ControlsBtnClicked");
+        game.Run.Frame();
+        return game;
+    }
+
+    [Fact]
+    public async Task A_key_pressed_at_the_prompt_takes_the_place_and_a_key_in_use_is_swapped()
+    {
+        await using var game = await AtControlsAsync();
+
+        game.Click("RebindKey", "gas.0");
+        Assert.True(game.IsActive("KeyPrompt"));
+        game.Runtime.Input.TapKey(Key.Down);
+        game.Run.Frame();
+
+        var bindings = game.Runtime.Settings.Bindings;
+        Assert.False(game.IsActive("KeyPrompt"));
+        Assert.Equal(Key.Down, bindings.KeyAt(DriveAction.Gas, 0));
+        Assert.Equal(Key.Up, bindings.KeyAt(DriveAction.Brake, 0));
+        Assert.Equal("GAS is now on DOWN; BRAKE is on UP / S.", game.TextOf("StatusText"));
+        Assert.Equal("DOWN", game.TextOf("GasRow/KeyBtn"));
+        Assert.Equal("UP", game.TextOf("BrakeRow/KeyBtn"));
+    }
+
+    [Fact]
+    public async Task Escape_at_the_prompt_cancels_it_without_opening_the_exit_page()
+    {
+        await using var game = await AtControlsAsync();
+
+        game.Click("RebindKey", "camera.0");
+        game.Runtime.Input.TapKey(Key.Escape);
+        game.Run.Frames(2);
+
+        Assert.False(game.IsActive("KeyPrompt"));
+        Assert.False(game.IsActive("ExitWithInternetObj"));
+        Assert.False(game.IsActive("ExitPageObj"));
+        Assert.True(game.Runtime.Settings.Bindings.IsDefault());
+        Assert.Equal("Nothing changed.", game.TextOf("StatusText"));
+    }
+
+    [Fact]
+    public async Task A_gamepad_control_pressed_at_the_prompt_is_bound_and_the_action_that_had_it_takes_the_old_one()
+    {
+        await using var game = await AtControlsAsync();
+
+        game.Click("RebindPad", "boost");
+        game.Runtime.Input.TapPadButton(PadButton.X);
+        game.Run.Frame();
+
+        var bindings = game.Runtime.Settings.Bindings;
+        Assert.Equal(PadControl.X, bindings.PadOf(DriveAction.Boost));
+        Assert.Equal(PadControl.Y, bindings.PadOf(DriveAction.Handbrake));
+        Assert.Equal("Y", game.TextOf("HandbrakeRow/PadBtn"));
+    }
+
+    [Fact]
+    public async Task Reset_brings_back_the_default_keys_and_the_table_shows_them()
+    {
+        await using var game = await AtControlsAsync();
+        game.Runtime.Settings.Bindings.BindKey(DriveAction.Pause, 0, Key.K);
+
+        game.Click("ResetControlsBtnClicked");
+
+        Assert.True(game.Runtime.Settings.Bindings.IsDefault());
+        Assert.Equal("P", game.TextOf("PauseRow/KeyBtn"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_keyboard_alone_or_the_gamepad_alone_rebinds_a_key_and_comes_back_to_the_settings(bool gamepad)
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        var input = game.Runtime.Input;
+        void Press()
+        {
+            if (gamepad)
+            {
+                input.TapPadButton(PadButton.A);
+            }
+            else
+            {
+                input.TapKey(Key.Enter);
+            }
+
+            game.Run.Frames(2);
+        }
+
+        void Move(Key key, PadButton pad)
+        {
+            if (gamepad)
+            {
+                input.TapPadButton(pad);
+            }
+            else
+            {
+                input.TapKey(key);
+            }
+
+            game.Run.Frame();
+        }
+
+        game.Click("SettingsBtnClicked");
+        game.Settle();
+        Assert.Equal("SoundBtn", game.Runtime.Events.Focused?.GameObject.Name);
+
+        // After the mouse, the first move only shows where the focus is.
+        Move(Key.Down, PadButton.Down);
+        Move(Key.Down, PadButton.Down);
+        Assert.Equal("ControlsBtn", game.Runtime.Events.Focused?.GameObject.Name);
+        Press();
+        game.Run.Frame();
+        Assert.Equal("KeyBtn", game.Runtime.Events.Focused?.GameObject.Name);
+        Press();
+        Assert.True(game.IsActive("KeyPrompt"));
+        input.TapKey(Key.I);
+        game.Run.Frame();
+        Assert.Equal(Key.I, game.Runtime.Settings.Bindings.KeyAt(DriveAction.Gas, 0));
+        Assert.Equal("KeyBtn", game.Runtime.Events.Focused?.GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_arrows_or_the_d_pad_move_a_focused_volume_slider_in_steps_and_keep_the_focus_on_it(bool gamepad)
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        game.Click("SettingsBtnClicked");
+        game.Settle();
+        var input = game.Runtime.Input;
+        input.TapKey(Key.Right);
+        game.Run.Frame();
+        input.TapKey(Key.Right);
+        game.Run.Frame();
+        Assert.Equal("MusicSlider", game.Runtime.Events.Focused?.GameObject.Name);
+
+        for (var i = 0; i < 3; i++)
+        {
+            if (gamepad)
+            {
+                input.TapPadButton(PadButton.Left);
+            }
+            else
+            {
+                input.TapKey(Key.Left);
+            }
+
+            game.Run.Frame();
+        }
+
+        Assert.Equal(70, game.Runtime.Settings.MusicVolume);
+        Assert.Equal(0.7f, game.Runtime.Audio.MusicVolume, 3);
+        Assert.Equal("MusicSlider", game.Runtime.Events.Focused?.GameObject.Name);
+        Assert.Equal("70 %", game.TextOf("MusicSlider/valueText"));
+    }
+}

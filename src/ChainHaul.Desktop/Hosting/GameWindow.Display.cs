@@ -1,3 +1,4 @@
+using ChainHaul.Desktop.Launch;
 using ChainHaul.Engine;
 using ChainHaul.Engine.Options;
 using Raylib_cs;
@@ -8,6 +9,9 @@ namespace ChainHaul.Desktop.Hosting;
 public sealed partial class GameWindow
 {
     private bool vsyncApplied;
+
+    /// <summary>The draw profile the renderer is (or will be) made with: the player's, or the program's when the player leaves it to it.</summary>
+    private DrawProfile? profileAsked;
 
     /// <summary>Seconds a frame lasts at least, from the frame cap (0: as fast as the machine draws).</summary>
     private double frameSeconds = 1.0 / 60.0;
@@ -42,6 +46,23 @@ public sealed partial class GameWindow
             {
                 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             }
+        }
+
+        // Another draw profile takes a new renderer and shader; the next frame with a 3D view makes them.
+        var profile = settings.DrawProfile switch
+        {
+            DrawingProfile.Full => Launch.DrawProfile.Full,
+            DrawingProfile.Light => Launch.DrawProfile.Light,
+            _ => DrawProfile,
+        };
+        if (profile != profileAsked)
+        {
+            profileAsked = profile;
+            scene?.Dispose();
+            shader?.Dispose();
+            scene = null;
+            shader = null;
+            ui?.Invalidate();
         }
 
         frameSeconds = FrameSecondsOf(settings.FrameCap);

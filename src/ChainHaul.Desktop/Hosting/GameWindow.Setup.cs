@@ -93,9 +93,9 @@ public sealed partial class GameWindow
         if (scene is null)
         {
             var threads = DrawProfileChoice.RasterizerThreads(Environment.GetEnvironmentVariable, Environment.ProcessorCount);
-            var chosen = DrawProfileChoice.Resolve(DrawProfile, software3D, threads);
+            var chosen = DrawProfileChoice.Resolve(profileAsked ?? DrawProfile, software3D, threads);
             DrawnProfile = chosen;
-            runtime.Log.Write(DrawProfileChoice.Describe(DrawProfile, chosen, software3D, threads));
+            runtime.Log.Write(DrawProfileChoice.Describe(profileAsked ?? DrawProfile, chosen, software3D, threads));
             shader = new LightingShader(perVertex: chosen == DrawProfile.Light);
             scene = new SceneRenderer(shader, textures!);
             if (!shader.IsValid)

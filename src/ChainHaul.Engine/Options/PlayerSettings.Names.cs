@@ -88,6 +88,8 @@ public sealed partial class PlayerSettings
                 return Fullscreen ? "true" : "false";
             case RenderScaleName:
                 return Number(RenderScale);
+            case DrawProfileName:
+                return DrawProfile.ToString().ToLowerInvariant();
         }
 
         if (TryBindingName(name, out var prefix, out var action))
@@ -156,6 +158,15 @@ public sealed partial class PlayerSettings
                 }
 
                 FrameCap = cap;
+                return true;
+            case DrawProfileName:
+                if (!Enum.TryParse<DrawingProfile>(text, ignoreCase: true, out var profile) || !Enum.IsDefined(profile) || !char.IsLetter(text[0]))
+                {
+                    error = "drawProfile is auto, full or light";
+                    return false;
+                }
+
+                DrawProfile = profile;
                 return true;
             case VsyncName:
             case FullscreenName:
@@ -282,7 +293,7 @@ public sealed partial class PlayerSettings
 
     private static string[] BuildNames()
     {
-        var names = new List<string> { MusicVolumeName, EffectsVolumeName, UiScaleName, FrameCapName, VsyncName, FullscreenName, RenderScaleName };
+        var names = new List<string> { MusicVolumeName, EffectsVolumeName, UiScaleName, FrameCapName, VsyncName, FullscreenName, RenderScaleName, DrawProfileName };
         foreach (var prefix in (ReadOnlySpan<string>)[KeyPrefix, SecondKeyPrefix, PadPrefix])
         {
             foreach (var action in actionNames)

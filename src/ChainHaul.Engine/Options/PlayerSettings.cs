@@ -27,6 +27,7 @@ public sealed partial class PlayerSettings
     public const string VsyncName = "vsync";
     public const string FullscreenName = "fullscreen";
     public const string RenderScaleName = "renderScale";
+    public const string DrawProfileName = "drawProfile";
 
     /// <summary>The name <see cref="Changed"/> carries when a key or gamepad binding changed.</summary>
     public const string KeysName = "keys";
@@ -38,6 +39,7 @@ public sealed partial class PlayerSettings
     private bool vsync;
     private bool fullscreen;
     private int renderScale = MaxRenderScale;
+    private DrawingProfile drawProfile;
 
     public PlayerSettings() => Bindings.Changed += () => Changed?.Invoke(KeysName);
 
@@ -102,6 +104,20 @@ public sealed partial class PlayerSettings
         set => Set(ref renderScale, Math.Clamp(value, MinRenderScale, MaxRenderScale), RenderScaleName);
     }
 
+    /// <summary>How the 3D view is lit; <see cref="DrawingProfile.Auto"/> leaves it to the program's own setting and renderer.</summary>
+    public DrawingProfile DrawProfile
+    {
+        get => drawProfile;
+        set
+        {
+            if (drawProfile != value && Enum.IsDefined(value))
+            {
+                drawProfile = value;
+                Changed?.Invoke(DrawProfileName);
+            }
+        }
+    }
+
     /// <summary>The driving keys and gamepad controls; the runtime's input reads through this table.</summary>
     public DriveBindings Bindings { get; } = new();
 
@@ -117,6 +133,7 @@ public sealed partial class PlayerSettings
         FrameCap = other.FrameCap;
         Vsync = other.Vsync;
         RenderScale = other.RenderScale;
+        DrawProfile = other.DrawProfile;
         Bindings.CopyFrom(other.Bindings);
     }
 

@@ -78,6 +78,7 @@ public static class SettingsFile
             json.WriteString(PlayerSettings.FrameCapName, PlayerSettings.FrameCapText(settings.FrameCap));
             json.WriteBoolean(PlayerSettings.VsyncName, settings.Vsync);
             json.WriteNumber(PlayerSettings.RenderScaleName, settings.RenderScale);
+            json.WriteString(PlayerSettings.DrawProfileName, settings.DrawProfile.ToString().ToLowerInvariant());
             json.WriteStartObject(KeysProperty);
             foreach (var action in Enum.GetValues<DriveAction>())
             {
@@ -142,6 +143,12 @@ public static class SettingsFile
             {
                 ignored.Add(PlayerSettings.FrameCapName);
             }
+        }
+
+        if (root.TryGetProperty(PlayerSettings.DrawProfileName, out var profile)
+            && (profile.ValueKind != JsonValueKind.String || !settings.TrySet(PlayerSettings.DrawProfileName, profile.GetString() ?? "", out _)))
+        {
+            ignored.Add(PlayerSettings.DrawProfileName);
         }
 
         if (root.TryGetProperty(PlayerSettings.VsyncName, out var vsync))

@@ -7,16 +7,16 @@ namespace ChainHaul.Game.Screens.Menu;
 
 /// <summary>
 /// The settings' display page: windowed or fullscreen, the frame cap, vsync, the 3D view's
-/// resolution and the text size. Each choice says its state in words, not in colour alone.
+/// resolution, the text size and the 3D view's lighting (the lighter profile draws faster). Each choice says its state in words, not in colour alone.
 /// </summary>
 public static class DisplayPage
 {
     public const float Width = 880;
-    public const float Height = 620;
+    public const float Height = 700;
     private const float LabelX = -390;
     private const float ControlX = 190;
     private const float ControlWidth = 420;
-    private const float RowStep = 80;
+    private const float RowStep = 76;
 
     public static GameObject Build(Transform page, GameContent content, SettingsCard pages)
     {
@@ -25,7 +25,7 @@ public static class DisplayPage
         Ui.Label(card, "Title", "DISPLAY", 0, (Height / 2) - 44, 560, 80, 42, bold: true);
         var settings = page.GameObject.Runtime.Settings;
 
-        var y = 168f;
+        var y = 206f;
         Name(card, "ScreenLabel", "SCREEN", y);
         var fullscreen = Ui.Button(card, "FullscreenBtn").At(ControlX, y).Sized(ControlWidth, Sliders.Height).Fill(Palette.PanelLight).Label("WINDOWED", 26)
             .FirstFocus().OnClick(pages.FullscreenBtnClicked);
@@ -55,7 +55,13 @@ public static class DisplayPage
         pages.UiScaleSlider = Sliders.Build(card, "UiScaleSlider", ControlX, y, ControlWidth, PlayerSettings.MinUiScale, PlayerSettings.MaxUiScale, 10,
             () => settings.UiScale, v => settings.UiScale = v, pages.UiScaleSliderClicked);
 
-        Ui.Button(card, "DisplayBackBtn").At(0, -250).Sized(300, 68).Fill(Palette.Grey).Label("BACK", 28).Icon(content.Ui("back")).OnClick(pages.PageBackBtnClicked);
+        y -= RowStep;
+        Name(card, "DrawProfileLabel", "3D LIGHTING", y);
+        var profile = Ui.Button(card, "DrawProfileBtn").At(ControlX, y).Sized(ControlWidth, Sliders.Height).Fill(Palette.PanelLight).Label("AUTO", 26)
+            .OnClick(pages.DrawProfileBtnClicked);
+        pages.DrawProfileText = Named(profile, "DrawProfileText");
+
+        Ui.Button(card, "DisplayBackBtn").At(0, -286).Sized(300, 68).Fill(Palette.Grey).Label("BACK", 28).Icon(content.Ui("back")).OnClick(pages.PageBackBtnClicked);
         card.GameObject.SetActive(false);
         return card.GameObject;
     }

@@ -21,6 +21,7 @@ public sealed class SettingsCard : Behaviour
     public Text? FrameCapText;
     public Text? VsyncText;
     public GameObject? VsyncTick;
+    public Text? DrawProfileText;
 
     public SettingSlider? MusicSlider { get; set; }
 
@@ -91,6 +92,18 @@ public sealed class SettingsCard : Behaviour
         Settings.Vsync = !Settings.Vsync;
     }
 
+    /// <summary>Auto, full, light, then auto again.</summary>
+    public void DrawProfileBtnClicked()
+    {
+        SoundManager.Click();
+        Settings.DrawProfile = Settings.DrawProfile switch
+        {
+            DrawingProfile.Auto => DrawingProfile.Full,
+            DrawingProfile.Full => DrawingProfile.Light,
+            _ => DrawingProfile.Auto,
+        };
+    }
+
     private void Show(GameObject? page)
     {
         Card?.SetActive(page == Card);
@@ -114,6 +127,12 @@ public sealed class SettingsCard : Behaviour
             _ => "UNLIMITED",
         });
         Set(VsyncText, Settings.Vsync ? "ON" : "OFF");
+        Set(DrawProfileText, Settings.DrawProfile switch
+        {
+            DrawingProfile.Full => "FULL",
+            DrawingProfile.Light => "LIGHT (FASTER)",
+            _ => "AUTO",
+        });
         if (VsyncTick is not null && VsyncTick.ActiveSelf != Settings.Vsync)
         {
             VsyncTick.SetActive(Settings.Vsync);

@@ -13,11 +13,11 @@ public sealed class StartingConfigServer : IAsyncDisposable
 {
     private readonly Socket socket;
 
-    private StartingConfigServer(Socket socket, Task<ConfigServerHost> started)
+    private StartingConfigServer(Socket socket, int port, Task<ConfigServerHost> started)
     {
         this.socket = socket;
         Started = started;
-        BaseUrl = $"http://127.0.0.1:{((IPEndPoint)socket.LocalEndPoint!).Port}/";
+        BaseUrl = $"http://127.0.0.1:{port}/";
     }
 
     /// <summary>The address clients join relative file names to, always ending in "/".</summary>
@@ -41,6 +41,8 @@ public sealed class StartingConfigServer : IAsyncDisposable
             throw;
         }
 
+        // Read before the start runs: a start that fails at once closes the socket.
+        var port = ((IPEndPoint)socket.LocalEndPoint!).Port;
         var started = Task.Run(async () =>
         {
             try
@@ -53,7 +55,7 @@ public sealed class StartingConfigServer : IAsyncDisposable
                 throw;
             }
         });
-        return new StartingConfigServer(socket, started);
+        return new StartingConfigServer(socket, port, started);
     }
 
     public async ValueTask DisposeAsync()

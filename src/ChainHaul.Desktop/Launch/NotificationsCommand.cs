@@ -42,7 +42,12 @@ public sealed class NotificationsCommand
     /// <summary>One line per reminder, earliest first: due time (local), how far off, title and text.</summary>
     public static void Print(string dataFolder, TimeProvider clock, TextWriter output)
     {
-        var list = NotificationList.Read(Path.Combine(dataFolder, NotificationList.FileName));
+        var list = NotificationList.Read(Path.Combine(dataFolder, NotificationList.FileName), out var problem);
+        if (problem is not null)
+        {
+            output.WriteLine(problem);
+        }
+
         list.Sort(static (a, b) => a.FireAt.CompareTo(b.FireAt));
         var now = clock.GetUtcNow();
         output.WriteLine(list.Count switch

@@ -39,4 +39,23 @@ public sealed class NotificationsCommandTests
 
         Assert.Equal($"No reminders pending ({folder}).", output.ToString().TrimEnd());
     }
+
+    [Fact]
+    public void A_list_file_grown_past_its_cap_is_named_in_one_line_and_lists_nothing()
+    {
+        var folder = ChainhaulProcess.TempFolder();
+        using (var stream = File.Create(Path.Combine(folder, NotificationList.FileName)))
+        {
+            stream.SetLength(1200L << 20);
+        }
+
+        var output = new StringWriter();
+
+        NotificationsCommand.Print(folder, new ManualClock(now, TimeZoneInfo.Utc), output);
+
+        var lines = output.ToString().TrimEnd().Split(Environment.NewLine);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("Notification list unreadable, none pending::", lines[0], StringComparison.Ordinal);
+        Assert.Equal($"No reminders pending ({folder}).", lines[1]);
+    }
 }

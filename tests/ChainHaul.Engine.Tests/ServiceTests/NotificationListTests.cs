@@ -75,6 +75,26 @@ public sealed class NotificationListTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    [Fact]
+    public void A_list_file_past_its_cap_is_read_as_empty_with_one_line_and_replaced_whole_at_the_next_change()
+    {
+        using (var stream = System.IO.File.Create(File))
+        {
+            stream.SetLength(1200L << 20);
+        }
+
+        var lines = new List<string>();
+        var list = new NotificationList(null, File, lines.Add);
+
+        Assert.Empty(list.Pending);
+        Assert.StartsWith("Notification list unreadable, none pending::", Assert.Single(lines), StringComparison.Ordinal);
+
+        list.Schedule(At(1, 6));
+
+        Assert.True(new FileInfo(File).Length < 1024);
+        Assert.Equal([At(1, 6)], new NotificationList(null, File).Pending);
+    }
+
     private static LocalNotification At(int id, int hours) =>
         new(id, "ChainHaul", "Back on the road", start.AddHours(hours), "smallicon", "largeicon", "Back on the road");
 }

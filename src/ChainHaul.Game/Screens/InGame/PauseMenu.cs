@@ -1,3 +1,4 @@
+using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Screens.Kit;
@@ -34,7 +35,8 @@ public static class PauseMenu
         Ui.Icon(noSensor.Transform, "LockIcon", content.Ui("lock"), -56, 0, 20);
         Ui.Label(noSensor.Transform, "Label", "NO SENSOR", 10, 0, 120, 26, 16, Palette.Text, bold: true);
 
-        Ui.Label(card, "Hint", "P or START resumes", 0, -236, 500, 30, 20, Palette.TextMuted);
+        var bindings = root.Runtime.Settings.Bindings;
+        Ui.Label(card, "Hint", $"{KeyLabels.KeysOf(bindings, DriveAction.Pause)} or {KeyLabels.Of(bindings.PadOf(DriveAction.Pause))} resumes", 0, -236, 500, 30, 20, Palette.TextMuted);
         var close = Popups.CloseButton(card, content, Width, Height, hud.Close);
 
         root.AddComponent(new SteeringChoice
@@ -46,6 +48,7 @@ public static class PauseMenu
             Other = Palette.PanelLight,
             Unavailable = Palette.Grey.WithAlpha(0.6f),
             NoSensorMark = noSensor.GameObject,
+            ChosenMarks = [ChosenMark(buttons, content), ChosenMark(tilt, content), ChosenMark(wheel, content)],
         });
 
         // The intro is over within the pause's half-second grace, before time stops.
@@ -55,6 +58,16 @@ public static class PauseMenu
             ScaleObj = [resume.GameObject, restart.GameObject, home.GameObject, moreGames.GameObject, buttons.GameObject, tilt.GameObject, wheel.GameObject, close.GameObject],
         });
         return root;
+    }
+
+    /// <summary>A tick on the tile's corner, shown on the chosen one: the choice reads without its colour.</summary>
+    private static GameObject ChosenMark(Image tile, GameContent content)
+    {
+        var mark = Ui.Panel(tile.Transform, "ChosenMark", 88, 28, 34, 34, Palette.Card, 17, shadow: false);
+        mark.RaycastTarget = false;
+        Ui.Icon(mark.Transform, "Tick", content.Ui("check"), 0, 0, 24, Palette.TextDark);
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
     }
 
     private static Image Tile(Transform row, GameContent content, string name, string label, string icon, MobileDriveButtons hud, int mode)

@@ -6,7 +6,7 @@ using ChainHaul.Vehicles;
 namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
-/// The pause menu's steering tiles (buttons, tilt, wheel): the chosen one is lit. Tilt needs a
+/// The pause menu's steering tiles (buttons, tilt, wheel): the chosen one is lit and ticked. Tilt needs a
 /// device that reports its acceleration; without one its tile is greyed and cannot be chosen.
 /// </summary>
 public sealed class SteeringChoice : Behaviour
@@ -25,6 +25,9 @@ public sealed class SteeringChoice : Behaviour
 
     /// <summary>Shown on the tilt tile when the device cannot tilt-steer.</summary>
     public GameObject? NoSensorMark { get; init; }
+
+    /// <summary>The ticks of the three tiles, in their order; only the chosen one's shows.</summary>
+    public GameObject?[] ChosenMarks { get; init; } = [];
 
     private int shown = -1;
 
@@ -56,5 +59,9 @@ public sealed class SteeringChoice : Behaviour
         ButtonsTile.Color = mode == 0 ? Chosen : Other;
         TiltTile.Color = mode == 1 ? Chosen : Runtime.Input.HasAccelerometer ? Other : Unavailable;
         WheelTile.Color = mode == 2 ? Chosen : Other;
+        for (var i = 0; i < ChosenMarks.Length; i++)
+        {
+            ChosenMarks[i]?.SetActive(i == mode);
+        }
     }
 }

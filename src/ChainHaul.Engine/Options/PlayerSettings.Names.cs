@@ -56,9 +56,19 @@ public sealed partial class PlayerSettings
         }
     }
 
-    /// <summary>Key names as <see cref="Key"/> spells them, any case (numbers are not names).</summary>
+    /// <summary>Key names as <see cref="Key"/> spells them, any case (numbers are not names), and the scripts' Shift and Return.</summary>
     public static bool TryKey(string text, out Key key)
     {
+        switch (text.ToLowerInvariant())
+        {
+            case "shift":
+                key = Key.LeftShift;
+                return true;
+            case "return":
+                key = Key.Enter;
+                return true;
+        }
+
         key = default;
         return text.Length > 0 && char.IsLetter(text[0]) && Enum.TryParse(text, ignoreCase: true, out key) && Enum.IsDefined(key);
     }

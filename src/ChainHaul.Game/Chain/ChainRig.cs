@@ -10,14 +10,25 @@ using ChainHaul.Vehicles.Controllers;
 namespace ChainHaul.Game.Chain;
 
 /// <summary>
-/// The chain between the two vehicles of a set: <see cref="Links"/> steel links on ball joints,
+/// The chain between the two vehicles of a set: steel links on ball joints (a course's
+/// <c>chainLinks</c>, <see cref="Links"/> unless it says otherwise),
 /// each ring turned a quarter from the last like a real chain, from the player's front hitch
 /// (<c>chainEndLeft</c>) to the AI's rear hitch (<c>chainEndRight</c>), plus the guard that stops
 /// it stretching past its length. The links are the chain object's only children.
 /// </summary>
 internal static class ChainRig
 {
+    /// <summary>Links in a chain whose course does not set its own.</summary>
     public const int Links = 12;
+
+    /// <summary>The fewest links a course's chain may have.</summary>
+    public const int MinLinks = 4;
+
+    /// <summary>
+    /// The most links a course's chain may have (51.2 m). Longer chains set up, but the AI truck
+    /// then starts further from the player's than its driving waits for, and neither sets off.
+    /// </summary>
+    public const int MaxLinks = 64;
 
     /// <summary>Length of one link, joint to joint, m.</summary>
     public const float LinkLength = 0.8f;
@@ -29,15 +40,25 @@ internal static class ChainRig
 
     private static readonly Color steel = Color.Hex("#AEB7C2");
 
-    public static float Length => Links * LinkLength;
+    /// <summary>The length of a chain of <paramref name="links"/> links, m.</summary>
+    public static float Length(int links = Links) => links * LinkLength;
 
-    /// <summary>Fills the (empty) chain object with its links between its two ends <paramref name="left"/> and <paramref name="right"/>, siblings of the chain.</summary>
-    public static ChainStrain Build(GameObject chain, GameObject left, GameObject right, Mesh ring, GameObject sparks)
+    /// <summary>
+    /// Fills the (empty) chain object with <paramref name="links"/> links between its two ends
+    /// <paramref name="left"/> and <paramref name="right"/>, siblings of the chain; the ends must
+    /// lie closer than the chain is long.
+    /// </summary>
+    public static ChainStrain Build(GameObject chain, GameObject left, GameObject right, Mesh ring, GameObject sparks, int links = Links)
     {
+        if (links < MinLinks || links > MaxLinks)
+        {
+            throw new ArgumentOutOfRangeException(nameof(links), links, $"A chain has {MinLinks} to {MaxLinks} links.");
+        }
+
         var runtime = chain.Runtime;
-        var joints = Lay(left.Transform.LocalPosition, right.Transform.LocalPosition);
+        var joints = Lay(left.Transform.LocalPosition, right.Transform.LocalPosition, links);
         GameObject? previous = null;
-        for (var i = 0; i < Links; i++)
+        for (var i = 0; i < links; i++)
         {
             var link = runtime.CreateObject("Link" + i, chain.Transform);
             link.Tag = "Link";
@@ -49,7 +70,7 @@ internal static class ChainRig
             link.AddComponent(new CapsuleCollider { Radius = 0.07f, Height = LinkLength * 0.9f, Direction = CapsuleAxis.Z, Friction = 0.5f });
             link.AddComponent(new Rigidbody { Mass = LinkMass, CanSleep = false, Interpolate = true, AngularDrag = 0.6f });
             link.AddComponent(new BallJoint { Anchor = new Vector3(0f, 0f, -LinkLength / 2f), ConnectedObject = previous ?? left });
-            if (i == Links - 1)
+            if (i == links - 1)
             {
                 link.AddComponent(new BallJoint { Anchor = new Vector3(0f, 0f, LinkLength / 2f), ConnectedObject = right });
             }
@@ -58,7 +79,7 @@ internal static class ChainRig
             previous = link;
         }
 
-        var guard = left.AddComponent(new DistanceJoint { ConnectedObject = right, MaxDistance = Length * GuardShare });
+        var guard = left.AddComponent(new DistanceJoint { ConnectedObject = right, MaxDistance = Length(links) * GuardShare });
         chain.AddComponent(new ChainLink());
         return chain.AddComponent(new ChainStrain { Guard = guard });
     }
@@ -71,12 +92,15 @@ internal static class ChainRig
     }
 
     /// <summary>
-    /// The joint points of a slack chain from <paramref name="from"/> to <paramref name="to"/>:
-    /// <see cref="LinkLength"/> apart along a curve that dips and bows sideways just enough to be
-    /// the chain's whole length, so every link starts at its true length and the chain hangs slack.
+    /// The joint points of a slack chain of <paramref name="links"/> links from <paramref name="from"/>
+    /// to <paramref name="to"/>: <see cref="LinkLength"/> apart along a curve that dips and bows
+    /// sideways just enough to be the chain's whole length, so every link starts at its true
+    /// length and the chain hangs slack. Ends too far apart for the chain, or a chain too slack
+    /// for the curve to take up, have no such points and are refused.
     /// </summary>
-    internal static Vector3[] Lay(Vector3 from, Vector3 to)
+    internal static Vector3[] Lay(Vector3 from, Vector3 to, int links = Links)
     {
+        var length = Length(links);
         const int samples = 240;
         var along = to - from;
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
@@ -100,19 +124,27 @@ internal static class ChainRig
         for (var i = 0; i < 40; i++)
         {
             var mid = (low + high) / 2f;
-            (low, high) = Measure(mid) < Length ? (mid, high) : (low, mid);
+            (low, high) = Measure(mid) < length ? (mid, high) : (low, mid);
         }
 
-        var points = new Vector3[Links + 1];
+        // Unchecked, the last links would be laid with no length, and their turn is not a number.
+        var straight = Vector3.Distance(from, to);
+        if (straight >= length || Measure(low) < length - (LinkLength * 0.5f))
+        {
+            throw new ArgumentException(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"A chain of {links} links ({length:0.#} m) cannot be laid between hitches {straight:0.#} m apart."));
+        }
+
+        var points = new Vector3[links + 1];
         points[0] = from;
         var next = 1;
         var run = 0f;
         var previous = from;
-        for (var i = 1; i <= samples * 4 && next <= Links; i++)
+        for (var i = 1; i <= samples * 4 && next <= links; i++)
         {
             var p = At(i / (float)(samples * 4), low);
             var step = Vector3.Distance(previous, p);
-            while (next <= Links && run + step >= next * LinkLength)
+            while (next <= links && run + step >= next * LinkLength)
             {
                 points[next] = Vector3.Lerp(previous, p, ((next * LinkLength) - run) / MathF.Max(1e-6f, step));
                 next++;
@@ -122,7 +154,7 @@ internal static class ChainRig
             previous = p;
         }
 
-        for (; next <= Links; next++)
+        for (; next <= links; next++)
         {
             points[next] = to;
         }

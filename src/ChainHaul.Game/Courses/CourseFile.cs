@@ -28,6 +28,13 @@ public sealed class CourseFile
     /// <summary>How many props stand around the road, 1 being the theme's normal.</summary>
     public float Density { get; set; } = 1f;
 
+    /// <summary>
+    /// Links in the chain between the two trucks (4 to 64; each 0.8 m). The two start that far
+    /// apart along the start straight, so a long chain needs straight road ahead of the start:
+    /// the start straight and a first straight piece must be at least as long as the chain.
+    /// </summary>
+    public int ChainLinks { get; set; } = 12;
+
     /// <summary>The road after the start straight, in driving order. The finish stands at its end.</summary>
     public List<TrackPiece> Track { get; set; } = [];
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using ChainHaul.Game.Chain;
 
 namespace ChainHaul.Game.Courses;
 
@@ -83,6 +84,20 @@ public static class CourseReader
         if (course.Track.Count == 0)
         {
             Fail("the track has no pieces");
+        }
+
+        if (course.ChainLinks is < ChainRig.MinLinks or > ChainRig.MaxLinks)
+        {
+            Fail(string.Create(CultureInfo.InvariantCulture, $"chainLinks must be between {ChainRig.MinLinks} and {ChainRig.MaxLinks}"));
+        }
+
+        // The trucks start a chain's length apart on the start's heading: road that turns or ends
+        // before that would put the one ahead off it.
+        var ahead = CenterLine.StartStraight + (course.Track[0].Straight ?? 0f);
+        if (ChainRig.Length(course.ChainLinks) > ahead)
+        {
+            Fail(string.Create(CultureInfo.InvariantCulture,
+                $"a chain of {course.ChainLinks} links ({ChainRig.Length(course.ChainLinks):0.#} m) is longer than the straight road ahead of the start ({ahead:0.#} m): lengthen the first straight or shorten the chain"));
         }
 
         for (var i = 0; i < course.Track.Count; i++)

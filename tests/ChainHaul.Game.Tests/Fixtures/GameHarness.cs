@@ -21,10 +21,12 @@ public sealed class GameHarness : IAsyncDisposable
 {
     private readonly ConfigServerHost? server;
     private readonly AdNetworkSettings adNetworks;
+    private readonly string contentRoot;
 
-    private GameHarness(string dataPath, ConfigServerHost? server, AdNetworkSettings? adNetworks = null)
+    private GameHarness(string dataPath, ConfigServerHost? server, AdNetworkSettings? adNetworks = null, string? contentRoot = null)
     {
         DataPath = dataPath;
+        this.contentRoot = contentRoot ?? Repo.Path("content");
         this.server = server;
         this.adNetworks = adNetworks ?? new AdNetworkSettings();
         Clock = new ManualClock(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
@@ -46,12 +48,13 @@ public sealed class GameHarness : IAsyncDisposable
     /// <summary>
     /// Starts the game; <paramref name="serve"/> is a folder for the configuration server, or null
     /// for no server; <paramref name="adNetworks"/> how the simulated networks answer (default:
-    /// every load fills, ads come up at once).
+    /// every load fills, ads come up at once); <paramref name="contentRoot"/> a content folder in
+    /// place of the repository's.
     /// </summary>
-    public static async Task<GameHarness> StartAsync(string? serve = null, string? dataPath = null, AdNetworkSettings? adNetworks = null)
+    public static async Task<GameHarness> StartAsync(string? serve = null, string? dataPath = null, AdNetworkSettings? adNetworks = null, string? contentRoot = null)
     {
         var server = serve is null ? null : await ConfigServerHost.StartAsync(serve);
-        return new GameHarness(dataPath ?? Directory.CreateTempSubdirectory("chainhaul-game-").FullName, server, adNetworks);
+        return new GameHarness(dataPath ?? Directory.CreateTempSubdirectory("chainhaul-game-").FullName, server, adNetworks, contentRoot);
     }
 
     /// <summary>A returning player's game, agreement accepted and bonus taken, on the menu.</summary>
@@ -101,7 +104,7 @@ public sealed class GameHarness : IAsyncDisposable
         Run = new HeadlessRunner(Runtime);
         ChainHaulGame.Install(Runtime, new GameSettings
         {
-            ContentRoot = Repo.Path("content"),
+            ContentRoot = contentRoot,
             ConfigServerBaseUrl = ServerUrl,
             AdNetworks = adNetworks,
             StoreBaseUrl = "https://play.google.com",

@@ -2,6 +2,7 @@ using System.Numerics;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Chain;
+using ChainHaul.Game.Core;
 using ChainHaul.Game.Courses;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Screens.Kit;
@@ -59,9 +60,13 @@ public static class InGameScene
         var sets = b.Create("CarSets");
         var ring = ChainRig.RingMesh();
         var catalog = content.Vehicles;
+
+        // The chain is the running level's (a level without a course file of its own drives level 1's).
+        var running = GameEnums.currentLevelNumber >= 1 && GameEnums.currentLevelNumber <= courses.Count ? GameEnums.currentLevelNumber : 1;
+        var links = courses.Count > 0 ? courses.Course(running).ChainLinks : ChainRig.Links;
         for (var k = 0; k < catalog.Count; k++)
         {
-            var set = VehicleSet.Build(content, sets.Transform, k, ring, sparks);
+            var set = VehicleSet.Build(content, sets.Transform, k, ring, sparks, links);
             manager.carSet.Add(set.Set);
             manager.myCars.Add(set.Player.GameObject);
             manager.aiCars.Add(set.Ai.GameObject);

@@ -22,6 +22,9 @@ internal sealed class VehicleSet
     /// <summary>Hitches this share of the chain's length apart at the start.</summary>
     private const float StartGap = 0.92f;
 
+    /// <summary>The most the chain hangs slack at the start, m: a long chain starts as near taut as the default one does.</summary>
+    private const float MostSlack = 0.77f;
+
     public required GameObject Set { get; init; }
 
     public required VehicleController Player { get; init; }
@@ -31,7 +34,8 @@ internal sealed class VehicleSet
     /// <summary>The AI partner of each garage vehicle: another of the garage's models, in the AI's livery.</summary>
     public static int PartnerOf(int vehicle, int count) => (vehicle + (count / 2)) % Math.Max(1, count);
 
-    public static VehicleSet Build(GameContent content, Transform parent, int index, Mesh ring, GameObject sparks)
+    /// <param name="links">Links in the chain (the course's <c>chainLinks</c>).</param>
+    public static VehicleSet Build(GameContent content, Transform parent, int index, Mesh ring, GameObject sparks, int links = ChainRig.Links)
     {
         var runtime = parent.GameObject.Runtime;
         var catalog = content.Vehicles;
@@ -43,7 +47,8 @@ internal sealed class VehicleSet
         var chain = runtime.CreateObject("Chain", set.Transform);
         var front = mine.Hitches.Front;
         var rear = partner.Hitches.Rear;
-        var aiZ = front.Z + (ChainRig.Length * StartGap) - rear.Z;
+        var length = ChainRig.Length(links);
+        var aiZ = front.Z + length - MathF.Min(length * (1f - StartGap), MostSlack) - rear.Z;
         var left = runtime.CreateObject("chainEndLeft", set.Transform);
         left.Transform.LocalPosition = front;
         var right = runtime.CreateObject("chainEndRight", set.Transform);
@@ -56,7 +61,7 @@ internal sealed class VehicleSet
         var ai = VehicleRig.Build(content, partner, set.Transform, "AI " + partner.Name, new Vector3(0f, 0f, aiZ), minimumMass: VehicleHandling.For(mine).Mass);
         var driver = ai.GameObject.AddComponent(new AiDriver());
 
-        var strain = ChainRig.Build(chain, left, right, ring, sparks);
+        var strain = ChainRig.Build(chain, left, right, ring, sparks, links);
 
         // A faster vehicle may run a little further ahead of its partner's pace: 1.08 to 1.13 of
         // the AI's top speed for the garage's speed stats 4 to 9.

@@ -14,14 +14,17 @@ namespace ChainHaul.Reliability.Tests.MonkeyTests;
 /// drags, restarts the app and moves the clock. Each frame it checks that the coins moved only
 /// by amounts the log names as paid or spent; every so often, and at the end, that the screen
 /// it is on has a way back to the menu. Every level is driven for a while. A failure names the
-/// seed and the frame, so a run can be replayed.
+/// seed and the frame, so a run can be replayed. Given a configuration server, the ads, the
+/// menu ad, the exit pages and the more-games panel come up too.
 /// </summary>
-public sealed partial class Monkey(int seed, string dataDir)
+public sealed partial class Monkey(int seed, string dataDir, string serverUrl = "")
 {
     private static readonly Key[] keys = [Key.Escape, Key.Enter, Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.W, Key.A, Key.S, Key.D, Key.C, Key.P, Key.R, Key.H, Key.B];
     private static readonly PadButton[] pads = Enum.GetValues<PadButton>();
     private static readonly PadAxis[] axes = Enum.GetValues<PadAxis>();
-    private static readonly string[] homeward = ["Home", "Back", "Close", "Okay", "Ok", "Claimed", "Guest", "Accept", "Agree", "TakeBounus", "Resume", "No", "Cancel", "Later"];
+    // Buttons that lead home, best first. In a level the back key opens the exit page, so home
+    // is through the pause button and the pause menu's home button.
+    private static readonly string[] homeward = ["Home", "Back", "Close", "NoBtn", "Cancel", "Later", "Okay", "Ok", "Claimed", "Guest", "Accept", "Agree", "TakeBounus", "Pause"];
 
     private readonly Random random = new(seed);
     private readonly List<RectElement> drawn = [];
@@ -39,7 +42,7 @@ public sealed partial class Monkey(int seed, string dataDir)
     /// <summary>Plays <paramref name="frames"/> frames; throws with the seed and frame on the first broken rule.</summary>
     public void Play(int frames)
     {
-        game = new GameRun(dataDir, seed: seed);
+        game = new GameRun(dataDir, serverUrl, seed);
         try
         {
             Track();
@@ -195,7 +198,7 @@ public sealed partial class Monkey(int seed, string dataDir)
     {
         Check();
         game.Dispose();
-        game = new GameRun(dataDir, seed: seed + frame);
+        game = new GameRun(dataDir, serverUrl, seed + frame);
         Track();
         Step(1);
     }
@@ -261,7 +264,7 @@ public sealed partial class Monkey(int seed, string dataDir)
 
             // Only what is on top can be pressed: a popup's buttons before the screen's under it.
             var reachable = Reachable();
-            var home = reachable.LastOrDefault(static b => Homeward(b.Handler));
+            var home = Best(reachable);
             if (attempt % 4 == 3 || reachable.Count == 0)
             {
                 game.Runtime.Input.TapKey(Key.Escape);
@@ -316,17 +319,21 @@ public sealed partial class Monkey(int seed, string dataDir)
         return false;
     }
 
-    private static bool Homeward(string handler)
+    /// <summary>The reachable button that leads home best, or null when none does.</summary>
+    private static Button? Best(List<Button> reachable)
     {
         foreach (var word in homeward)
         {
-            if (handler.Contains(word, StringComparison.OrdinalIgnoreCase))
+            for (var i = reachable.Count - 1; i >= 0; i--)
             {
-                return true;
+                if (reachable[i].Handler.Contains(word, StringComparison.OrdinalIgnoreCase))
+                {
+                    return reachable[i];
+                }
             }
         }
 
-        return false;
+        return null;
     }
 
     private void Fail(string what) =>

@@ -10,13 +10,15 @@ public sealed class MonkeyTests
 
     // Set CHAINHAUL_MONKEY_SEED to replay one failing seed.
     public static TheoryData<int> Seeds =>
-        int.TryParse(Environment.GetEnvironmentVariable("CHAINHAUL_MONKEY_SEED"), out var replay) ? [replay] : [11, 23, 37, 41];
+        int.TryParse(Environment.GetEnvironmentVariable("CHAINHAUL_MONKEY_SEED"), out var replay) ? [replay] : [11, 22, 37, 40];
 
     [Theory]
     [MemberData(nameof(Seeds))]
     public void A_random_player_logs_no_exception_finds_a_way_back_to_the_menu_everywhere_and_moves_coins_only_by_named_rewards(int seed)
     {
-        var monkey = new Monkey(seed, Directory.CreateTempSubdirectory("chainhaul-monkey-").FullName);
+        // Odd seeds play against the shipped configuration server (ads and cross-promotion on), even ones offline.
+        using var server = new HostileServer(Fault.None, Target.Xml);
+        var monkey = new Monkey(seed, Directory.CreateTempSubdirectory("chainhaul-monkey-").FullName, seed % 2 == 1 ? server.BaseUrl : "");
 
         monkey.Play(FramesPerSeed);
 

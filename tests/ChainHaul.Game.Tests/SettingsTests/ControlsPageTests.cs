@@ -165,4 +165,50 @@ public sealed class ControlsPageTests
         Assert.Equal("MusicSlider", game.Runtime.Events.Focused?.GameObject.Name);
         Assert.Equal("70 %", game.TextOf("MusicSlider/valueText"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_display_choices_are_reached_and_changed_by_the_keyboard_alone_or_the_gamepad_alone(bool gamepad)
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        game.Click("SettingsBtnClicked");
+        game.Settle();
+        var input = game.Runtime.Input;
+        void Tap(Key key, PadButton pad)
+        {
+            if (gamepad)
+            {
+                input.TapPadButton(pad);
+            }
+            else
+            {
+                input.TapKey(key);
+            }
+
+            game.Run.Frames(2);
+        }
+
+        // After the mouse, the first move only shows where the focus is.
+        Tap(Key.Right, PadButton.Right);
+        Tap(Key.Right, PadButton.Right);
+        Tap(Key.Down, PadButton.Down);
+        Tap(Key.Down, PadButton.Down);
+        Assert.Equal("DisplayBtn", game.Runtime.Events.Focused?.GameObject.Name);
+        Tap(Key.Enter, PadButton.A);
+        Assert.Equal("FullscreenBtn", game.Runtime.Events.Focused?.GameObject.Name);
+        Tap(Key.Down, PadButton.Down);
+        Tap(Key.Enter, PadButton.A);
+        Tap(Key.Down, PadButton.Down);
+        Tap(Key.Enter, PadButton.A);
+        Tap(Key.Down, PadButton.Down);
+        Tap(Key.Left, PadButton.Left);
+
+        var settings = game.Runtime.Settings;
+        Assert.Equal(Engine.Options.FrameCap.Unlimited, settings.FrameCap);
+        Assert.True(settings.Vsync);
+        Assert.Equal(90, settings.RenderScale);
+        Assert.Equal("UNLIMITED", game.TextOf("FrameCapText"));
+        Assert.Equal("ON", game.TextOf("VsyncText"));
+    }
 }

@@ -43,4 +43,26 @@ public sealed class ReboundKeyDrivingTests
         run.Game.Run.Seconds(0.5);
         Assert.Equal(0f, run.Player.Gas);
     }
+
+    [Fact]
+    public async Task A_pause_rebound_to_a_bumper_and_a_key_pauses_from_them_and_start_no_longer_does()
+    {
+        await using var run = await LevelRun.StartAsync();
+        var settings = run.Game.Runtime.Settings;
+        settings.Bindings.BindPad(DriveAction.Pause, PadControl.RightBumper);
+        settings.Bindings.BindKey(DriveAction.Pause, 0, Key.K);
+        var input = run.Game.Runtime.Input;
+
+        input.TapPadButton(PadButton.Start);
+        run.Game.Run.Frames(2);
+        Assert.False(run.Game.IsActive("pausePopUp"));
+
+        input.TapPadButton(PadButton.RightBumper);
+        run.Game.Run.Frames(2);
+        Assert.True(run.Game.IsActive("pausePopUp"));
+
+        input.TapKey(Key.K);
+        run.Game.Run.Frames(2);
+        Assert.False(run.Game.IsActive("pausePopUp"));
+    }
 }

@@ -8,12 +8,13 @@ using ChainHaul.Vehicles.Controls;
 namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
-/// The keyboard and gamepad on the driving HUD. In the mobile controller type the driving keys
-/// and the gamepad press the on-screen controls, which read and look as if a finger held them:
-/// Up/W and the right trigger the gas, Down/S and the left trigger the brake, Left/A and Right/D
-/// and the left stick the steering (the arrow buttons, or the wheel when it is shown), Space and
-/// X the handbrake, Shift and Y the boost. In every controller type P pauses and resumes, the
-/// gamepad's Start pauses (in the menu it presses the focused button) and C steps the camera.
+/// The keyboard and gamepad on the driving HUD, as the player's bindings map them (the
+/// defaults named here). In the mobile controller type the driving keys and the gamepad press
+/// the on-screen controls, which read and look as if a finger held them: Up/W and the right
+/// trigger the gas, Down/S and the left trigger the brake, Left/A and Right/D and the left stick
+/// the steering (the arrow buttons, or the wheel when it is shown), Space and X the handbrake,
+/// Shift and Y the boost. In every controller type P pauses and resumes, the gamepad's pause
+/// button (Start) pauses (in the menu it presses the focused button) and C or Back steps the camera.
 /// </summary>
 public sealed class DriveKeys : Behaviour
 {
@@ -41,7 +42,9 @@ public sealed class DriveKeys : Behaviour
             return;
         }
 
-        if (input.GetActionDown(DriveAction.Pause) && !input.GetPadButtonDown(PadButton.Start))
+        // The gamepad's pause button only pauses: in the pause menu it presses the focused button.
+        var padPause = input.Bindings.PadButtonOf(DriveAction.Pause) is { } pauseButton && input.GetPadButtonDown(pauseButton);
+        if (input.GetActionDown(DriveAction.Pause) && !padPause)
         {
             if (drive.IsPaused)
             {
@@ -52,7 +55,7 @@ public sealed class DriveKeys : Behaviour
                 drive.Pause();
             }
         }
-        else if (input.GetPadButtonDown(PadButton.Start) && !drive.IsPaused)
+        else if (padPause && !drive.IsPaused)
         {
             drive.Pause();
         }

@@ -1,17 +1,11 @@
-using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Config;
 
 namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>The prompt that asks the player to rate the game.</summary>
-public sealed class RatePopup : Behaviour
+public sealed class RatePopup : TimedClosePrompt
 {
-    public void RateBtnClicked()
-    {
-        VESKConfigs.Live?.RateOurGame();
+    public void RateBtnClicked() => ActThenClose(static () => VESKConfigs.Live?.RateOurGame(), nameof(Rate_CloseBtnClicked));
 
-        Invoke(nameof(Rate_CloseBtnClicked), 2f);
-    }
-
-    public void Rate_CloseBtnClicked() => GameObject.SetActive(false);
+    public void Rate_CloseBtnClicked() => Close();
 }

@@ -1,17 +1,11 @@
-using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Config;
 
 namespace ChainHaul.Game.Screens.Startup;
 
 /// <summary>The prompt that asks the player to share the game.</summary>
-public sealed class SharePopup : Behaviour
+public sealed class SharePopup : TimedClosePrompt
 {
-    public void ShareBtnClicked()
-    {
-        VESKConfigs.Live?.ShareOurGame();
+    public void ShareBtnClicked() => ActThenClose(static () => VESKConfigs.Live?.ShareOurGame(), nameof(Close_ShareBtnClicked));
 
-        Invoke(nameof(Close_ShareBtnClicked), 2f);
-    }
-
-    public void Close_ShareBtnClicked() => GameObject.SetActive(false);
+    public void Close_ShareBtnClicked() => Close();
 }

@@ -62,8 +62,8 @@ public static class StartupScene
         configs.loadingPage = LoadingPage.Build(canvas, content);
         configs.welcomeBonusPopup = WelcomeBonusPopup.Build(canvas, content, WelcomeCoins);
         configs.UserAgreementPage = AgreementPage.Build(canvas, content);
-        configs.RatePopup = RatePrompt.Build(canvas, content);
-        configs.SharePopup = SharePrompt.Build(canvas, content);
+        configs.RatePopup = RateSharePrompts.Rate(canvas, content);
+        configs.SharePopup = RateSharePrompts.Share(canvas, content);
         configs.RewardsPopup = SocialRewardsPopup.Build(canvas, content);
         configs.LanguagesPopup = LanguagesPopup.Build(canvas, content);
         MenuAdPopup.Build(canvas, content, configs);

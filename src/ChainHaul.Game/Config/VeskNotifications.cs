@@ -98,7 +98,7 @@ public sealed class VeskNotifications : Behaviour
         var id = 1;
         Send(id++, notifString[randString], now.AddHours(6));
         Send(id++, notifString[randString], now.AddHours(12));
-        for (var i = 0; i < 99; i++)
+        for (var i = 0; id <= SetSize; i++)
         {
             randString = Runtime.Random.Range(0, notifString.Length);
             Send(id++, notifString[randString], now.AddHours(24 * (i + 1)));

@@ -9,8 +9,6 @@ namespace ChainHaul.Game.Courses;
 /// </summary>
 public sealed record Channel(Vector3 Center, Vector3 Axis, float HalfWidth, float HalfLength, float BedHeight, float? WaterHeight, int FirstSample, int LastSample)
 {
-    public bool IsWater => WaterHeight.HasValue;
-
     /// <summary>Across the trough (along the road).</summary>
     public Vector3 Across => new(Axis.Z, 0f, -Axis.X);
 }

@@ -35,7 +35,4 @@ public sealed class NoticeTag : Behaviour
     }
 
     public void Hide() => Tag?.SetActive(false);
-
-    /// <summary>Whether the note is up.</summary>
-    public bool Showing => Tag is { ActiveSelf: true };
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace ChainHaul.Desktop.Drawing;
@@ -38,7 +39,7 @@ public sealed unsafe class SoftShadows : IDisposable
         };
         var dest = new Rectangle(rect.X - spread, rect.Y - spread + (Drop * scale), rect.Width + (2 * spread), rect.Height + (2 * spread));
         var tint = new Color((byte)255, (byte)255, (byte)255, (byte)(255 * Math.Clamp(alpha, 0f, 1f)));
-        Raylib.DrawTextureNPatch(texture, patch, dest, System.Numerics.Vector2.Zero, 0f, tint);
+        Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint);
     }
 
     public void Dispose()

@@ -23,7 +23,7 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
     /// <summary>The window icon beside the program (a copy of packaging/chainhaul.png).</summary>
     public const string IconFile = "chainhaul.png";
     private const float ScriptFrameSeconds = 1f / 60f;
-    private static readonly Raylib_cs.Color barColor = new(0, 0, 0, 255);
+    private static readonly Color barColor = new(0, 0, 0, 255);
 
     private readonly WindowInput input = new();
     private readonly NotificationPresenter notifications = new(desktop: true);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Models;
 
@@ -86,10 +87,10 @@ public sealed class CourseGeometry
                 var p0 = c.Center + (c.Axis * a0);
                 var p1 = c.Center + (c.Axis * a1);
                 var colour = Shapes.Shade(theme.Water, 1f + (0.05f * Noise.Signed(71, k)));
-                var l0 = new System.Numerics.Vector3(p0.X, level, p0.Z) - (c.Across * half);
-                var r0 = new System.Numerics.Vector3(p0.X, level, p0.Z) + (c.Across * half);
-                var l1 = new System.Numerics.Vector3(p1.X, level, p1.Z) - (c.Across * half);
-                var r1 = new System.Numerics.Vector3(p1.X, level, p1.Z) + (c.Across * half);
+                var l0 = new Vector3(p0.X, level, p0.Z) - (c.Across * half);
+                var r0 = new Vector3(p0.X, level, p0.Z) + (c.Across * half);
+                var l1 = new Vector3(p1.X, level, p1.Z) - (c.Across * half);
+                var r1 = new Vector3(p1.X, level, p1.Z) + (c.Across * half);
 
                 // Axis runs "forward" along the trough and Across to its right: l0, l1, r1, r0 faces up.
                 b.Quad(l0, l1, r1, r0, colour);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChainHaul.Engine.Objects;
 
 namespace ChainHaul.Game.Models;
@@ -23,5 +24,5 @@ public sealed class VehicleWheel
 
     /// <summary>Sets the wheel's pose: steering angle about y, then roll about x, both in degrees.</summary>
     public void Pose(float steerDegrees, float rollDegrees) =>
-        Transform.LocalRotation = EulerMath.FromEuler(new System.Numerics.Vector3(rollDegrees, steerDegrees, 0f));
+        Transform.LocalRotation = EulerMath.FromEuler(new Vector3(rollDegrees, steerDegrees, 0f));
 }

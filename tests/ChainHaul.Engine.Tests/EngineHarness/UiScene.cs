@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.UI;
 
 namespace ChainHaul.Engine.Tests.EngineHarness;
@@ -60,7 +61,7 @@ public sealed class UiScene : IDisposable
     {
         var obj = T.Runtime.CreateObject("List", Canvas.Transform);
         obj.Transform.LocalPosition = new Vector3(at, 0);
-        obj.AddComponent(new Image { Size = viewport, Color = Rendering.Color.Clear });
+        obj.AddComponent(new Image { Size = viewport, Color = Color.Clear });
         var contentObj = T.Runtime.CreateObject("Content", obj.Transform);
         return obj.AddComponent(new ScrollView
         {

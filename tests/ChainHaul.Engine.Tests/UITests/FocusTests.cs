@@ -293,7 +293,7 @@ public sealed class FocusTests : IDisposable
         // The popup closes but its card lingers over the level for a few frames; the corner is clear.
         popup.SetActive(false);
         var card = ui.Runtime.CreateObject("Card", ui.Canvas.Transform);
-        card.Transform.LocalPosition = new System.Numerics.Vector3(640, 360, 0);
+        card.Transform.LocalPosition = new Vector3(640, 360, 0);
         card.AddComponent(new Image { Size = new Vector2(400, 300) });
         ui.T.Run.Frame();
         Assert.Same(back, Focused);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Tests.Fixtures;
@@ -30,8 +31,8 @@ public sealed class CountdownTests
 
         Assert.Equal(["3", "2", "1", "GO!"], shown);
         Assert.Equal(StartCountdown.CountSeconds, run.Countdown.Elapsed, 1);
-        Assert.True(System.Numerics.Vector3.Distance(playerAt, run.Player.Transform.Position) < 0.3f);
-        Assert.True(System.Numerics.Vector3.Distance(aiAt, run.Ai.Transform.Position) < 0.3f);
+        Assert.True(Vector3.Distance(playerAt, run.Player.Transform.Position) < 0.3f);
+        Assert.True(Vector3.Distance(aiAt, run.Ai.Transform.Position) < 0.3f);
         Assert.True(run.Chain.IsRunning);
         Assert.False(run.Player.IsHeld);
 

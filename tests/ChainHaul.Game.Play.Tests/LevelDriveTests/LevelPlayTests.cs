@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Game.Chain;
 using ChainHaul.Game.Core;
@@ -132,7 +133,7 @@ public sealed class LevelPlayTests
         run.Autopilot(true);
         run.Game.Run.Seconds(3);
         var body = (player ? run.Player : run.Ai).GameObject.GetComponent<Rigidbody>()!;
-        body.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI) * body.Rotation;
+        body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) * body.Rotation;
 
         run.Until(() => run.Game.Scene == SceneNames.LevelFail, 5, "The fail screen");
 
@@ -187,7 +188,7 @@ public sealed class LevelPlayTests
             run.Player.Gas = 1f;
             run.Player.Steer = t is > 10 and < 12.5 ? 1f : 0f;
             var at = path.NearestDistance(run.Player.Transform.Position);
-            var aside = System.Numerics.Vector3.Distance(run.Player.Transform.Position, path.PointAt(at));
+            var aside = Vector3.Distance(run.Player.Transform.Position, path.PointAt(at));
             var off = aside > (path.WidthAt(at) / 2f) + run.Chain.OffRoadMargin;
             if (double.IsNaN(left) && off)
             {

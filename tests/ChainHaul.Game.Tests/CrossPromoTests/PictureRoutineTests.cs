@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChainHaul.Engine.Web;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
@@ -24,7 +25,7 @@ public sealed class PictureRoutineTests
 
         var sprite = configs.ExitAdImg1!.Sprite!;
         Assert.Equal((30, 20), (sprite.Width, sprite.Height));
-        Assert.Equal(System.Numerics.Vector2.Zero, sprite.Pivot);
+        Assert.Equal(Vector2.Zero, sprite.Pivot);
         Assert.Equal([255, 0, 0, 255], sprite.Pixels![..4]);
         Assert.Equal([0, 0, 255, 255], sprite.Pixels![4..8]);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Screens.Kit;
@@ -14,8 +15,8 @@ public static class LoadingScene
         MoreGamesLayer.OnPanel(canvas, ShowMoregames.pageType.loading);
         Ui.Backdrop(canvas, "Background", Palette.Background);
         var logo = Ui.Icon(canvas, "Logo", content.Ui("logo"), Ui.Width / 2, 500, 540);
-        logo.Size = new System.Numerics.Vector2(540, 180);
-        Ui.Icon(canvas, "Truck", content.Ui("truck"), Ui.Width / 2, 330, 200).Size = new System.Numerics.Vector2(220, 110);
+        logo.Size = new Vector2(540, 180);
+        Ui.Icon(canvas, "Truck", content.Ui("truck"), Ui.Width / 2, 330, 200).Size = new Vector2(220, 110);
         var text = Ui.Label(canvas, "_loadingText", "0 %", Ui.Width / 2, 210, 400, 80, 64, Palette.Yellow, bold: true);
         Ui.Label(canvas, "Hint", "Tip: ease off the gas before a climb, or the chain will snap.", Ui.Width / 2, 90, 1100, 40, 26, Palette.TextMuted);
 

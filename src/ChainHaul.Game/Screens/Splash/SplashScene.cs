@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Screens.Kit;
@@ -16,8 +17,8 @@ public static class SplashScene
         Ui.Backdrop(canvas, "Background", Palette.Background);
         Ui.Panel(canvas, "Glow", Ui.Width / 2, 380, 1000, 360, Palette.BackgroundLight.WithAlpha(0.6f), 180, shadow: false);
         var logo = Ui.Icon(canvas, "Logo", content.Ui("logo"), Ui.Width / 2, 420, 720);
-        logo.Size = new System.Numerics.Vector2(720, 240);
-        Ui.Icon(canvas, "Truck", content.Ui("truck"), Ui.Width / 2, 230, 200).Size = new System.Numerics.Vector2(240, 120);
+        logo.Size = new Vector2(720, 240);
+        Ui.Icon(canvas, "Truck", content.Ui("truck"), Ui.Width / 2, 230, 200).Size = new Vector2(240, 120);
         Ui.Label(canvas, "Tagline", "Two trucks. One chain. No excuses.", Ui.Width / 2, 130, 900, 50, 30, Palette.TextMuted);
 
         var splash = b.Create("SplashIntroScene");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
@@ -31,7 +32,7 @@ public static class MenuAdPopup
 
         var close = Ui.Button(card, "menuAd_CloseBtn").At((Width / 2) - 44, (Height / 2) - 44).Round(64).Fill(Palette.Red).Icon(content.Ui("close"))
             .OnClick(configs.Close_MenuAd);
-        close.Transform.LocalScale = new System.Numerics.Vector3(CloseStartScale, CloseStartScale, 1f);
+        close.Transform.LocalScale = new Vector3(CloseStartScale, CloseStartScale, 1f);
         close.GameObject.SetActive(false);
         configs.menuAd_CloseBtn = close.GameObject.GetComponent<Image>();
         configs.menuAdPopup = root;

@@ -41,7 +41,8 @@ public sealed class DamagedLocalFileTests
     [MemberData(nameof(GameFiles))]
     public void A_damaged_file_in_the_data_folder_leaves_the_game_reaching_the_menu_and_playing(string file, Damage damage)
     {
-        var data = Directory.CreateTempSubdirectory("chainhaul-damaged-").FullName;
+        using var folder = new TempFolder("chainhaul-damaged-");
+        var data = folder.Path;
         using (var good = new HostileServer(Fault.None, Target.Xml))
         using (var first = new GameRun(data, good.BaseUrl))
         {
@@ -70,7 +71,8 @@ public sealed class DamagedLocalFileTests
     [MemberData(nameof(HostFiles))]
     public void A_damaged_host_file_gives_its_defaults_without_an_exception(string file, Damage damage)
     {
-        var folder = Directory.CreateTempSubdirectory("chainhaul-damaged-host-").FullName;
+        using var temp = new TempFolder("chainhaul-damaged-host-");
+        var folder = temp.Path;
         var path = Path.Combine(folder, file);
         if (!Damaging.Apply(path, damage, wrongKinds[file]))
         {

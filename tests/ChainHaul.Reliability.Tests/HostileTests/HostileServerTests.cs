@@ -45,7 +45,8 @@ public sealed class HostileServerTests
     [MemberData(nameof(Cases))]
     public void A_misbehaving_server_leaves_the_game_playing_and_the_stored_copies_that_parsed_as_they_were(Fault fault, Target target)
     {
-        var data = Directory.CreateTempSubdirectory("chainhaul-hostile-").FullName;
+        using var folder = new TempFolder("chainhaul-hostile-");
+        var data = folder.Path;
         using (var good = new HostileServer(Fault.None, target))
         using (var first = new GameRun(data, good.BaseUrl))
         {

@@ -1,5 +1,6 @@
 using ChainHaul.Engine.Logging;
 using ChainHaul.Engine.Storage;
+using ChainHaul.Reliability.Tests.Harness;
 using Microsoft.Data.Sqlite;
 
 namespace ChainHaul.Reliability.Tests.KillTests;
@@ -21,8 +22,8 @@ public sealed class KillAtEveryWriteTests
     [MemberData(nameof(ClaimNames))]
     public async Task A_claim_killed_at_any_store_write_leaves_all_of_it_or_none_and_a_sound_store(string claim)
     {
-        var whole = Folder();
-        var (code, lines, errors) = await ClaimChild.RunAsync(whole, claim, -1);
+        using var whole = new TempFolder("chainhaul-kill-");
+        var (code, lines, errors) = await ClaimChild.RunAsync(whole.Path, claim, -1);
         Assert.True(code == 0, $"the claim did not run through: {errors}");
         var before = Values(lines, "before ");
         var after = Values(lines, "after ");
@@ -32,10 +33,10 @@ public sealed class KillAtEveryWriteTests
 
         var kills = Enumerable.Range(0, writes + 1).Select(async killAt =>
         {
-            var folder = Folder();
-            var (killed, _, killedErrors) = await ClaimChild.RunAsync(folder, claim, killAt);
+            using var folder = new TempFolder("chainhaul-kill-");
+            var (killed, _, killedErrors) = await ClaimChild.RunAsync(folder.Path, claim, killAt);
             Assert.True(killed != 0, $"the run meant to die at write {killAt} of {writes} ended by itself: {killedErrors}");
-            return (killAt, Left: OnDisk(folder, before.Keys));
+            return (killAt, Left: OnDisk(folder.Path, before.Keys));
         });
         foreach (var (killAt, left) in await Task.WhenAll(kills))
         {
@@ -44,8 +45,6 @@ public sealed class KillAtEveryWriteTests
                 $"killed at write {killAt} of {writes}: {Show(left)}; before {Show(before)}, after {Show(after)}");
         }
     }
-
-    private static string Folder() => Directory.CreateTempSubdirectory("chainhaul-kill-").FullName;
 
     private static Dictionary<string, string> Values(string[] lines, string prefix) =>
         lines.Where(l => l.StartsWith(prefix, StringComparison.Ordinal))

@@ -18,7 +18,8 @@ public sealed class MonkeyTests
     {
         // Odd seeds play against the shipped configuration server (ads and cross-promotion on), even ones offline.
         using var server = new HostileServer(Fault.None, Target.Xml);
-        var monkey = new Monkey(seed, Directory.CreateTempSubdirectory("chainhaul-monkey-").FullName, seed % 2 == 1 ? server.BaseUrl : "");
+        using var folder = new TempFolder("chainhaul-monkey-");
+        var monkey = new Monkey(seed, folder.Path, seed % 2 == 1 ? server.BaseUrl : "");
 
         monkey.Play(FramesPerSeed);
 

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Makes the build a player downloads: self-contained (no .NET to install) and ReadyToRun
-# (compiled ahead, so it starts faster), in an archive that unpacks into one folder.
+# Makes the build a player downloads: self-contained (no .NET to install), trimmed to what
+# the game uses and ReadyToRun (compiled ahead, so it starts faster), in an archive that
+# unpacks into one folder.
 #
 #   packaging/publish.sh TARGET
 #
@@ -11,9 +12,9 @@
 #               artifacts/chainhaul-osx-….tar.gz: chainhaul/ as for Linux, without the desktop
 #               menu files (built here, not run)
 #
-# The last line printed is the path of the archive. Trimming stays off (docs/architecture.md,
-# Builds). The build goes to out/publish/TARGET, its intermediate files to out/build, so a
-# developer's own bin/ and obj/ are left alone.
+# The last line printed is the path of the archive (docs/architecture.md, Builds). The build
+# goes to out/publish/TARGET, its intermediate files to out/build, so a developer's own bin/
+# and obj/ are left alone.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -35,7 +36,7 @@ rm -rf "$stage"
 mkdir -p "$stage" "$root/artifacts"
 
 dotnet publish src/ChainHaul.Desktop/ChainHaul.Desktop.csproj -c Release -r "$target" --self-contained \
-  -p:PublishReadyToRun=true -p:PublishTrimmed=false -p:DebugType=none \
+  -p:PublishReadyToRun=true -p:DebugType=none \
   -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false \
   --artifacts-path "$root/out/build" -o "$app" -nologo -v quiet >&2
 

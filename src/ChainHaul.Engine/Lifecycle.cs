@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using ChainHaul.Engine.Objects;
 
@@ -20,7 +21,13 @@ internal sealed class Lifecycle(CallbackFaults faults)
     public void Register(Behaviour behaviour)
     {
         behaviours.Add(behaviour);
-        if (hasFixedUpdate.GetOrAdd(behaviour.GetType(), OverridesFixedUpdate))
+        var type = behaviour.GetType();
+        if (!hasFixedUpdate.TryGetValue(type, out var fixedStep))
+        {
+            fixedStep = hasFixedUpdate.GetOrAdd(type, OverridesFixedUpdate(type));
+        }
+
+        if (fixedStep)
         {
             fixedBehaviours.Add(behaviour);
         }
@@ -139,6 +146,6 @@ internal sealed class Lifecycle(CallbackFaults faults)
         dirty = false;
     }
 
-    private static bool OverridesFixedUpdate(Type type) =>
+    private static bool OverridesFixedUpdate([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type) =>
         type.GetMethod("FixedUpdate", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 }

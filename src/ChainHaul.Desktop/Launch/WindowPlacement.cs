@@ -65,7 +65,16 @@ public sealed record WindowPlacement(int Width, int Height, bool Fullscreen)
         {
             var path = Path.Combine(dataFolder, FileName);
             var temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(new { width = Width, height = Height, fullscreen = Fullscreen }));
+            using (var stream = File.Create(temp))
+            using (var json = new Utf8JsonWriter(stream))
+            {
+                json.WriteStartObject();
+                json.WriteNumber("width", Width);
+                json.WriteNumber("height", Height);
+                json.WriteBoolean("fullscreen", Fullscreen);
+                json.WriteEndObject();
+            }
+
             File.Move(temp, path, overwrite: true);
             return true;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using ChainHaul.Engine.Logging;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Scenes;
@@ -10,7 +11,12 @@ using ChainHaul.Engine.Tweens;
 
 namespace ChainHaul.Engine.Objects;
 
-/// <summary>A component with a lifecycle, driven by the runtime's frame loop; the contract (its callbacks, their order, faults) is in docs/architecture.md (Lifecycle).</summary>
+/// <summary>
+/// A component with a lifecycle, driven by the runtime's frame loop; the contract (its callbacks,
+/// their order, faults) is in docs/architecture.md (Lifecycle). Every behaviour type keeps its
+/// methods in a trimmed build: timed calls find them by name.
+/// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool enabled = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Timing;
@@ -96,7 +97,7 @@ public sealed class TimedCalls
         due.Clear();
     }
 
-    private static MethodInfo? Resolve(Type type, string name)
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
     {
         lock (methodCache)
         {

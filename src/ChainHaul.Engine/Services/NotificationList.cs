@@ -67,7 +67,7 @@ public sealed class NotificationList : ILocalNotifications
 
         try
         {
-            Append(file, JsonSerializer.SerializeToUtf8Bytes(notification));
+            Append(file, JsonSerializer.SerializeToUtf8Bytes(notification, NotificationJson.Default.LocalNotification));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
@@ -136,7 +136,7 @@ public sealed class NotificationList : ILocalNotifications
 
             try
             {
-                if (JsonSerializer.Deserialize<LocalNotification>(line) is { Title: not null, Text: not null, IntentData: not null } n)
+                if (JsonSerializer.Deserialize(line, NotificationJson.Default.LocalNotification) is { Title: not null, Text: not null, IntentData: not null } n)
                 {
                     list.Add(n);
                 }
@@ -176,7 +176,7 @@ public sealed class NotificationList : ILocalNotifications
         var contents = new StringBuilder();
         foreach (var n in pending)
         {
-            contents.Append(JsonSerializer.Serialize(n)).Append('\n');
+            contents.Append(JsonSerializer.Serialize(n, NotificationJson.Default.LocalNotification)).Append('\n');
         }
 
         try

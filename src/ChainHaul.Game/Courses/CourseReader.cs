@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using ChainHaul.Game.Chain;
 
 namespace ChainHaul.Game.Courses;
@@ -18,8 +20,11 @@ public static class CourseReader
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = CourseJson.Default,
     };
+
+    private static readonly JsonTypeInfo<CourseFile> courseInfo = (JsonTypeInfo<CourseFile>)options.GetTypeInfo(typeof(CourseFile));
 
     public static CourseFile Read(string path)
     {
@@ -41,7 +46,7 @@ public static class CourseReader
         CourseFile? course;
         try
         {
-            course = JsonSerializer.Deserialize<CourseFile>(json, options);
+            course = JsonSerializer.Deserialize(json, courseInfo);
         }
         catch (JsonException e)
         {

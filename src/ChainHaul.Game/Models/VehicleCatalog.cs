@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace ChainHaul.Game.Models;
 
@@ -21,7 +22,10 @@ public sealed class VehicleCatalog
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new Vector3ArrayConverter() },
+        TypeInfoResolver = VehicleJson.Default,
     };
+
+    private static readonly JsonTypeInfo<VehicleDefinition> vehicleInfo = (JsonTypeInfo<VehicleDefinition>)options.GetTypeInfo(typeof(VehicleDefinition));
 
     private VehicleCatalog(IReadOnlyList<VehicleDefinition> vehicles) => Vehicles = vehicles;
 
@@ -56,7 +60,7 @@ public sealed class VehicleCatalog
     {
         try
         {
-            return JsonSerializer.Deserialize<VehicleDefinition>(json, options)
+            return JsonSerializer.Deserialize(json, vehicleInfo)
                 ?? throw new InvalidDataException($"{source}: empty vehicle file.");
         }
         catch (JsonException e)

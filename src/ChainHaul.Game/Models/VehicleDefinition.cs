@@ -25,13 +25,13 @@ public sealed class VehicleDefinition
     public required VehicleStats Stats { get; init; }
 
     /// <summary>Named colours ("body", "accent", …) that parts refer to; "#RRGGBB" works anywhere too.</summary>
-    public Dictionary<string, string> Colours { get; init; } = [];
+    public Dictionary<string, string> Colours { get; set; } = [];
 
     public required WheelLayout Wheels { get; init; }
 
     public required HitchPoints Hitches { get; init; }
 
-    public List<VehiclePart> Parts { get; init; } = [];
+    public List<VehiclePart> Parts { get; set; } = [];
 
     /// <summary>Road tuning (mass, engine, grip, suspension), owned and read by the vehicle physics.</summary>
     public JsonObject? Physics { get; init; }

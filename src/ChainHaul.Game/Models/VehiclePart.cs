@@ -17,17 +17,17 @@ public sealed class VehiclePart
 
     public Vector3 At { get; init; }
 
-    public Vector3 Size { get; init; } = Vector3.One;
+    public Vector3 Size { get; set; } = Vector3.One;
 
     public Vector3 Rotation { get; init; }
 
-    public string Colour { get; init; } = "body";
+    public string Colour { get; set; } = "body";
 
-    public string Accent { get; init; } = "accent";
+    public string Accent { get; set; } = "accent";
 
     public int Count { get; init; }
 
-    public string Style { get; init; } = "";
+    public string Style { get; set; } = "";
 
     /// <summary>Builds a second copy mirrored across the vehicle's centre line (fuel tanks, stacks, mirrors).</summary>
     public bool Mirror { get; init; }

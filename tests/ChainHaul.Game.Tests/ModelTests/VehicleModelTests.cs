@@ -103,5 +103,15 @@ public sealed class VehicleModelTests : IDisposable
         Assert.Contains(named, error.Message);
     }
 
+    [Fact]
+    public void A_part_that_leaves_out_its_size_colours_and_style_keeps_their_defaults()
+    {
+        var vehicle = VehicleCatalog.Parse("""{ "name": "X", "stats": { "speed": 1, "power": 1, "grip": 1 }, "wheels": {}, "hitches": { "front": [0,0,1], "rear": [0,0,-1] }, "parts": [ { "kind": "block" } ] }""");
+
+        var part = Assert.Single(vehicle.Parts);
+        Assert.Equal((Vector3.One, "body", "accent", ""), (part.Size, part.Colour, part.Accent, part.Style));
+        Assert.Empty(vehicle.Colours);
+    }
+
     public void Dispose() => runtime.Dispose();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
+using ChainHaul.Vehicles.Recording;
 
 namespace ChainHaul.Vehicles.Controllers;
 
@@ -70,6 +71,9 @@ public sealed partial class VehicleController : Behaviour
 
     /// <summary>Drives instead of the player while set (AI driver, autopilot).</summary>
     public IVehiclePilot? Pilot { get; set; }
+
+    /// <summary>Sees the inputs of every fixed step once they are set, before the vehicle acts on them (a run recorder).</summary>
+    public IStepInputTap? InputTap { get; set; }
 
     public VehicleTuning Tuning { get; set; } = new();
 
@@ -150,6 +154,7 @@ public sealed partial class VehicleController : Behaviour
     {
         var dt = Time.FixedDeltaTime;
         Pilot?.Pilot(this, dt);
+        InputTap?.Tap(this);
         StepInputs = new VehicleInputs(gas, brake, steer, handbrake, boost);
         InputsTaken?.Invoke(this, StepInputs);
         if (Body is not { } body)

@@ -1,0 +1,57 @@
+using ChainHaul.Vehicles.Controllers;
+
+namespace ChainHaul.Vehicles.Recording;
+
+/// <summary>
+/// Records the inputs a vehicle drives on, one entry a fixed step. It first rounds them to what
+/// a run file stores and hands the rounded values back to the vehicle, so the run and its replay
+/// drive on the same numbers. Stops taking steps at <see cref="RunFile.MaxSteps"/> (the run is
+/// then <see cref="Overflowed"/> and not kept).
+/// </summary>
+public sealed class RunRecorder : IStepInputTap
+{
+    private readonly List<StepInputs> steps = new(4096);
+
+    /// <summary>The view to store with the next steps (the vehicle camera's mode).</summary>
+    public int Camera { get; set; }
+
+    /// <summary>Recording stopped: nothing more is taken or rounded.</summary>
+    public bool Stopped { get; private set; }
+
+    public bool Overflowed { get; private set; }
+
+    public int StepCount => steps.Count;
+
+    public IReadOnlyList<StepInputs> Steps => steps;
+
+    public void Tap(VehicleController vehicle)
+    {
+        if (Stopped)
+        {
+            return;
+        }
+
+        if (steps.Count >= RunFile.MaxSteps)
+        {
+            Overflowed = true;
+            Stopped = true;
+            return;
+        }
+
+        var step = StepInputs.From(vehicle.Gas, vehicle.Brake, vehicle.Steer, vehicle.Handbrake, vehicle.Boost, Camera);
+        Apply(step, vehicle);
+        steps.Add(step);
+    }
+
+    public void Stop() => Stopped = true;
+
+    /// <summary>Sets a vehicle's inputs to a stored step's.</summary>
+    public static void Apply(StepInputs step, VehicleController vehicle)
+    {
+        vehicle.Gas = step.GasValue;
+        vehicle.Brake = step.BrakeValue;
+        vehicle.Steer = step.SteerValue;
+        vehicle.Handbrake = step.HandbrakeValue;
+        vehicle.Boost = step.BoostValue;
+    }
+}

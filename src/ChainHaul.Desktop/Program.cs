@@ -14,6 +14,7 @@ public static class Program
         var command = new LaunchCommand();
         command.Root.SetAction(result => GameLauncher.Run(command.Read(result), Console.Out, Console.Error));
         command.Root.Subcommands.Add(new NotificationsCommand(Console.Out, Console.Error, Environment.GetEnvironmentVariable, TimeProvider.System).Command);
+        command.Root.Subcommands.Add(new ReplayCommand(Console.Out, Console.Error).Command);
         var parsed = command.Parse(args);
         if (parsed.Errors.Count > 0)
         {

@@ -14,6 +14,7 @@ internal sealed class Lifecycle(CallbackFaults faults)
 
     private readonly List<Behaviour> behaviours = [];
     private readonly List<Behaviour> fixedBehaviours = [];
+    private readonly List<Behaviour> firstFixedBehaviours = [];
     private readonly List<Behaviour> startQueue = [];
     private readonly List<Behaviour> startBatch = [];
     private bool dirty;
@@ -29,7 +30,7 @@ internal sealed class Lifecycle(CallbackFaults faults)
 
         if (fixedStep)
         {
-            fixedBehaviours.Add(behaviour);
+            (behaviour.FixedUpdateFirst ? firstFixedBehaviours : fixedBehaviours).Add(behaviour);
         }
     }
 
@@ -75,10 +76,16 @@ internal sealed class Lifecycle(CallbackFaults faults)
 
     public void RunFixedUpdates()
     {
-        var count = fixedBehaviours.Count;
+        RunFixedUpdates(firstFixedBehaviours);
+        RunFixedUpdates(fixedBehaviours);
+    }
+
+    private void RunFixedUpdates(List<Behaviour> list)
+    {
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = fixedBehaviours[i];
+            var b = list[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
                 try
@@ -143,6 +150,7 @@ internal sealed class Lifecycle(CallbackFaults faults)
 
         behaviours.RemoveAll(static b => !b.IsAlive);
         fixedBehaviours.RemoveAll(static b => !b.IsAlive);
+        firstFixedBehaviours.RemoveAll(static b => !b.IsAlive);
         dirty = false;
     }
 

@@ -215,6 +215,8 @@ public sealed class Runtime : IDisposable
         var steps = fixedSteps.Advance(Time.DeltaTime, step, Time.MaximumFixedStepsPerFrame);
         for (var i = 0; i < steps; i++)
         {
+            Scenes.Active.PhysicsIfAny?.Sync();
+            Scenes.Persistent.PhysicsIfAny?.Sync();
             Lifecycle.RunFixedUpdates();
             Scenes.Active.PhysicsIfAny?.Step(step);
             Scenes.Persistent.PhysicsIfAny?.Step(step);

@@ -5,6 +5,7 @@ using ChainHaul.Game.Config;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Rewards;
+using ChainHaul.Game.Runs;
 using ChainHaul.Game.Screens.AdSurfaces;
 using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Screens.InGame;
@@ -18,6 +19,7 @@ using ChainHaul.Game.Screens.Startup;
 using ChainHaul.Game.Sound;
 using ChainHaul.Game.Traffic;
 using ChainHaul.Vehicles;
+using ChainHaul.Vehicles.Recording;
 
 namespace ChainHaul.Game;
 
@@ -31,6 +33,32 @@ public static class ChainHaulGame
     public const string FirstScene = SceneNames.Splash;
 
     public static void Install(Runtime runtime, GameSettings settings)
+    {
+        Register(runtime, settings);
+        runtime.Scenes.Load(FirstScene);
+    }
+
+    /// <summary>
+    /// Installs the game to replay <paramref name="run"/>: straight into its level with its
+    /// vehicle, the recorded inputs driving the player's vehicle. Throws
+    /// <see cref="RunFileRefusedException"/> for a run this game and its content cannot replay.
+    /// </summary>
+    public static void InstallReplay(Runtime runtime, GameSettings settings, RunFile run)
+    {
+        var content = Register(runtime, settings);
+        if (RunContent.Refusal(content, run.Header) is { } refusal)
+        {
+            throw new RunFileRefusedException(refusal);
+        }
+
+        GameEnums.currentLevelNumber = run.Header.Level;
+        UpgradeManager.carIndex = run.Header.Vehicle;
+        PlayMemory.Of(runtime).HelpShown = true;
+        RunBook.Of(runtime).PlayBack(run);
+        runtime.Scenes.Load(SceneNames.InGame);
+    }
+
+    private static GameContent Register(Runtime runtime, GameSettings settings)
     {
         ResetStatics();
         GameEnums.Bind(runtime.Store);
@@ -50,10 +78,17 @@ public static class ChainHaulGame
         scenes.Register(SceneNames.Menu, b => MenuSceneBuilder.Build(b, content));
         scenes.Register(SceneNames.LevelSelection, b => LevelSelectionScene.Build(b, content));
         scenes.Register(SceneNames.CarSelection, b => GarageScene.Build(b, content));
-        scenes.Register(SceneNames.InGame, b => InGameScene.Build(b, content));
+        scenes.Register(SceneNames.InGame, b =>
+        {
+            // The level's own random source first (its traffic is drawn from it), and the run's
+            // keeper last, so it starts once the level is set up.
+            RunBook.Of(b.Runtime).BeginLevel(b.Runtime);
+            InGameScene.Build(b, content);
+            b.Create("LevelRunner").AddComponent(new LevelRunner { Content = content });
+        });
         scenes.Register(SceneNames.LevelComplete, b => LevelCompleteScene.Build(b, content));
         scenes.Register(SceneNames.LevelFail, b => LevelFailScene.Build(b, content));
-        scenes.Load(FirstScene);
+        return content;
     }
 
     /// <summary>Puts every static field of the game back to its start-of-run value (a test holds it to every static there is).</summary>

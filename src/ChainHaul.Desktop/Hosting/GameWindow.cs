@@ -150,10 +150,13 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
     }
 
     /// <summary>Plays until the window closes or the game quits, at the real frame time.</summary>
-    public void RunUntilClosed()
+    public void RunUntilClosed() => RunWhile(static () => true);
+
+    /// <summary>Plays at the real frame time while <paramref name="going"/> holds and the window is open.</summary>
+    public void RunWhile(Func<bool> going)
     {
         var last = frameClock.Elapsed.TotalSeconds;
-        while (IsRunning)
+        while (IsRunning && going())
         {
             var now = frameClock.Elapsed.TotalSeconds;
             Step((float)Math.Clamp(now - last, 0.0, MaxFrameSeconds));

@@ -101,6 +101,13 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// This behaviour's <see cref="FixedUpdate"/> runs before those of behaviours without it, in
+    /// every step: for what settles a step's inputs (a vehicle taking its driver's inputs), so
+    /// that every other behaviour of the step reads the same values, whatever the frames did.
+    /// </summary>
+    protected internal virtual bool FixedUpdateFirst => false;
+
     /// <summary><paramref name="other"/> began to overlap a trigger of this object, or this object's collider began to overlap the trigger <paramref name="other"/>.</summary>
     protected internal virtual void OnTriggerEnter(Collider other)
     {

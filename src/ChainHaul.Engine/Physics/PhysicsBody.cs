@@ -141,7 +141,7 @@ internal sealed class PhysicsBody
         if (Owner is { Interpolate: true } && fraction > 0f)
         {
             position = Vector3.Lerp(PreviousPosition, CurrentPosition, fraction);
-            rotation = Quaternion.Slerp(PreviousRotation, CurrentRotation, fraction);
+            rotation = Quaternion.Normalize(Quaternion.Slerp(PreviousRotation, CurrentRotation, fraction));
         }
         else
         {
@@ -164,6 +164,20 @@ internal sealed class PhysicsBody
         var t = Object.Transform;
         return Vector3.DistanceSquared(t.Position, WrittenPosition) > 1e-10f
             || MathF.Abs(Quaternion.Dot(t.Rotation, WrittenRotation)) < 1f - 1e-7f;
+    }
+
+    /// <summary>
+    /// Whether game code moved the transform since the world drew it, measured against the two
+    /// rotations' own lengths: a drawn rotation a hair off unit length, read back as it was
+    /// written, is no turn. (<see cref="TransformMoved"/> would take it for one and teleport
+    /// the body to the drawn pose, which depends on the frame.)
+    /// </summary>
+    public bool TransformMovedSinceDrawn()
+    {
+        var t = Object.Transform;
+        var rotation = t.Rotation;
+        return Vector3.DistanceSquared(t.Position, WrittenPosition) > 1e-10f
+            || MathF.Abs(Quaternion.Dot(rotation, WrittenRotation)) < rotation.Length() * WrittenRotation.Length() * (1f - 1e-6f);
     }
 
     private void OnBeginCollide(Arbiter arbiter)

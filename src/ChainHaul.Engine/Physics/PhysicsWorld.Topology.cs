@@ -63,6 +63,23 @@ public sealed partial class PhysicsWorld
         AttachWheels();
     }
 
+    /// <summary>
+    /// Where <paramref name="wheel"/> sits in <paramref name="root"/>'s axes, from the local
+    /// poses between them alone: the same figure whenever the wheels are attached again, whatever
+    /// pose the vehicle is in (a figure from world poses would differ in its last bits, and the
+    /// drive with it, by when a rebuild came).
+    /// </summary>
+    private static Vector3 MountIn(Transform wheel, Transform root)
+    {
+        var point = Vector3.Zero;
+        for (var t = wheel; t is not null && t != root; t = t.Parent)
+        {
+            point = Vector3.Transform(point * t.LocalScale, t.LocalRotation) + t.LocalPosition;
+        }
+
+        return point * root.LossyScale;
+    }
+
     private Rigidbody? RigidbodyAbove(GameObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
@@ -213,8 +230,7 @@ public sealed partial class PhysicsWorld
             }
 
             w.Body = body;
-            var inverse = Quaternion.Conjugate(rb.Transform.Rotation);
-            w.Mount = Vector3.Transform(w.Transform.Position - rb.Transform.Position, inverse);
+            w.Mount = MountIn(w.Transform, rb.Transform);
             body.Wheels.Add(w);
             if (!wheeled.Contains(body))
             {

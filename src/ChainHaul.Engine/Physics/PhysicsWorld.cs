@@ -212,6 +212,30 @@ public sealed partial class PhysicsWorld : IDisposable
         Dispatch();
     }
 
+    /// <summary>
+    /// Before a fixed step: puts every moving body's transform back on the pose the last step
+    /// left it at, unless game code has moved it since. The transforms shown in the frame are
+    /// drawn between steps, and a frame may run several steps; without this, what a fixed
+    /// step's code reads of the world would depend on the frame rate, and a run would not play
+    /// the same in the window and headless.
+    /// </summary>
+    internal void Sync()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.IsDynamic && b.Object.IsAlive && !b.TransformMovedSinceDrawn())
+            {
+                b.WritePose(0f);
+            }
+        }
+    }
+
     /// <summary>Writes every moving body's pose to its transform, <paramref name="fraction"/> of a step past the previous pose where interpolated.</summary>
     internal void Present(float fraction)
     {

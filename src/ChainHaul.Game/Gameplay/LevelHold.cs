@@ -7,7 +7,7 @@ namespace ChainHaul.Game.Gameplay;
 /// <summary>
 /// Whether the running level is held: a popup is over it (the exit page, the pause menu, the help
 /// card or any other card that dims the screen), a full-screen ad holds the game, or time stands
-/// still. While it is held no rule of the chain counts and the chain cannot break from the
+/// still (the level's world held, as a replay holds it where its run was). While it is held no rule of the chain counts and the chain cannot break from the
 /// player's absence; a level is never lost behind a popup.
 /// </summary>
 public static class LevelHold
@@ -15,7 +15,7 @@ public static class LevelHold
     private static readonly ConditionalWeakTable<Runtime, StrongBox<CoveredByPopups?>> layers = [];
 
     public static bool IsHeld(Runtime runtime) =>
-        runtime.Time.TimeScale <= 0f || runtime.Input.HeldByOverlay || IsCovered(runtime);
+        runtime.Time.TimeScale <= 0f || runtime.Input.HeldByOverlay || IsCovered(runtime) || runtime.Scenes.Active.Physics.IsHeld;
 
     /// <summary>A card that dims the screen is open (the house-ads layer keeps count of them).</summary>
     public static bool IsCovered(Runtime runtime)

@@ -35,11 +35,22 @@ public sealed class StartCountdown : Behaviour
 
     public Text? countdownText;
 
+    /// <summary>
+    /// Whether the count gives GO by itself (at its end, or on the player's gas); a replay
+    /// clears it and gives GO on the step its run had it (<see cref="GoNow"/>).
+    /// </summary>
+    public bool GoesItself { get; set; } = true;
+
     /// <summary>GO has been given: the level runs.</summary>
     public bool IsGo { get; private set; }
 
     /// <summary>Seconds counted so far (0 … <see cref="CountSeconds"/>).</summary>
     public float Elapsed => elapsed;
+
+    // Held from the level's first fixed step: bound only in the first Update, the set drove a
+    // step before the count held it whenever the first frame ran one (the partner at full
+    // throttle), and a run did not play the same in the window and headless.
+    protected override void Start() => Bind();
 
     protected override void Update()
     {
@@ -68,7 +79,7 @@ public sealed class StartCountdown : Behaviour
             elapsed += Time.DeltaTime;
         }
 
-        if (elapsed >= CountSeconds || (elapsed >= SkipAfter && player is { Gas: > 0.5f }))
+        if (GoesItself && (elapsed >= CountSeconds || (elapsed >= SkipAfter && player is { Gas: > 0.5f })))
         {
             Go();
             return;
@@ -105,6 +116,15 @@ public sealed class StartCountdown : Behaviour
 
         countdownObj?.SetActive(true);
         return true;
+    }
+
+    /// <summary>Gives GO now, whatever the count shows.</summary>
+    public void GoNow()
+    {
+        if (!IsGo && (player is not null || Bind()))
+        {
+            Go();
+        }
     }
 
     private void Go()

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Runs;
 using ChainHaul.Vehicles.Cameras;
 
 namespace ChainHaul.Game.Traffic;
@@ -42,7 +43,8 @@ public sealed class CreateAIplayers : Behaviour
                 continue;
             }
 
-            var n = Runtime.Random.Range(1, TemplateCount + 1);
+            // The level's own random source: a run replays with the same traffic.
+            var n = RunBook.Of(Runtime).Random.Range(1, TemplateCount + 1);
             var template = Runtime.Resources.Load(TemplatePath + n.ToString(CultureInfo.InvariantCulture));
             if (template is null)
             {

@@ -4,6 +4,7 @@ using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.Physics;
 using ChainHaul.Engine.Rendering;
 using ChainHaul.Game.Core;
+using ChainHaul.Game.Runs;
 
 namespace ChainHaul.Game.Traffic;
 
@@ -83,7 +84,7 @@ public sealed partial class MovingAICar : Behaviour
         Myrigidbody = GameObject.GetComponent<Rigidbody>();
         if (CarBodyMaterial.Count > 0 && CarBody is not null)
         {
-            CarBody.Color = CarBodyMaterial[Runtime.Random.Range(0, CarBodyMaterial.Count)];
+            CarBody.Color = CarBodyMaterial[RunBook.Of(Runtime).Random.Range(0, CarBodyMaterial.Count)];
         }
 
         if (Myrigidbody is not null)

@@ -150,6 +150,9 @@ public sealed partial class VehicleController : Behaviour
         }
     }
 
+    /// <summary>A step's inputs are settled (the pilot asked, the tap told) before anything else of the step reads them.</summary>
+    protected override bool FixedUpdateFirst => true;
+
     protected override void FixedUpdate()
     {
         var dt = Time.FixedDeltaTime;

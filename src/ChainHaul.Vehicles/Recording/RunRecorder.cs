@@ -12,8 +12,11 @@ public sealed class RunRecorder : IStepInputTap
 {
     private readonly List<StepInputs> steps = new(4096);
 
-    /// <summary>The view to store with the next steps (the vehicle camera's mode).</summary>
+    /// <summary>The camera byte to store with the next steps (the vehicle camera's mode), unless <see cref="CameraSource"/> gives it.</summary>
     public int Camera { get; set; }
+
+    /// <summary>Asked for the camera byte at every step (the view, and whether the step is held), so it is the step's own.</summary>
+    public Func<int>? CameraSource { get; set; }
 
     /// <summary>Recording stopped: nothing more is taken or rounded.</summary>
     public bool Stopped { get; private set; }
@@ -38,7 +41,7 @@ public sealed class RunRecorder : IStepInputTap
             return;
         }
 
-        var step = StepInputs.From(vehicle.Gas, vehicle.Brake, vehicle.Steer, vehicle.Handbrake, vehicle.Boost, Camera);
+        var step = StepInputs.From(vehicle.Gas, vehicle.Brake, vehicle.Steer, vehicle.Handbrake, vehicle.Boost, CameraSource?.Invoke() ?? Camera);
         Apply(step, vehicle);
         steps.Add(step);
     }

@@ -37,18 +37,29 @@ public sealed class LevelComplete : ResultScreen
     /// <summary>The live level complete screen, or null once its scene is gone.</summary>
     public static LevelComplete? Live => _instance is { IsAlive: true } ? _instance : null;
 
+    /// <summary>Raised with the level number inside the store commit that unlocks the next level, for what the screen keeps with it.</summary>
+    public event Action<int>? Storing;
+
     protected override void Awake() => _instance = this;
 
     protected override void Start()
     {
         PlayJingle(s => s.Sound_LC);
         SetScore();
-        // A stored count below 1 reads as 1 on the level list, so winning level 1 opens level 2.
         var level = GameEnums.currentLevelNumber;
-        var unlocked = Math.Max(GameEnums.LevelsUnlocked, 1);
-        if (level >= unlocked && level <= LastUnlockingLevel)
+
+        // The unlock and what else the screen keeps of the level (its best time) in one commit.
+        using (var writes = GameEnums.Store.Batch())
         {
-            GameEnums.LevelsUnlocked = unlocked + 1;
+            // A stored count below 1 reads as 1 on the level list, so winning level 1 opens level 2.
+            var unlocked = Math.Max(GameEnums.LevelsUnlocked, 1);
+            if (level >= unlocked && level <= LastUnlockingLevel)
+            {
+                GameEnums.LevelsUnlocked = unlocked + 1;
+            }
+
+            Storing?.Invoke(level);
+            writes.Commit();
         }
     }
 

@@ -14,7 +14,7 @@ public sealed partial class FolderArrowTests
     /// <summary>Each folder (namespace below ChainHaul.Game) and the game folders it may use.</summary>
     private static readonly Dictionary<string, string[]> allowedUses = new(StringComparer.Ordinal)
     {
-        [Root] = ["Ads", "Config", "Core", "Gameplay", "Rewards", "Screens.AdSurfaces", "Screens.Garage", "Screens.InGame", "Screens.Kit", "Screens.LevelSelection", "Screens.Loading", "Screens.Menu", "Screens.Results", "Screens.Splash", "Screens.Startup", "Sound", "Traffic"],
+        [Root] = ["Ads", "Config", "Core", "Gameplay", "Rewards", "Screens.AdSurfaces", "Screens.Garage", "Screens.InGame", "Screens.Kit", "Screens.LevelSelection", "Screens.Loading", "Screens.Menu", "Screens.Results", "Screens.Splash", "Screens.Startup", "Runs", "Sound", "Traffic"],
         ["Core"] = [],
         ["Models"] = [],
         ["Sound"] = [],
@@ -23,7 +23,8 @@ public sealed partial class FolderArrowTests
         ["Rewards"] = ["Config", "Core", "Sound"],
         ["Courses"] = ["Chain", "Core", "Gameplay", "Models", "Traffic"],
         ["Chain"] = ["Core", "Courses", "Gameplay"],
-        ["Traffic"] = ["Core", "Gameplay", "Models", "Screens.Kit"],
+        ["Traffic"] = ["Core", "Gameplay", "Models", "Runs", "Screens.Kit"],
+        ["Runs"] = ["Chain", "Core", "Courses", "Gameplay", "Screens.Garage", "Screens.InGame", "Screens.Kit"],
         ["Gameplay"] = ["Chain", "Config", "Core", "Courses", "Models", "Screens.Garage", "Screens.Kit", "Screens.Loading", "Sound"],
         ["Screens.Kit"] = ["Ads", "Core", "Courses", "Models", "Sound"],
         ["Screens.Shared"] = ["Config", "Core", "Rewards", "Screens.Kit"],
@@ -32,10 +33,10 @@ public sealed partial class FolderArrowTests
         ["Screens.Startup"] = ["Ads", "Config", "Core", "Rewards", "Screens.Kit", "Screens.Shared"],
         ["Screens.Loading"] = ["Config", "Screens.Kit", "Screens.Shared"],
         ["Screens.Menu"] = ["Config", "Core", "Rewards", "Screens.Kit", "Screens.Loading", "Screens.Shared", "Sound"],
-        ["Screens.LevelSelection"] = ["Config", "Core", "Gameplay", "Rewards", "Screens.Kit", "Screens.Loading", "Screens.Shared", "Sound"],
+        ["Screens.LevelSelection"] = ["Config", "Core", "Gameplay", "Rewards", "Runs", "Screens.Kit", "Screens.Loading", "Screens.Shared", "Sound"],
         ["Screens.Garage"] = ["Config", "Core", "Gameplay", "Models", "Screens.Kit", "Screens.Shared", "Sound"],
         ["Screens.InGame"] = ["Chain", "Config", "Core", "Courses", "Gameplay", "Models", "Screens.Kit", "Screens.Loading", "Screens.Shared", "Sound"],
-        ["Screens.Results"] = ["Ads", "Config", "Gameplay", "Models", "Screens.Garage", "Screens.Kit", "Screens.Shared"],
+        ["Screens.Results"] = ["Ads", "Config", "Gameplay", "Models", "Runs", "Screens.Garage", "Screens.Kit", "Screens.Shared"],
     };
 
     /// <summary>

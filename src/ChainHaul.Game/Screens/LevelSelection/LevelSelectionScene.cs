@@ -5,6 +5,7 @@ using ChainHaul.Engine.Rendering;
 using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
 using ChainHaul.Game.Config;
+using ChainHaul.Game.Runs;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Shared;
 
@@ -179,6 +180,10 @@ public static class LevelSelectionScene
             .OnClick(controller.LevelIconClicked, level);
         Ui.Label(start.Transform, "LevelLabel", "LEVEL", 0, 108, 190, 40, 28, Palette.Text.WithAlpha(0.85f), bold: true);
         Ui.Label(start.Transform, "NumberText", number, 0, 26, 190, 120, 108, Palette.Text, bold: true);
+
+        // The level's best time with any vehicle; empty until it is first finished.
+        var best = BestTimes.OfLevel(scroll.GameObject.Runtime.Store, level, content.Vehicles.Count);
+        Ui.Label(start.Transform, "BestTimeText", best is { } b ? "BEST " + BestTimes.Format(b.Steps) : "", 0, -50, 200, 30, 22, Palette.Text, bold: true);
         var pill = Ui.Panel(start.Transform, "PlayPill", 0, -96, 160, 60, Palette.Background.WithAlpha(0.35f), 30, shadow: false);
         pill.RaycastTarget = false;
         Ui.Icon(pill.Transform, "PlayIcon", content.Ui("play"), -44, 0, 30);

@@ -4,6 +4,7 @@ using ChainHaul.Engine.UI;
 using ChainHaul.Game.Ads;
 using ChainHaul.Game.Config;
 using ChainHaul.Game.Gameplay;
+using ChainHaul.Game.Runs;
 using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Screens.Shared;
 
@@ -33,8 +34,18 @@ public static class LevelCompleteScene
         var side = SideButtons.Build(canvas, content, screen);
         var (card, subtitle) = ResultCard.Build(canvas, "LEVEL COMPLETE!", Palette.Green);
 
-        var trophy = Ui.Panel(card, "TrophyDisc", 0, 100, 110, 110, Palette.Yellow, 55);
-        Ui.Icon(trophy.Transform, "TrophyIcon", content.Ui("trophy"), 0, 0, 70);
+        var trophy = Ui.Panel(card, "TrophyDisc", -180, 100, 104, 104, Palette.Yellow, 52);
+        Ui.Icon(trophy.Transform, "TrophyIcon", content.Ui("trophy"), 0, 0, 66);
+
+        // The run's time from GO, and the best time beside it.
+        var time = Ui.Node(card, "TimeBlock", 60, 104);
+        var timeCard = new BestTimeCard
+        {
+            Screen = screen,
+            TimeBlock = time,
+            TimeText = Ui.Label(time.Transform, "TimeText", "", 0, 18, 300, 48, 46, Palette.Text, bold: true),
+            BestTimeText = Ui.Label(time.Transform, "BestTimeText", "", 0, -20, 330, 30, 24, Palette.Yellow, bold: true),
+        };
 
         var reward = Ui.Panel(card, "RewardRow", 0, 16, 420, 72, Palette.Background.WithAlpha(0.5f), 36, shadow: false);
         Ui.Label(reward.Transform, "RewardLabel", "REWARD", -110, 0, 170, 60, 30, Palette.TextMuted, bold: true);
@@ -79,6 +90,7 @@ public static class LevelCompleteScene
         });
 
         b.Create("LevelComplete").AddComponent(screen);
+        b.Create("BestTimeCard").AddComponent(timeCard);
         b.Create("LevelNumberLabel").AddComponent(new LevelNumberLabel { LevelNumberText = subtitle });
     }
 }

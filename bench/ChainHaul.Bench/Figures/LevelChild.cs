@@ -14,7 +14,8 @@ namespace ChainHaul.Bench.Figures;
 /// window pacing its frames to 1/60 s as it does for a player. Every measured frame is checked
 /// to be play, in the draw profile asked for (auto: the one a player's window takes). Prints a
 /// <see cref="FrameTally"/> line (its extra figure: the mean speed, km/h) and, if asked, saves a
-/// screenshot of the last frame.
+/// screenshot of the last frame. With <c>CHAINHAUL_BENCH_ALLOCATIONS</c> set it also lists the
+/// runtime's allocation samples by type and how many frames allocated how much.
 /// </summary>
 public static class LevelChild
 {
@@ -56,16 +57,37 @@ public static class LevelChild
         window.Frames(Settle);
         var renderer = window.SceneRenderer!;
         var tally = new FrameTally();
+        using var sampler = Environment.GetEnvironmentVariable("CHAINHAUL_BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
         tally.Begin();
+        var perFrame = sampler is null ? null : new long[frames];
         for (var f = 0; f < frames; f++)
         {
+            var before = perFrame is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             window.Frame();
+            if (perFrame is not null)
+            {
+                perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
             var cost = window.LastFrameCost;
             tally.Frame(cost.Step + cost.Draw + cost.Present, renderer.TrianglesLastFrame, renderer.DrawnLastFrame);
             check.Frame();
         }
 
         tally.Print(check.Finish());
+        if (sampler is not null)
+        {
+            foreach (var (type, samples) in sampler.Counts.OrderByDescending(static p => p.Value))
+            {
+                Console.WriteLine($"allocated {samples} {type}");
+            }
+
+            foreach (var group in perFrame!.Select(static (b, i) => (b, i)).Where(static p => p.b > 0).GroupBy(static p => p.b).OrderByDescending(static g => g.Count()).Take(12))
+            {
+                Console.WriteLine($"frames allocating {group.Key} B: {group.Count()} (first at {group.First().i})");
+            }
+        }
+
         if (shot is not null)
         {
             window.Screenshot(shot);

@@ -10,7 +10,8 @@ namespace ChainHaul.Bench.Figures;
 
 /// <summary>
 /// Makes sure a measured level is being played: the help card closed, the game's time running
-/// at its normal rate and the player's vehicle on the move. A benchmark of a game that is held
+/// (at its normal rate, or slowed for a slow-motion shot as play does) and the player's vehicle
+/// on the move. A benchmark of a game that is held
 /// (time scale 0, no physics step) or stands still measures nothing of play, so each frame is
 /// checked and a held or stalled game ends the benchmark with <see cref="NotPlayingException"/>.
 /// </summary>
@@ -18,6 +19,9 @@ public sealed class PlayCheck
 {
     /// <summary>Below this mean speed, km/h, the vehicle is not driving the course.</summary>
     public const float MovingKmh = 5f;
+
+    /// <summary>Below this time scale the game is held (a card or the pause menu), not played.</summary>
+    public const float HeldBelow = 0.05f;
 
     private readonly Runtime runtime;
     private readonly string what;
@@ -77,7 +81,8 @@ public sealed class PlayCheck
             throw new NotPlayingException($"{what}: the level ended after {frames} measured frames (scene {runtime.Scenes.Active.Name}); measure fewer frames");
         }
 
-        if (MathF.Abs(runtime.Time.TimeScale - 1f) > 1e-3f)
+        // A slow-motion shot (a jump) is play; time stood still is not.
+        if (runtime.Time.TimeScale < HeldBelow)
         {
             throw new NotPlayingException(string.Create(CultureInfo.InvariantCulture,
                 $"{what}: the game is held (time scale {runtime.Time.TimeScale}) after {frames} measured frames: a card or pause is open"));

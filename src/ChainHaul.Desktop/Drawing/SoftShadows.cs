@@ -42,6 +42,22 @@ public sealed unsafe class SoftShadows : IDisposable
         Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>The shadow's opacity at <paramref name="outside"/> pixels outside its shape (negative inside) for a spread of <paramref name="spread"/> pixels: the layers, each fainter the wider it reaches, laid over each other.</summary>
+    public static float Cover(float outside, int spread)
+    {
+        var clear = 1f;
+        for (var i = 1; i <= Layers; i++)
+        {
+            // Layer i reaches i / Layers of the spread, fainter the wider it is.
+            var reach = spread * i / (float)Layers;
+            var cover = Math.Clamp(reach - outside + 0.5f, 0f, 1f);
+            var layerAlpha = 70f / (Layers + 1) * (1.2f - (i * 0.2f)) / 255f;
+            clear *= 1f - (layerAlpha * cover);
+        }
+
+        return 1f - clear;
+    }
+
     public void Dispose()
     {
         foreach (var (_, texture) in textures)
@@ -71,18 +87,8 @@ public sealed unsafe class SoftShadows : IDisposable
                 var dx = Math.Max(0f, Math.Abs(x + 0.5f - (size / 2f)) - 0.5f);
                 var dy = Math.Max(0f, Math.Abs(y + 0.5f - (size / 2f)) - 0.5f);
                 var outside = MathF.Sqrt((dx * dx) + (dy * dy)) - radius;
-                var clear = 1f;
-                for (var i = 1; i <= Layers; i++)
-                {
-                    // Layer i reaches i / Layers of the spread, fainter the wider it is.
-                    var reach = spread * i / (float)Layers;
-                    var cover = Math.Clamp(reach - outside + 0.5f, 0f, 1f);
-                    var layerAlpha = 70f / (Layers + 1) * (1.2f - (i * 0.2f)) / 255f;
-                    clear *= 1f - (layerAlpha * cover);
-                }
-
                 var o = ((y * size) + x) * 4;
-                pixels[o + 3] = (byte)MathF.Round(255f * (1f - clear));
+                pixels[o + 3] = (byte)MathF.Round(255f * Cover(outside, spread));
             }
         }
 

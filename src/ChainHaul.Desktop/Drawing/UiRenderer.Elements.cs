@@ -30,6 +30,13 @@ public sealed unsafe partial class UiRenderer
         var roundness = radius <= 0f ? 0f : MathF.Min(1f, 2f * radius / MathF.Min(w, h));
         var angle = ScreenAngle(image);
 
+        if (image.Shadow && roundness > 0f && image.Sprite is null && image.Outline <= 0f && angle == 0f && !clipped)
+        {
+            // A rounded control over its shadow: one layer.
+            fills.Draw(rect, roundness * MathF.Min(w, h) / 2f, box.Scale, ColorConversion.ToRay(color, 1f), groupAlpha);
+            return;
+        }
+
         if (image.Shadow)
         {
             shadows.Draw(rect, roundness <= 0f ? 0f : roundness * MathF.Min(w, h) / 2f, box.Scale, color.A * groupAlpha);

@@ -30,6 +30,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
     private readonly UiDrawList drawList = new();
     private readonly FrameSignature signature = new();
     private readonly SoftShadows shadows = new();
+    private readonly ShadowedFills fills = new();
     private readonly List<Texture2D> resolved = [];
     private int firstDrawn;
     private readonly Dictionary<Text, TextLayout> layouts = [];
@@ -124,6 +125,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
     {
         layouts.Clear();
         shadows.Dispose();
+        fills.Dispose();
     }
 
     /// <summary>The topmost plain, opaque, unturned, unclipped image covering the canvas; what lies below it never shows.</summary>

@@ -63,6 +63,13 @@ public static class ChainHaulGame
         ResetStatics();
         GameEnums.Bind(runtime.Store);
         PhysicsLayers.Apply(runtime.PhysicsSettings);
+        VESKConfigs.CoinLabels =
+        [
+            static () => MenuScene._instance is { IsAlive: true } menu ? menu.totalCoinsText : null,
+            static () => LevelSelectionController.Live?.totalCoinsText,
+            static () => UpgradeManager.Live?.totalCoinsText,
+        ];
+        VESKConfigs.DailyBonusCheck = DailyBonusController.CheckIfDue;
         SoundBtn.ApplyStored(runtime, StoreKeys.Sound);
         LevelPlay.Install(runtime);
         VehicleSystem.Of(runtime).Settings.ControllerType = settings.ControllerType;

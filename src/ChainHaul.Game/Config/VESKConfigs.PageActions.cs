@@ -1,10 +1,6 @@
 using System.Globalization;
 using ChainHaul.Game.Ads;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Rewards;
-using ChainHaul.Game.Screens.Garage;
-using ChainHaul.Game.Screens.LevelSelection;
-using ChainHaul.Game.Screens.Menu;
 
 namespace ChainHaul.Game.Config;
 
@@ -92,14 +88,8 @@ public sealed partial class VESKConfigs
         }
     }
 
-    /// <summary>The daily bonus check of the level selection's controller, while fewer than seven bonuses were collected.</summary>
-    public void ShowDailyRewards()
-    {
-        if (DailyBonusController.Live is { } daily && Store.GetInt(DailyBonusController.DailyBonusDay, 0) <= 6)
-        {
-            daily.CheckDailyBonus();
-        }
-    }
+    /// <summary>The daily bonus check of the level selection's controller (<see cref="DailyBonusCheck"/>), while fewer than seven bonuses were collected.</summary>
+    public void ShowDailyRewards() => DailyBonusCheck?.Invoke();
 
     public void HideRewardUI() => RewardsPopup?.SetActive(false);
 
@@ -147,19 +137,12 @@ public sealed partial class VESKConfigs
     {
         GameEnums.TotalCoins += coins;
         var total = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
-        if (MenuScene._instance is { IsAlive: true, totalCoinsText: { } menuText })
+        foreach (var label in CoinLabels)
         {
-            menuText.Value = total;
-        }
-
-        if (LevelSelectionController.Live is { totalCoinsText: { } levelsText })
-        {
-            levelsText.Value = total;
-        }
-
-        if (UpgradeManager.Live is { totalCoinsText: { } garageText })
-        {
-            garageText.Value = total;
+            if (label() is { } text)
+            {
+                text.Value = total;
+            }
         }
     }
 }

@@ -31,6 +31,16 @@ public sealed partial class VESKConfigs : Behaviour
 
     public static bool isMenuAdShown;
 
+    /// <summary>
+    /// The coin labels of the screens that may be up (menu, level selection, garage), each null
+    /// while its screen is not; paying coins outside the result screens refreshes them. The
+    /// composition root names them, so the framework needs no screen of its own.
+    /// </summary>
+    public static Func<Text?>[] CoinLabels = [];
+
+    /// <summary>The daily bonus check the level selection's page runs; the composition root sets it.</summary>
+    public static Action? DailyBonusCheck;
+
     // Scene settings.
     public GameCategory game_category = GameCategory.Simulation;
     public string xmlLink = "";
@@ -269,6 +279,8 @@ public sealed partial class VESKConfigs : Behaviour
     internal static void ResetStatics()
     {
         instance = null;
+        CoinLabels = [];
+        DailyBonusCheck = null;
         isMenuAdShown = false;
         welcomeBonus = "welcomeBonus";
         useragreement = "useragreement";

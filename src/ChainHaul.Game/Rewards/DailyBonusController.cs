@@ -71,6 +71,15 @@ public sealed class DailyBonusController : Behaviour
     /// <summary>The live controller, else null: the page actions then ask nothing.</summary>
     public static DailyBonusController? Live => myScript is { IsAlive: true } ? myScript : null;
 
+    /// <summary>The live controller's bonus check, while fewer than seven bonuses were collected.</summary>
+    public static void CheckIfDue()
+    {
+        if (Live is { } daily && daily.Store.GetInt(DailyBonusDay, 0) <= 6)
+        {
+            daily.CheckDailyBonus();
+        }
+    }
+
     protected override void Awake()
     {
         myScript = this;

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -69,10 +70,19 @@ public sealed class StaticResetTests
         double d => d + 1.5,
         string s => s + "-left-over",
         Enum e => Enum.GetValues(type).Cast<object>().FirstOrDefault(v => !v.Equals(e)) ?? e,
+        null when typeof(Delegate).IsAssignableFrom(type) => Noop(type),
         null when !type.IsValueType => Instance(type),
         _ when !type.IsValueType => null,
         _ => start,
     };
+
+    /// <summary>A delegate of <paramref name="type"/> that does nothing (a hook a run might leave set).</summary>
+    private static Delegate Noop(Type type)
+    {
+        var invoke = type.GetMethod("Invoke")!;
+        var parameters = Array.ConvertAll(invoke.GetParameters(), static p => Expression.Parameter(p.ParameterType));
+        return Expression.Lambda(type, Expression.Default(invoke.ReturnType), parameters).Compile();
+    }
 
     /// <summary>Some object of <paramref name="type"/> (for an interface or abstract class, of a class that implements it), made without running its constructor.</summary>
     private static object? Instance(Type type)

@@ -19,7 +19,7 @@ public sealed partial class FolderArrowTests
         ["Models"] = [],
         ["Sound"] = [],
         ["Ads"] = ["Config", "Core", "Gameplay", "Screens.Garage", "Sound"],
-        ["Config"] = ["Ads", "Core", "Rewards", "Screens.Garage", "Screens.LevelSelection", "Screens.Menu", "Sound"],
+        ["Config"] = ["Ads", "Core", "Sound"],
         ["Rewards"] = ["Config", "Core", "Sound"],
         ["Courses"] = ["Chain", "Core", "Gameplay", "Models", "Traffic"],
         ["Chain"] = ["Core", "Courses", "Gameplay"],
@@ -41,18 +41,14 @@ public sealed partial class FolderArrowTests
 
     /// <summary>
     /// Folder pairs that still use each other both ways. No pair may join this list; one that is
-    /// untied must leave it. The framework's page actions refresh the coin labels of three screens
-    /// and start the daily bonus; the level's flow and the chain, the course reader and the
-    /// chain's link rules, the course builder and the triggers it places, and the chosen vehicle
-    /// between garage and level are each one knot.
+    /// untied must leave it. The ads controller and the framework's configuration call each
+    /// other; the level's flow and the chain, the course reader and the chain's link rules, the
+    /// course builder and the triggers it places, and the chosen vehicle between garage and level
+    /// are each one knot.
     /// </summary>
     private static readonly (string, string)[] knots =
     [
         ("Ads", "Config"),
-        ("Config", "Rewards"),
-        ("Config", "Screens.Garage"),
-        ("Config", "Screens.LevelSelection"),
-        ("Config", "Screens.Menu"),
         ("Chain", "Courses"),
         ("Chain", "Gameplay"),
         ("Courses", "Gameplay"),

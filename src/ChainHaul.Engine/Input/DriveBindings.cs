@@ -13,7 +13,7 @@ namespace ChainHaul.Engine.Input;
 /// <see cref="Key.Escape"/> (the back key, which also cancels a rebinding) and <see cref="Key.F11"/>
 /// (fullscreen) cannot be bound, nor the gamepad's back button.
 /// </summary>
-public sealed class DriveBindings
+public sealed partial class DriveBindings
 {
     /// <summary>Key places per action: the main key (0) and a second one (1).</summary>
     public const int KeySlots = 2;
@@ -135,6 +135,16 @@ public sealed class DriveBindings
             return true;
         }
 
+        if (key == BackKey)
+        {
+            // The extra back key comes here; this place's old key becomes the extra back key.
+            BackKey = old;
+            keys[here] = key;
+            Settle(action);
+            Changed?.Invoke();
+            return true;
+        }
+
         var there = IndexOf(key);
         if (there >= 0)
         {
@@ -201,11 +211,17 @@ public sealed class DriveBindings
     {
         Array.Copy(defaultKeys, keys, keys.Length);
         Array.Copy(defaultPad, pad, pad.Length);
+        BackKey = null;
         Changed?.Invoke();
     }
 
     public bool IsDefault()
     {
+        if (BackKey is not null)
+        {
+            return false;
+        }
+
         for (var i = 0; i < keys.Length; i++)
         {
             if (keys[i] != defaultKeys[i])
@@ -230,17 +246,23 @@ public sealed class DriveBindings
     {
         Array.Copy(other.keys, keys, keys.Length);
         Array.Copy(other.pad, pad, pad.Length);
+        BackKey = other.BackKey;
         Changed?.Invoke();
     }
 
     /// <summary>
     /// Takes a whole table (a settings file's: per action its main key, second key, then the
-    /// gamepad controls). A table that binds Escape or F11, binds a key or control twice, or
-    /// leaves an action without a main key is refused and changes nothing.
+    /// gamepad controls, and the extra back key or null). A table that binds Escape or F11, binds
+    /// a key or control twice, or leaves an action without a main key is refused and changes nothing.
     /// </summary>
-    public bool TryLoad(ReadOnlySpan<Key?> table, ReadOnlySpan<PadControl> controls)
+    public bool TryLoad(ReadOnlySpan<Key?> table, ReadOnlySpan<PadControl> controls, Key? back = null)
     {
         if (table.Length != keys.Length || controls.Length != pad.Length)
+        {
+            return false;
+        }
+
+        if (back is { } b && (!CanBind(b) || !Enum.IsDefined(b) || table.Contains(b)))
         {
             return false;
         }
@@ -268,6 +290,7 @@ public sealed class DriveBindings
 
         table.CopyTo(keys);
         controls.CopyTo(pad);
+        BackKey = back;
         Changed?.Invoke();
         return true;
     }

@@ -167,6 +167,12 @@ public sealed class InputState
         _ => null,
     };
 
+    /// <summary>The back key went down this frame: Escape (the gamepad's B reads as it) or the player's extra back key.</summary>
+    public bool GetBackKeyDown() => GetKeyDown(Key.Escape) || (Bindings.BackKey is { } key && GetKeyDown(key));
+
+    /// <summary>The back key went down this frame, whoever holds the input; for the layer that holds it.</summary>
+    public bool GetBackKeyDownWhileHeld() => down[(int)Key.Escape] || (Bindings.BackKey is { } key && down[(int)key]);
+
     /// <summary>Whether the key went down this frame, whoever holds the input; for the layer that holds it.</summary>
     public bool GetKeyDownWhileHeld(Key key) => down[(int)key];
 

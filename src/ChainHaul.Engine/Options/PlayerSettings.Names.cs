@@ -11,6 +11,9 @@ public sealed partial class PlayerSettings
     public const string SecondKeyPrefix = "key2.";
     public const string PadPrefix = "pad.";
 
+    /// <summary>The player's extra back key (Escape always is one).</summary>
+    public const string BackKeyName = "key.back";
+
     /// <summary>The value of an empty second key place.</summary>
     public const string NoKey = "none";
 
@@ -100,6 +103,11 @@ public sealed partial class PlayerSettings
                 return Number(RenderScale);
             case DrawProfileName:
                 return DrawProfile.ToString().ToLowerInvariant();
+        }
+
+        if (name == BackKeyName)
+        {
+            return Bindings.BackKey?.ToString() ?? NoKey;
         }
 
         if (TryBindingName(name, out var prefix, out var action))
@@ -198,6 +206,30 @@ public sealed partial class PlayerSettings
                 return true;
         }
 
+        if (name == BackKeyName)
+        {
+            if (text.Equals(NoKey, StringComparison.OrdinalIgnoreCase))
+            {
+                Bindings.ClearBackKey();
+                return true;
+            }
+
+            if (!TryKey(text, out var back) || !DriveBindings.CanBind(back))
+            {
+                error = $"{name} is a key name other than Escape and F11, or none";
+                return false;
+            }
+
+            if (!Bindings.BindBackKey(back))
+            {
+                Bindings.TryFind(back, out var holder, out _);
+                error = $"{back} is the only key of {ActionName(holder)}; give {ActionName(holder)} another key first";
+                return false;
+            }
+
+            return true;
+        }
+
         if (!TryBindingName(name, out var prefix, out var action))
         {
             error = $"unknown setting (one of {string.Join(", ", Names)})";
@@ -246,8 +278,11 @@ public sealed partial class PlayerSettings
     /// </summary>
     public static bool IsValid(string name, string value, out string? error)
     {
-        if (TryBindingName(name, out var prefix, out _) && prefix != PadPrefix)
+        var isBack = name == BackKeyName;
+        var prefix = "";
+        if (isBack || (TryBindingName(name, out prefix, out _) && prefix != PadPrefix))
         {
+            prefix = isBack ? SecondKeyPrefix : prefix;
             var text = value.Trim();
             var ok = (prefix == SecondKeyPrefix && text.Equals(NoKey, StringComparison.OrdinalIgnoreCase))
                 || (TryKey(text, out var key) && DriveBindings.CanBind(key));
@@ -309,6 +344,11 @@ public sealed partial class PlayerSettings
             foreach (var action in actionNames)
             {
                 names.Add(prefix + action);
+            }
+
+            if (prefix == SecondKeyPrefix)
+            {
+                names.Add(BackKeyName);
             }
         }
 

@@ -22,6 +22,7 @@ public static class SettingsFile
 
     private const string KeysProperty = "keys";
     private const string PadProperty = "pad";
+    private const string BackKeyProperty = "backKey";
 
     /// <summary>The settings in <paramref name="folder"/>, or the defaults.</summary>
     public static PlayerSettings Load(string folder, DevLog log)
@@ -95,6 +96,11 @@ public static class SettingsFile
             }
 
             json.WriteEndObject();
+            if (settings.Bindings.BackKey is { } back)
+            {
+                json.WriteString(BackKeyProperty, back.ToString());
+            }
+
             json.WriteStartObject(PadProperty);
             foreach (var action in Enum.GetValues<DriveAction>())
             {
@@ -171,9 +177,23 @@ public static class SettingsFile
     {
         var hasKeys = root.TryGetProperty(KeysProperty, out var keys);
         var hasPad = root.TryGetProperty(PadProperty, out var pad);
-        if (!hasKeys && !hasPad)
+        var hasBack = root.TryGetProperty(BackKeyProperty, out var backValue);
+        if (!hasKeys && !hasPad && !hasBack)
         {
             return;
+        }
+
+        Key? back = null;
+        if (hasBack)
+        {
+            if (backValue.ValueKind == JsonValueKind.String && PlayerSettings.TryKey(backValue.GetString() ?? "", out var key))
+            {
+                back = key;
+            }
+            else
+            {
+                ignored.Add(BackKeyProperty);
+            }
         }
 
         var table = DefaultKeys();
@@ -190,11 +210,19 @@ public static class SettingsFile
             controls = DefaultControls();
         }
 
-        if (!bindings.TryLoad(table, controls))
+        if (bindings.TryLoad(table, controls, back))
         {
-            // Each table may be sound on its own and still clash (one key twice, an action without one).
-            ignored.Add(KeysProperty);
+            return;
         }
+
+        // Each table may be sound on its own and still clash (one key twice, an action without one).
+        if (back is not null && bindings.TryLoad(table, controls))
+        {
+            ignored.Add(BackKeyProperty);
+            return;
+        }
+
+        ignored.Add(KeysProperty);
     }
 
     private static Key?[] DefaultKeys()

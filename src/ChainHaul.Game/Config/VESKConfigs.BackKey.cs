@@ -1,4 +1,3 @@
-using ChainHaul.Engine.Input;
 using ChainHaul.Game.Ads;
 using ChainHaul.Game.Core;
 
@@ -10,12 +9,12 @@ public sealed partial class VESKConfigs
     public IBackKeyHolder? backKeyHolder;
 
     /// <summary>
-    /// The device back key (Escape; the gamepad's back button arrives as the same key) opens the
+    /// The device back key (Escape, or the player's extra back key; the gamepad's back button arrives as Escape) opens the
     /// exit page on every screen, during a level too and while an exit page is already open.
     /// </summary>
     protected override void Update()
     {
-        if (Runtime.Input.GetKeyDown(Key.Escape) && backKeyHolder is not { HoldsBackKey: true })
+        if (Runtime.Input.GetBackKeyDown() && backKeyHolder is not { HoldsBackKey: true })
         {
             OnBackKey();
         }

@@ -106,6 +106,10 @@ public sealed class DriveBindingsTests
             {
                 bindings.ClearSecondKey(action);
             }
+            else if (random.Next(8) == 0)
+            {
+                bindings.BindBackKey(bindable[random.Next(bindable.Length)]);
+            }
             else if (random.Next(3) == 0)
             {
                 bindings.BindPad(action, (PadControl)random.Next(Enum.GetValues<PadControl>().Length));
@@ -116,6 +120,11 @@ public sealed class DriveBindingsTests
             }
 
             var seen = new HashSet<Key>();
+            if (bindings.BackKey is { } back)
+            {
+                seen.Add(back);
+            }
+
             var pads = new HashSet<PadControl>();
             foreach (var a in actions)
             {

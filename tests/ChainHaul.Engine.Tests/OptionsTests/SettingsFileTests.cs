@@ -92,6 +92,7 @@ public sealed class SettingsFileTests : IDisposable
         settings.Bindings.BindKey(DriveAction.Gas, 0, Key.I);
         settings.Bindings.ClearSecondKey(DriveAction.Boost);
         settings.Bindings.BindPad(DriveAction.Camera, PadControl.RightBumper);
+        settings.Bindings.BindBackKey(Key.Backspace);
 
         Assert.True(SettingsFile.Save(folder, settings));
         var loaded = SettingsFile.Load(folder, new DevLog());

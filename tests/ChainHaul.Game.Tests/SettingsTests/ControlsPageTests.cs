@@ -211,4 +211,37 @@ public sealed class ControlsPageTests
         Assert.Equal("UNLIMITED", game.TextOf("FrameCapText"));
         Assert.Equal("ON", game.TextOf("VsyncText"));
     }
+
+    [Fact]
+    public async Task A_second_back_key_opens_the_exit_page_like_escape_and_taking_a_driving_key_swaps_it()
+    {
+        await using var game = await AtControlsAsync();
+
+        game.Click("RebindKey", "back.1");
+        game.Runtime.Input.TapKey(Key.W);
+        game.Run.Frame();
+
+        var bindings = game.Runtime.Settings.Bindings;
+        Assert.Equal(Key.W, bindings.BackKey);
+        Assert.Equal([Key.Up], bindings.KeysOf(DriveAction.Gas));
+        Assert.Equal("W", game.TextOf("BackRow/SecondKeyBtn"));
+        Assert.Equal("—", game.TextOf("GasRow/SecondKeyBtn"));
+
+        game.Runtime.Input.TapKey(Key.W);
+        game.Run.Frames(2);
+        Assert.True(game.IsActive("ExitWithInternetObj") || game.IsActive("ExitPageObj"));
+    }
+
+    [Fact]
+    public async Task The_only_key_of_an_action_cannot_become_the_back_key()
+    {
+        await using var game = await AtControlsAsync();
+
+        game.Click("RebindKey", "back.1");
+        game.Runtime.Input.TapKey(Key.C);
+        game.Run.Frame();
+
+        Assert.Null(game.Runtime.Settings.Bindings.BackKey);
+        Assert.Equal("C is the only key for CAMERA. Give it another key first.", game.TextOf("StatusText"));
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ChainHaul.AdNetworks;
-using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Engine.UI;
 
@@ -73,7 +72,7 @@ public sealed class AdSurfaceView : Behaviour
         }
 
         Follow(ad);
-        if (Runtime.Input.GetKeyDownWhileHeld(Key.Escape))
+        if (Runtime.Input.GetBackKeyDownWhileHeld())
         {
             screen.Close();
             screen.Skip();

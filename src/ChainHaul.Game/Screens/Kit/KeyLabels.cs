@@ -48,7 +48,7 @@ public static class KeyLabels
         PadControl.RightBumper => "RB",
         PadControl.LeftTrigger => "LT",
         PadControl.RightTrigger => "RT",
-        PadControl.Back => "BACK",
+        PadControl.Back => "SELECT",
         PadControl.Start => "START",
         PadControl.LeftThumb => "L3",
         PadControl.RightThumb => "R3",

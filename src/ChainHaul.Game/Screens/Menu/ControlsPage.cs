@@ -10,13 +10,14 @@ namespace ChainHaul.Game.Screens.Menu;
 /// <summary>
 /// The settings' controls page (<see cref="KeyCapture"/>): one row per driving action with its
 /// icon, name, main key, second key and gamepad control, each a button that waits for the new
-/// one; the reset and back buttons; and the prompt shown while it waits.
+/// one; the back key's row (Escape and B fixed, one more key of the player's); the reset and
+/// back buttons; and the prompt shown while it waits.
 /// </summary>
 public static class ControlsPage
 {
     public const float Width = 1120;
     public const float Height = 680;
-    private const float RowHeight = 54;
+    private const float RowHeight = 48;
     private const float KeyX = -30;
     private const float SecondX = 200;
     private const float PadX = 430;
@@ -53,9 +54,9 @@ public static class ControlsPage
             var (action, icon, tint) = rows[i];
             var name = PlayerSettings.ActionName(action);
             var row = Ui.Node(table, KeyLabelsName(action), 0, -i * RowHeight).Transform;
-            var disc = Ui.Panel(row, "Disc", -500, 0, 44, 44, tint, 22, shadow: false);
+            var disc = Ui.Panel(row, "Disc", -500, 0, 40, 40, tint, 20, shadow: false);
             Ui.Icon(disc.Transform, "Icon", content.Ui(icon), 0, 0, 26);
-            Ui.Label(row, "Name", KeyLabels.Of(action), -330, 0, 220, 44, 24, Palette.Text, TextAlign.Left, bold: true);
+            Ui.Label(row, "Name", KeyLabels.Of(action), -330, 0, 220, 42, 24, Palette.Text, TextAlign.Left, bold: true);
             var key = Cell(row, "KeyBtn", KeyX, Palette.Card, i == 0).OnClick(capture.RebindKey, name + ".0");
             capture.KeyTexts[(int)action * DriveBindings.KeySlots] = Caption(key, Palette.TextDark);
             var second = Cell(row, "SecondKeyBtn", SecondX, Palette.Card, false).OnClick(capture.RebindKey, name + ".1");
@@ -64,6 +65,7 @@ public static class ControlsPage
             capture.PadTexts[(int)action] = Caption(pad, Palette.Text);
         }
 
+        BackRow(table, content, capture, -rows.Length * RowHeight);
         capture.StatusText = Ui.Label(card, "StatusText", KeyCapture.Hint, 0, -252, Width - 120, 34, 22, Palette.TextMuted);
         Ui.Button(card, "ResetControlsBtn").At(-170, -300).Sized(320, 64).Fill(Palette.Red).Label("RESET TO DEFAULTS", 24).OnClick(capture.ResetControlsBtnClicked);
         Ui.Button(card, "ControlsBackBtn").At(170, -300).Sized(320, 64).Fill(Palette.Grey).Label("BACK", 28).Icon(content.Ui("back")).OnClick(pages.PageBackBtnClicked);
@@ -72,6 +74,21 @@ public static class ControlsPage
         card.GameObject.AddComponent(capture);
         card.GameObject.SetActive(false);
         return card.GameObject;
+    }
+
+    /// <summary>The back key's row: Escape and the gamepad's B stay; the second place takes one more key.</summary>
+    private static void BackRow(Transform table, GameContent content, KeyCapture capture, float y)
+    {
+        var row = Ui.Node(table, "BackRow", 0, y).Transform;
+        var disc = Ui.Panel(row, "Disc", -500, 0, 40, 40, Palette.Grey, 20, shadow: false);
+        Ui.Icon(disc.Transform, "Icon", content.Ui("back"), 0, 0, 24);
+        Ui.Label(row, "Name", "BACK", -330, 0, 220, 42, 24, Palette.Text, TextAlign.Left, bold: true);
+        var escape = Ui.Panel(row, "KeyCap", KeyX, 0, CellWidth, 42, Palette.Card.WithAlpha(0.55f), 18, shadow: false);
+        Ui.Label(escape.Transform, "Label", "ESC", 0, 0, CellWidth - 16, 40, 22, Palette.TextDark, bold: true);
+        var second = Cell(row, "SecondKeyBtn", SecondX, Palette.Card, false).OnClick(capture.RebindKey, KeyCapture.BackPlace);
+        capture.BackKeyText = Caption(second, Palette.TextDark);
+        var pad = Ui.Panel(row, "PadCap", PadX, 0, CellWidth, 42, Palette.PanelLight.WithAlpha(0.55f), 18, shadow: false);
+        Ui.Label(pad.Transform, "Label", "B", 0, 0, CellWidth - 16, 40, 22, Palette.Text, bold: true);
     }
 
     /// <summary>The row's object name: "GasRow", "SteerLeftRow", …</summary>
@@ -90,7 +107,7 @@ public static class ControlsPage
 
     private static ButtonBuilder Cell(Transform row, string name, float x, Color fill, bool first)
     {
-        var cell = Ui.Button(row, name).At(x, 0).Sized(CellWidth, 46).Fill(fill).Label(" ", 22);
+        var cell = Ui.Button(row, name).At(x, 0).Sized(CellWidth, 42).Fill(fill).Label(" ", 22);
         return first ? cell.FirstFocus() : cell;
     }
 

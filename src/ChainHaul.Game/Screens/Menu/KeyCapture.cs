@@ -19,6 +19,9 @@ public sealed class KeyCapture : Behaviour, IBackKeyHolder
 {
     public const string Hint = "Choose a key to change it. A key already in use swaps places.";
 
+    /// <summary>The argument of the extra back key's button.</summary>
+    public const string BackPlace = "back.1";
+
     public Text? StatusText;
     public GameObject? KeyPrompt;
     public Text? PromptMessage;
@@ -27,11 +30,15 @@ public sealed class KeyCapture : Behaviour, IBackKeyHolder
     /// <summary>The captions of the key buttons, per action its main and second key.</summary>
     public Text?[] KeyTexts { get; } = new Text?[DriveBindings.ActionCount * DriveBindings.KeySlots];
 
+    /// <summary>The caption of the extra back key's button.</summary>
+    public Text? BackKeyText { get; set; }
+
     /// <summary>The captions of the gamepad buttons, per action.</summary>
     public Text?[] PadTexts { get; } = new Text?[DriveBindings.ActionCount];
 
     private DriveAction action;
     private int slot;
+    private bool forBack;
     private bool waitingForKey;
     private bool waitingForPad;
     private long startedFrame;
@@ -58,10 +65,18 @@ public sealed class KeyCapture : Behaviour, IBackKeyHolder
 
     protected override void OnDisable() => Cancel();
 
-    /// <summary>A key button: <paramref name="place"/> is the action's script name and its place, "gas.0" or "gas.1".</summary>
+    /// <summary>A key button: <paramref name="place"/> is the action's script name and its place, "gas.0" or "gas.1", or "back.1" for the extra back key.</summary>
     public void RebindKey(string place)
     {
         SoundManager.Click();
+        forBack = place == BackPlace;
+        if (forBack)
+        {
+            slot = 1;
+            Begin(key: true, "Press a key to go back with, besides Escape", "Escape cancels   ·   Delete leaves only Escape");
+            return;
+        }
+
         var dot = place.IndexOf('.');
         if (dot < 0 || !Engine.Options.PlayerSettings.TryAction(place[..dot], out action) || !int.TryParse(place.AsSpan(dot + 1), out slot) || (uint)slot >= DriveBindings.KeySlots)
         {
@@ -69,13 +84,14 @@ public sealed class KeyCapture : Behaviour, IBackKeyHolder
         }
 
         Begin(key: true, slot == 0 ? $"Press the new key for {KeyLabels.Of(action)}" : $"Press a second key for {KeyLabels.Of(action)}",
-            slot == 0 ? "Escape cancels" : "Escape cancels   ·   Backspace leaves it empty");
+            slot == 0 ? "Escape cancels" : "Escape cancels   ·   Delete leaves it empty");
     }
 
     /// <summary>A gamepad button: <paramref name="actionName"/> is the action's script name.</summary>
     public void RebindPad(string actionName)
     {
         SoundManager.Click();
+        forBack = false;
         if (!Engine.Options.PlayerSettings.TryAction(actionName, out action))
         {
             return;
@@ -134,7 +150,13 @@ public sealed class KeyCapture : Behaviour, IBackKeyHolder
 
     private void TakeKey(Key key)
     {
-        if (key == Key.Backspace && slot == 1)
+        if (forBack)
+        {
+            TakeBackKey(key);
+            return;
+        }
+
+        if (key == Key.Delete && slot == 1)
         {
             Bindings.ClearSecondKey(action);
             End($"{KeyLabels.Of(action)} keeps one key, {KeyLabels.KeysOf(Bindings, action)}.");
@@ -157,6 +179,33 @@ public sealed class KeyCapture : Behaviour, IBackKeyHolder
         End(before is { } other && other != action
             ? $"{KeyLabels.Of(action)} is now on {KeyLabels.Of(key)}; {KeyLabels.Of(other)} is on {KeyLabels.KeysOf(Bindings, other)}."
             : $"{KeyLabels.Of(action)} is now on {KeyLabels.Of(key)}.");
+    }
+
+    private void TakeBackKey(Key key)
+    {
+        if (key == Key.Delete)
+        {
+            Bindings.ClearBackKey();
+            End("Escape is the back key.");
+            return;
+        }
+
+        if (key == Key.F11)
+        {
+            Say("F11 switches fullscreen and cannot go back. Press another key.");
+            return;
+        }
+
+        var before = Bindings.ActionOf(key);
+        if (!Bindings.BindBackKey(key))
+        {
+            End($"{KeyLabels.Of(key)} is the only key for {KeyLabels.Of(before ?? DriveAction.Gas)}. Give it another key first.");
+            return;
+        }
+
+        End(before is { } other
+            ? $"{KeyLabels.Of(key)} goes back as well as Escape; {KeyLabels.Of(other)} is on {KeyLabels.KeysOf(Bindings, other)}."
+            : $"{KeyLabels.Of(key)} goes back as well as Escape.");
     }
 
     private void Begin(bool key, string message, string hint)
@@ -209,6 +258,12 @@ public sealed class KeyCapture : Behaviour, IBackKeyHolder
 
     private void Refresh()
     {
+        var back = Bindings.BackKey is { } b ? KeyLabels.Of(b) : "—";
+        if (BackKeyText is not null && BackKeyText.Value != back)
+        {
+            BackKeyText.Value = back;
+        }
+
         for (var a = 0; a < DriveBindings.ActionCount; a++)
         {
             var act = (DriveAction)a;

@@ -86,7 +86,7 @@ public sealed partial class ChainStrain
         overturned = PlayerOverturned || AiOverturned ? overturned + dt : 0f;
         Headway(dt, idle);
         yankShown = MathF.Max(0f, yankShown - dt);
-        if ((Stretch > 0.93f && Parting > YankWarningParting) || Force > 0.55f * BreakForce)
+        if (Stretch > YankStretch && (Parting > YankWarningParting || Force > 0.55f * BreakForce))
         {
             yankShown = 0.6f;
         }

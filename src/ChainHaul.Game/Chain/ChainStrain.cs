@@ -34,6 +34,9 @@ public sealed partial class ChainStrain : Behaviour
     /// <summary>Hitch distance over the chain's length at which the chain counts as taut.</summary>
     public const float TautStretch = 0.985f;
 
+    /// <summary>Hitch distance over the chain's length from which a force over the break force counts as a yank.</summary>
+    public const float YankStretch = 0.93f;
+
     private int stepsOver;
     private float fullPace = float.MaxValue;
     private bool broken;
@@ -127,7 +130,9 @@ public sealed partial class ChainStrain : Behaviour
             return;
         }
 
-        stepsOver = force > BreakForce ? stepsOver + 1 : 0;
+        // Only a chain pulled nearly straight can be yanked: a truck running into its partner
+        // crushes the slack chain's joints together for a step or two, and that is no pull.
+        stepsOver = force > BreakForce && stretch > YankStretch ? stepsOver + 1 : 0;
         var rule = CountRules(dt, taut);
         Tension = Reading(taut, stretch, force, HoldBackShare);
         if (stepsOver >= BreakSteps)

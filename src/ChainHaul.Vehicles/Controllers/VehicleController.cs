@@ -137,6 +137,8 @@ public sealed partial class VehicleController : Behaviour
             drivenCount += w.Driven ? 1 : 0;
         }
 
+        PairAxles();
+
         VehicleSystem.Of(Runtime).Register(this);
     }
 
@@ -255,6 +257,7 @@ public sealed partial class VehicleController : Behaviour
         }
 
         IsGrounded = grounded;
+        AntiRoll(body, dt);
         TyreSlip = slip;
         UpdateRevs(t, speed, top, dt);
     }

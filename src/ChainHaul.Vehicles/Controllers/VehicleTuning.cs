@@ -59,6 +59,9 @@ public sealed class VehicleTuning
     /// <summary>Most a full boost (input 2.5) multiplies the power by.</summary>
     public float BoostPower { get; set; } = 1.8f;
 
+    /// <summary>Anti-roll bar on each axle as a share of one wheel's spring: how hard the bar resists the two wheels of an axle being pushed in unevenly (0 none).</summary>
+    public float AntiRoll { get; set; } = 0.6f;
+
     /// <summary>Most a full boost multiplies the top speed by.</summary>
     public float BoostTopSpeed { get; set; } = 1.2f;
 

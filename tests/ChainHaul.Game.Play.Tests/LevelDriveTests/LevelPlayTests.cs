@@ -180,6 +180,7 @@ public sealed class LevelPlayTests
         var path = run.Manager.thisLevel!.GetComponent<CoursePath>()!;
         var start = run.Game.Runtime.Time.Time;
         var left = double.NaN;
+        var warned = 0f;
 
         // Gas held, and the wheel turned right too early and too long for the first bend.
         run.Until(() =>
@@ -190,6 +191,11 @@ public sealed class LevelPlayTests
             var at = path.NearestDistance(run.Player.Transform.Position);
             var aside = Vector3.Distance(run.Player.Transform.Position, path.PointAt(at));
             var off = aside > (path.WidthAt(at) / 2f) + run.Chain.OffRoadMargin;
+            if (run.Chain.Warning == DriveWarning.OffRoad)
+            {
+                warned = MathF.Max(warned, run.Chain.WarningSecondsLeft);
+            }
+
             if (double.IsNaN(left) && off)
             {
                 left = run.Game.Runtime.Time.Time;
@@ -204,6 +210,7 @@ public sealed class LevelPlayTests
         }, 30, "The fail screen");
 
         Assert.Equal(FailReason.OffCourse, PlayMemory.Of(run.Game.Runtime).LastFail);
+        Assert.True(warned > 3f, $"The off-road warning showed at most {warned:F1} s left.");
         Assert.InRange(run.Game.Runtime.Time.Time - left, run.Chain.OffRoadSeconds - 0.5, run.Chain.OffRoadSeconds + 0.6);
     }
 

@@ -40,6 +40,10 @@ public sealed class ChainLengthTests : IDisposable
         var player = manager.myCars[0];
         var start = player.Transform.Position;
         Assert.Null(Autopilot.Switch(game.Runtime, on: true));
+
+        // The trucks stand until the start's count gives its go; the 20 s run from there.
+        var countdown = game.Find(nameof(StartCountdown))!.GetComponent<StartCountdown>()!;
+        game.Run.Until(() => countdown.IsGo, StartCountdown.CountSeconds + 1);
         game.Run.Seconds(20);
 
         Assert.Equal(SceneNames.InGame, game.Scene);

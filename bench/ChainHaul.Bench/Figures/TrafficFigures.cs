@@ -20,7 +20,8 @@ namespace ChainHaul.Bench.Figures;
 /// </summary>
 public static class TrafficFigures
 {
-    private const int WarmUp = 180;
+    /// <summary>Frames before measuring: the vehicles set off after 2 s and take a few more to settle on their wheels and get up to speed.</summary>
+    private const int WarmUp = 420;
     private const int Lanes = 20;
 
     public readonly record struct Result(double MeanMs, double BareMeanMs, double BytesPerFrame, double MeanKmh);

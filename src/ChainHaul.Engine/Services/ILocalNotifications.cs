@@ -16,6 +16,17 @@ public interface ILocalNotifications
 
     void CancelAll();
 
-    /// <summary>Moves every pending notification due at <paramref name="now"/> into <paramref name="due"/>, earliest first.</summary>
+    /// <summary>
+    /// Moves every pending notification due at <paramref name="now"/> into <paramref name="due"/>,
+    /// earliest first. What is taken counts as delivered until it is claimed (see
+    /// <see cref="ClaimDelivered"/>); <see cref="CancelAll"/> leaves that record alone.
+    /// </summary>
     void TakeDue(DateTimeOffset now, List<LocalNotification> due);
+
+    /// <summary>
+    /// True once for each delivered notification carrying <paramref name="intentData"/>: a
+    /// notification with that custom data fell due and has not been claimed; it is claimed now.
+    /// False when none did, or every one was claimed already.
+    /// </summary>
+    bool ClaimDelivered(string intentData);
 }

@@ -11,18 +11,29 @@ namespace ChainHaul.Engine.Services;
 /// one notification per line as JSON; a scheduled notification is appended, and a line that
 /// does not read back (a write cut short) is skipped, and the next append starts on a line of
 /// its own so it is not lost with it. Cancelling and taking due notifications replace the file
-/// whole or not at all, so a crash or a full disk leaves the old or the new list.
+/// whole or not at all, so a crash or a full disk leaves the old or the new list. Notifications
+/// taken as due are kept, until claimed, in a second file beside the list
+/// (<see cref="DeliveredFileName"/>, at most <see cref="MaxDelivered"/> of the latest), so a
+/// reminder can be told apart from a text that never was one.
 /// </summary>
 public sealed class NotificationList : ILocalNotifications
 {
     /// <summary>File name of the list in the data folder.</summary>
     public const string FileName = "notifications.jsonl";
 
+    /// <summary>File name of the delivered, not yet claimed notifications, beside the list.</summary>
+    public const string DeliveredFileName = "notifications-delivered.jsonl";
+
+    /// <summary>The most delivered notifications kept unclaimed; older ones drop off first.</summary>
+    public const int MaxDelivered = 256;
+
     /// <summary>The largest list file read: thousands of notifications, far more than the game ever schedules.</summary>
     public const int MaxFileBytes = 1 << 20;
 
     private readonly List<LocalNotification> pending = [];
+    private readonly List<LocalNotification> delivered = [];
     private readonly string? file;
+    private readonly string? deliveredFile;
     private readonly Action<string>? report;
     private bool replaceWhole;
 
@@ -37,6 +48,8 @@ public sealed class NotificationList : ILocalNotifications
         this.report = report;
         if (file is not null)
         {
+            deliveredFile = Path.Combine(Path.GetDirectoryName(file) ?? "", DeliveredFileName);
+            delivered.AddRange(Read(deliveredFile));
             pending.AddRange(Read(file, out var problem));
             if (problem is not null)
             {
@@ -48,6 +61,9 @@ public sealed class NotificationList : ILocalNotifications
     }
 
     public IReadOnlyList<LocalNotification> Pending => pending;
+
+    /// <summary>Notifications taken as due and not claimed yet, oldest first.</summary>
+    public IReadOnlyList<LocalNotification> Delivered => delivered;
 
     public string? OpenedWith { get; }
 
@@ -103,8 +119,37 @@ public sealed class NotificationList : ILocalNotifications
         if (due.Count > first)
         {
             due.Sort(first, due.Count - first, Comparer<LocalNotification>.Create(static (a, b) => a.FireAt.CompareTo(b.FireAt)));
+            // Another process (the desktop's delivery agent) may have added to the record meanwhile.
+            Reload(delivered, deliveredFile);
+            for (var i = first; i < due.Count; i++)
+            {
+                delivered.Add(due[i]);
+            }
+
+            if (delivered.Count > MaxDelivered)
+            {
+                delivered.RemoveRange(0, delivered.Count - MaxDelivered);
+            }
+
+            SaveDelivered();
             Save();
         }
+    }
+
+    public bool ClaimDelivered(string intentData)
+    {
+        Reload(delivered, deliveredFile);
+        for (var i = 0; i < delivered.Count; i++)
+        {
+            if (delivered[i].IntentData == intentData)
+            {
+                delivered.RemoveAt(i);
+                SaveDelivered();
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The notifications kept in <paramref name="file"/>; none when it is missing, unreadable or larger than <see cref="MaxFileBytes"/>.</summary>
@@ -166,27 +211,48 @@ public sealed class NotificationList : ILocalNotifications
         stream.WriteByte((byte)'\n');
     }
 
+    private static void Reload(List<LocalNotification> list, string? path)
+    {
+        if (path is not null)
+        {
+            list.Clear();
+            list.AddRange(Read(path));
+        }
+    }
+
     private void Save()
     {
-        if (file is null)
+        if (file is not null && Write(file, pending))
         {
-            return;
+            replaceWhole = false;
         }
+    }
 
+    private void SaveDelivered()
+    {
+        if (deliveredFile is not null)
+        {
+            Write(deliveredFile, delivered);
+        }
+    }
+
+    private bool Write(string path, List<LocalNotification> list)
+    {
         var contents = new StringBuilder();
-        foreach (var n in pending)
+        foreach (var n in list)
         {
             contents.Append(JsonSerializer.Serialize(n, NotificationJson.Default.LocalNotification)).Append('\n');
         }
 
         try
         {
-            AtomicFile.Replace(file, Encoding.UTF8.GetBytes(contents.ToString()));
-            replaceWhole = false;
+            AtomicFile.Replace(path, Encoding.UTF8.GetBytes(contents.ToString()));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             report?.Invoke($"Notification list not written:: {e.Message}");
+            return false;
         }
     }
 }

@@ -11,8 +11,10 @@ namespace ChainHaul.Game.Config;
 /// notifications: the text picked last after 6 and 12 hours, then one random text a day for 99
 /// days; coming back (gaining focus) or starting cancels every one of them. Each notification
 /// carries its own text as custom data, so the game knows which one opened it; the first text
-/// pays <see cref="NotificationCoins"/> through <see cref="NotificationCallback"/>. Lives on a
-/// long-lived object, so exactly one hears every focus change.
+/// pays <see cref="NotificationCoins"/> through <see cref="NotificationCallback"/>, once per
+/// reminder that really fell due: a start that names the text of no due reminder, or of one
+/// that paid already, pays nothing. Lives on a long-lived object, so exactly one hears every
+/// focus change.
 /// </summary>
 public sealed class VeskNotifications : Behaviour
 {
@@ -39,9 +41,16 @@ public sealed class VeskNotifications : Behaviour
     /// </summary>
     public float callbackDelay = 1f;
 
+    private readonly List<LocalNotification> overdue = [];
+
     protected override void Start()
     {
         var notifications = Platform.Notifications;
+        // Reminders whose time came while the game was closed were the device's to show: they
+        // count as delivered (one of them may be what opened the game), then the rest goes.
+        overdue.Clear();
+        notifications.TakeDue(Runtime.Clock.GetUtcNow(), overdue);
+        overdue.Clear();
         notifications.CancelAll();
         var openedWith = notifications.OpenedWith ?? "";
         if (openText is not null)
@@ -67,11 +76,20 @@ public sealed class VeskNotifications : Behaviour
         }
     }
 
-    /// <summary>Pays the notification reward when the app was opened from the first text; pays again on every run.</summary>
+    /// <summary>
+    /// Pays the notification reward when the app was opened from the first text and a reminder
+    /// with that text fell due and has not paid yet; that reminder is then used up.
+    /// </summary>
     public void NotificationCallback()
     {
         if (notifString.Length == 0 || openText is null || openText.Value != notifString[0])
         {
+            return;
+        }
+
+        if (!Platform.Notifications.ClaimDelivered(openText.Value))
+        {
+            Log.Write("Notification reward not paid:: no unused reminder with that text fell due");
             return;
         }
 

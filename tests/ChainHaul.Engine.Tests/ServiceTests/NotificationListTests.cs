@@ -45,6 +45,23 @@ public sealed class NotificationListTests : IDisposable
         Assert.Equal([At(1, 6), At(3, 12)], new NotificationList(null, File).Pending);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_delivered_notification_can_be_claimed_once_across_runs_and_cancelling_but_one_never_due_cannot(bool onDisk)
+    {
+        var list = new NotificationList(null, onDisk ? File : null);
+        list.Schedule(At(1, 6) with { IntentData = "first" });
+        list.Schedule(At(2, 12) with { IntentData = "second" });
+        list.TakeDue(start.AddHours(7), []);
+        list.CancelAll();
+
+        var next = onDisk ? new NotificationList(null, File) : list;
+        Assert.False(next.ClaimDelivered("second"));
+        Assert.True(next.ClaimDelivered("first"));
+        Assert.False((onDisk ? new NotificationList(null, File) : next).ClaimDelivered("first"));
+    }
+
     [Fact]
     public void Due_notifications_are_taken_earliest_first_and_leave_the_list_on_disk_too()
     {

@@ -69,9 +69,11 @@ public sealed class NotificationTests
     [InlineData(1, 0)]
     [InlineData(4, 0)]
     [InlineData(-1, 0)]
-    public async Task Opening_the_app_from_the_first_text_pays_500_coins_and_from_any_other_start_nothing(int entry, int coins)
+    public async Task Opening_the_app_from_a_due_reminder_of_the_first_text_pays_500_coins_and_from_any_other_start_nothing(int entry, int coins)
     {
         await using var game = await GameHarness.AtMenuAsync(coins: 40);
+        game.Runtime.SetFocus(false);
+        game.Clock.Advance(TimeSpan.FromHours(7));
 
         game.Restart(entry < 0 ? null : texts[entry]);
         game.UntilScene(SceneNames.Menu);
@@ -80,6 +82,30 @@ public sealed class NotificationTests
         Assert.Equal(40 + coins, GameEnums.TotalCoins);
         Assert.Equal(coins > 0, game.Runtime.Platform.Toasts.Any(t => t.Text == VeskNotifications.RewardToast));
         Assert.Equal((40 + coins).ToString(CultureInfo.InvariantCulture), game.TextOf("totalCoinsText"));
+    }
+
+    [Fact]
+    public async Task Naming_the_first_text_at_launch_no_longer_pays_on_every_launch()
+    {
+        await using var game = await GameHarness.AtMenuAsync(coins: 40);
+
+        game.Restart(texts[0]);
+        game.UntilScene(SceneNames.Menu);
+        game.Run.Frame();
+        Assert.Equal(40, GameEnums.TotalCoins);
+
+        game.Runtime.SetFocus(false);
+        game.Clock.Advance(TimeSpan.FromHours(13));
+        for (var launch = 0; launch < 3; launch++)
+        {
+            game.Restart(texts[0]);
+            game.UntilScene(SceneNames.Menu);
+            game.Run.Frame();
+        }
+
+        // Two reminders of the first text fell due (after 6 and 12 hours): each pays once.
+        Assert.Equal(40 + (2 * VeskNotifications.NotificationCoins), GameEnums.TotalCoins);
+        Assert.Contains("Notification reward not paid:: no unused reminder with that text fell due", game.Log);
     }
 
     [Fact]

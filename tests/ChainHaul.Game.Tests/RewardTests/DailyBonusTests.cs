@@ -1,6 +1,7 @@
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Rewards;
 using ChainHaul.Game.Screens.LevelSelection;
+using ChainHaul.Game.Screens.Kit;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.RewardTests;
@@ -128,6 +129,25 @@ public sealed class DailyBonusTests
         Assert.Equal(coins, GameEnums.TotalCoins);
         Assert.Equal(toasts, game.Runtime.Platform.Toasts.Count(t => t.Text == $"Congratulations you Got Daily Reward of {coins} Coins!"));
         Assert.Equal(0f, DailyBonusController.myScript!.DailyBonusObj!.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public async Task The_house_ads_the_bonus_popup_covered_come_back_when_it_closes()
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        game.Store.SetInt("PreviousBonusCC", 2);
+        game.Store.SetString("LastDayTimeA", DailyBonusController.Encode(game.Clock.GetLocalNow().DateTime.AddDays(-1)));
+        BonusScreen.Visit(game);
+        var houseAds = game.Find(PopupCoversAds.LayerName)!.GetComponent<CoveredByPopups>()!;
+        Assert.True(houseAds.IsCovered);
+
+        game.Click(nameof(DailyBonusController.CollecctBonus));
+        game.Click(nameof(DailyBonusController.DR_ClaimedBtnClicked));
+        game.Run.Seconds(0.2);
+
+        Assert.True(DailyBonusController.myScript!.DailyBonusObj!.ActiveSelf);
+        Assert.False(houseAds.IsCovered);
+        Assert.All(game.Find(PopupCoversAds.LayerName)!.GetComponentsInChildren<Engine.UI.CanvasGroup>(), g => Assert.Equal(1f, g.Alpha));
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace ChainHaul.Game.Screens.Kit;
 /// <summary>
 /// On a popup that dims its screen: while it is open, the layer found under
 /// <see cref="LayerName"/> (the house ads, drawn above the screens) steps back through its
-/// <see cref="CoveredByPopups"/>.
+/// <see cref="CoveredByPopups"/>. A popup that closes by shrinking to nothing and stays active
+/// (the daily bonus) covers nothing from the moment it is shrunk, so the house ads come back.
 /// </summary>
 public sealed class PopupCoversAds : Behaviour
 {
@@ -13,6 +14,7 @@ public sealed class PopupCoversAds : Behaviour
     public const string LayerName = "MoreGamesCanvas";
 
     private CoveredByPopups? layer;
+    private bool covering;
 
     protected override void OnEnable()
     {
@@ -21,8 +23,35 @@ public sealed class PopupCoversAds : Behaviour
             layer = Runtime.Scenes.Find(LayerName)?.GetComponent<CoveredByPopups>();
         }
 
-        layer?.Cover(this);
+        covering = false;
+        Follow();
     }
 
-    protected override void OnDisable() => layer?.Uncover(this);
+    protected override void LateUpdate() => Follow();
+
+    protected override void OnDisable()
+    {
+        covering = false;
+        layer?.Uncover(this);
+    }
+
+    private void Follow()
+    {
+        var scale = Transform.LocalScale;
+        var shown = scale.X != 0f && scale.Y != 0f;
+        if (shown == covering)
+        {
+            return;
+        }
+
+        covering = shown;
+        if (shown)
+        {
+            layer?.Cover(this);
+        }
+        else
+        {
+            layer?.Uncover(this);
+        }
+    }
 }

@@ -11,7 +11,8 @@ public sealed partial class MovingAICar
 
     /// <summary>
     /// The vehicle stands where it was, its body kinematic (no wheel or contact work) and its
-    /// look-ahead and driving skipped, until <see cref="Park"/> wakes it with the motion it had.
+    /// look-ahead and driving skipped, until <see cref="Park"/> wakes it with the motion it had;
+    /// one stopped at a red signal wakes still stopped and kinematic until the signal lets it go.
     /// </summary>
     public bool IsParked { get; private set; }
 
@@ -32,6 +33,12 @@ public sealed partial class MovingAICar
             body.IsKinematic = true;
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
+        }
+        else if (IsRedSignal)
+        {
+            // Parked while stopped at red (or queued behind a vehicle that is): it wakes as it
+            // was, frozen, and only the signal or the queue lets it go, never its last torque.
+            body.IsKinematic = true;
         }
         else
         {

@@ -58,6 +58,28 @@ public sealed class TrafficTests
     }
 
     [Fact]
+    public void A_vehicle_woken_from_parking_at_a_red_signal_no_longer_runs_the_light()
+    {
+        using var yard = new TrafficYard();
+        var signal = yard.Signal(new Vector3(0, 0, 14), 180f, MovingAICar.RedTag);
+        var car = yard.Car(Vector3.Zero);
+        yard.Rig.Run.Seconds(MovingAICar.StartDelay + 1.0);
+        Assert.True(car.IsRedSignal);
+
+        car.Park(true);
+        yard.Rig.Run.Seconds(0.5);
+        car.Park(false);
+        var at = car.Transform.Position;
+        yard.Rig.Run.Seconds(3);
+
+        Assert.True(car.IsRedSignal);
+        Assert.True(car.Myrigidbody!.IsKinematic);
+        Assert.Equal(at, car.Transform.Position);
+        signal.Tag = MovingAICar.GreenTag;
+        Assert.True(yard.Rig.Run.Until(() => car.Transform.Position.Z > at.Z + 3f, 4), "green lets it go");
+    }
+
+    [Fact]
     public void A_queue_behind_a_red_signal_moves_off_once_the_vehicle_ahead_of_each_has_at_most_one_frame_per_vehicle()
     {
         using var yard = new TrafficYard();

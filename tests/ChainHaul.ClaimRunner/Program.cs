@@ -1,6 +1,7 @@
 using System.Globalization;
 using ChainHaul.ClaimRunner;
 using ChainHaul.Engine.Logging;
+using ChainHaul.Engine.Services;
 using ChainHaul.Engine.Storage;
 using ChainHaul.Engine.Timing;
 
@@ -20,6 +21,13 @@ Directory.CreateDirectory(args[1]);
 using var disk = SqliteKeyValueStore.Open(Path.Combine(args[1], "prefs.db"), new DevLog(), clock);
 claim.Setup(disk, clock);
 var store = new KillingStore(disk, killAt);
+if (claim.OpenedWith is not null)
+{
+    // The game was opened from a reminder whose time came while it was closed.
+    new NotificationList(null, Path.Combine(args[1], NotificationList.FileName))
+        .Schedule(new LocalNotification(1, "ChainHaul", claim.OpenedWith, clock.GetUtcNow().AddHours(-1), "smallicon", "largeicon", claim.OpenedWith));
+}
+
 if (claim.OpenedWith is not null)
 {
     // A claim paid at start-up: every write from the first frame on counts.

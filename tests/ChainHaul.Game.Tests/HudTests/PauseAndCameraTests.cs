@@ -1,4 +1,6 @@
 using System.Numerics;
+using ChainHaul.Game.Core;
+using ChainHaul.Game.Screens.InGame;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Tests.HudTests;
@@ -90,6 +92,20 @@ public sealed class PauseAndCameraTests
         rig.Scene.Run.Frames(3);
         Assert.Equal(before, cam.LocalPosition);
         Assert.Equal(0, rig.Scene.Runtime.Faults.Count);
+    }
+
+    [Fact]
+    public async Task The_normal_camera_button_no_longer_shows_a_bare_truck_but_says_it_leads_back_to_the_normal_view()
+    {
+        await using var game = await ScreenSteps.AtGarageAsync();
+        game.ClickThrough("SelectBtnClicked");
+        game.UntilScene(SceneNames.InGame, 10);
+        game.Run.Frame();
+
+        Assert.Equal("NORMAL VIEW", game.TextOf("NormalViewText"));
+        Assert.Same(game.Find("NormalCameraBtn")!.Transform, game.Find("NormalViewCaption")!.Transform.Parent);
+        Assert.True(game.Find("NormalViewArrow")!.ActiveSelf);
+        Assert.Equal(DrivingHud.NormalViewCaption, game.TextOf("NormalViewText"));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -25,6 +25,9 @@ public static class DrivingHud
 {
     public const int SortOrder = 10;
 
+    /// <summary>The caption of the button that puts the camera back to its normal view.</summary>
+    public const string NormalViewCaption = "NORMAL VIEW";
+
     /// <summary>The translucent face of a driving control at rest.</summary>
     public static readonly Color ControlFace = new(0.06f, 0.1f, 0.2f, 0.42f);
 
@@ -132,7 +135,13 @@ public static class DrivingHud
         KeyHint(step.Transform, canvas.GameObject.Runtime.Settings.Bindings, DriveAction.Camera, 88, 88);
         var mode = Focusless(Ui.Button(row.Transform, "ChangeCameraBtn").At(1112, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("camera")).OnClick(hud.ChangeCamera));
         Ui.Icon(mode.Transform, "CycleIcon", content.Ui("retry"), 24, -22, 32, Palette.Yellow);
-        Focusless(Ui.Button(row.Transform, "NormalCameraBtn").At(1030, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("truck")).OnClick(hud.NormalCamera));
+        // The truck alone does not read as the way out of the wheel view: a back arrow on it and
+        // a caption under it say where it leads.
+        var normal = Focusless(Ui.Button(row.Transform, "NormalCameraBtn").At(1030, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("truck")).OnClick(hud.NormalCamera));
+        Ui.Icon(normal.Transform, "NormalViewArrow", content.Ui("back"), -24, -22, 30, Palette.Yellow);
+        var caption = Ui.Panel(normal.Transform, "NormalViewCaption", 0, -54, 132, 28, Palette.Panel.WithAlpha(0.85f), 14, shadow: false);
+        caption.RaycastTarget = false;
+        Ui.Label(caption.Transform, "NormalViewText", NormalViewCaption, 0, 0, 128, 26, 17, Palette.Text, bold: true);
         return row;
     }
 

@@ -256,7 +256,7 @@ public sealed partial class AdsController
     private bool FullScreenAdInTheWay(string kind)
     {
         // The forced fall-back runs inside the show that found network 2 empty, before anything is in front.
-        if (Sdks?.FullScreen is not { IsFullScreenAdActive: true })
+        if (!IsFullScreenAdActive)
         {
             return false;
         }

@@ -51,6 +51,9 @@ public sealed partial class AdsController : Behaviour
     /// <summary>The networks' SDKs the adapters drive; set before the controller is added. Null: no networks, every ad operation is a no-op.</summary>
     public AdSdks? Sdks { get; init; }
 
+    /// <summary>Whether a full-screen ad is coming up or in front of the game.</summary>
+    public bool IsFullScreenAdActive => Sdks?.FullScreen is { IsFullScreenAdActive: true };
+
     /// <summary>The published controller while it is alive, else null; callers skip ads on null.</summary>
     public static AdsController? Live => instance is { IsAlive: true } ? instance : null;
 

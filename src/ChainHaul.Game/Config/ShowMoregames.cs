@@ -7,7 +7,8 @@ namespace ChainHaul.Game.Config;
 /// <summary>
 /// On a screen panel: when the panel becomes active the native ad and the random small icon
 /// are hidden at once, and a second later the banners, the icon and the native ad are set for
-/// the panel's kind of page.
+/// the panel's kind of page. The loading panel takes its medium rectangle away with it when it
+/// goes, so the rectangle never covers the next screen.
 /// </summary>
 public sealed class ShowMoregames : Behaviour
 {
@@ -44,6 +45,16 @@ public sealed class ShowMoregames : Behaviour
         VESKMoreGames.Live?.PlaceNativeAd(nativeAdAt, nativeAdScale);
         VESKMoreGames.Live?.DisableRandomMGIcon();
         Invoke(nameof(BannerStep), BannerDelay);
+    }
+
+    // The loading screen's medium rectangle sits where the next screen has its back button, and
+    // that screen's own banner step comes only a second after it opens: it goes with the screen.
+    protected override void OnDisable()
+    {
+        if (myPagetype == pageType.loading)
+        {
+            AdsController.Live?.HideNet1BannerAd(1);
+        }
     }
 
     /// <summary>

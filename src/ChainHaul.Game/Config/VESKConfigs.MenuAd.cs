@@ -2,6 +2,7 @@ using System.Collections;
 using ChainHaul.Engine.Scheduling;
 using ChainHaul.Engine.Tweens;
 using ChainHaul.Engine.UI;
+using ChainHaul.Game.Screens.Menu;
 
 namespace ChainHaul.Game.Config;
 
@@ -143,11 +144,21 @@ public sealed partial class VESKConfigs
     /// <summary>The picture routine for a URL from a configuration file (relative ones are on the configuration server).</summary>
     internal IEnumerator Picture(string url, Image? target) => PictureRoutine.Into(Runtime, ResolveUrl(url), target);
 
-    /// <summary>The menu ad, at most once per run; its close button pops in <see cref="MenuAdCloseDelay"/> seconds later.</summary>
+    /// <summary>
+    /// The menu ad, at most once per run; its close button pops in <see cref="MenuAdCloseDelay"/>
+    /// seconds later. A player who left the menu before the ad's time is not followed by it onto
+    /// the next screen: it waits for a later visit of the menu.
+    /// </summary>
     public void ShowMenuAd()
     {
         if (showMenuAd == 1 && !isMenuAdShown)
         {
+            if (MenuScene._instance is not { IsAlive: true })
+            {
+                Log.Write("Menu ad not shown:: the menu was left before its time");
+                return;
+            }
+
             menuAdPopup?.SetActive(true);
             isMenuAdShown = true;
             Invoke(nameof(EnableMenuADCloseBtn), MenuAdCloseDelay);

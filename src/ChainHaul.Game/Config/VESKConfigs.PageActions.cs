@@ -6,6 +6,9 @@ namespace ChainHaul.Game.Config;
 
 public sealed partial class VESKConfigs
 {
+    // When the last interstitial a page asked for came up, in unscaled seconds of the run.
+    private double lastInterstitialAt;
+
     private const string ShareBody = "Hey..! PLAY THIS AWESOME GAME. GET IT ON THE PLAYSTORE AT LINK @ ";
 
     /// <summary>
@@ -66,11 +69,29 @@ public sealed partial class VESKConfigs
         }
     }
 
+    /// <summary>
+    /// The page's interstitial when ads and its switch are on, and <see cref="interstitialSpacing"/>
+    /// seconds of the run have passed since the start or the last interstitial that came up; a
+    /// page that comes sooner asks for none (so the rotation does not count it).
+    /// </summary>
     private void InterstitialCheck(int entry)
     {
-        if (showAds == 1 && ConfigValues.IsOn(adsInPageType, entry))
+        if (showAds != 1 || !ConfigValues.IsOn(adsInPageType, entry) || AdsController.Live is not { } ads)
         {
-            AdsController.Live?.ShowInterstitialAd();
+            return;
+        }
+
+        var now = Time.UnscaledTime;
+        if (interstitialSpacing > 0 && now - lastInterstitialAt < interstitialSpacing)
+        {
+            Log.Write("Interstitial held back:: the last one came up less than " + interstitialSpacing.ToString(CultureInfo.InvariantCulture) + " s ago");
+            return;
+        }
+
+        ads.ShowInterstitialAd();
+        if (ads.IsFullScreenAdActive)
+        {
+            lastInterstitialAt = now;
         }
     }
 

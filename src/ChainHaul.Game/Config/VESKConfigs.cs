@@ -82,6 +82,13 @@ public sealed partial class VESKConfigs : Behaviour
     public int showMenuAd;
     public int showAds = 1;
     public float[] adsInPageType = [1, 0, 1, 1, 1, 0];
+
+    /// <summary>
+    /// Seconds of the run that must pass before a page shows an interstitial, counted from the
+    /// start and from the last interstitial that came up ("interstitialSpacing" of the pages
+    /// element; 0, or left out: no spacing).
+    /// </summary>
+    public int interstitialSpacing;
     public float[] RateData = [3, 8];
     public float[] ShareData = [5, 12];
 
@@ -202,6 +209,10 @@ public sealed partial class VESKConfigs : Behaviour
         {
             return false;
         }
+
+        // Optional: a file without it (or with a value that is not a whole number) spaces nothing.
+        interstitialSpacing = XmlConfigFile.TryRead(path, "VeskBadgers/AdsInPages", "interstitialSpacing", out var spacing, out _)
+            && ConfigValues.TryInteger(spacing, out var seconds) && seconds > 0 ? seconds : 0;
 
         if (!ReadList(path, "VeskBadgers/RateUs", "RateLevelNum", ' ', 2, ref RateData))
         {

@@ -11,9 +11,9 @@ namespace ChainHaul.Game.Tests.AdsTests;
 /// <summary>The whole game with the simulated networks, served an ads order file by a real configuration server.</summary>
 public sealed class AdsInGameTests
 {
-    private static async Task<(GameHarness Game, ServerFolder Folder)> AtMenu(string? order, string adsActive = "1", AdNetworkSettings? adNetworks = null)
+    private static async Task<(GameHarness Game, ServerFolder Folder)> AtMenu(string? order, string adsActive = "1", AdNetworkSettings? adNetworks = null, string pagetype = "0_0_0_0_0_0", string? spacing = null)
     {
-        var folder = new ServerFolder(ServerFolder.Config(showMenuAd: "0", adsActive: adsActive, pagetype: "0_0_0_0_0_0"));
+        var folder = new ServerFolder(ServerFolder.Config(showMenuAd: "0", adsActive: adsActive, pagetype: pagetype, spacing: spacing));
         if (order is not null)
         {
             folder.Write(AdsController.OrderFileName, Encoding.UTF8.GetBytes(order));
@@ -193,5 +193,78 @@ public sealed class AdsInGameTests
         Assert.Equal(0, RewardsPaid(game));
         Assert.False(game.IsActive("RewardedAd"));
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public async Task Pages_no_longer_show_an_interstitial_every_time_but_at_most_once_per_spacing_and_a_page_held_back_is_not_counted()
+    {
+        var (game, folder) = await AtMenu(AdsRig.Order("1", "1", "1", "1"), pagetype: "0_0_0_1_1_0", spacing: "180");
+        using var _ = folder;
+        await using var __ = game;
+        var configs = VESKConfigs.instance!;
+        var ads = AdsController.Live!;
+        Assert.Equal(180, configs.interstitialSpacing);
+        ads.RequestInterstitialAdAsPerPriority();
+        game.Run.Seconds(2);
+
+        configs.RunActions(VESKConfigs.Pagetype.levelfail, 1, 0);
+        game.Run.Frame();
+        Assert.False(game.IsActive("InterstitialAd"));
+        Assert.Equal(0, ads.adInterstitialShownCount);
+
+        game.Run.Seconds(180 - game.Runtime.Time.UnscaledTime + 0.5);
+        configs.RunActions(VESKConfigs.Pagetype.levelcomplete, 1, 0);
+        game.Run.Frame();
+        Assert.True(game.IsActive("InterstitialAd"));
+        Assert.True(game.Run.Until(() => game.CanClick("CloseAd"), 3));
+        game.Click("CloseAd");
+        game.Run.Frame();
+
+        ads.RequestInterstitialAdAsPerPriority();
+        game.Run.Seconds(2);
+        configs.RunActions(VESKConfigs.Pagetype.levelfail, 1, 0);
+        game.Run.Frame();
+        Assert.False(game.IsActive("InterstitialAd"));
+        game.Run.Seconds(180);
+        configs.RunActions(VESKConfigs.Pagetype.levelfail, 1, 0);
+        game.Run.Frame();
+        Assert.True(game.IsActive("InterstitialAd"));
+    }
+
+    [Fact]
+    public async Task The_shipped_pages_show_interstitials_on_the_level_list_and_after_a_win_at_most_every_three_minutes_and_never_after_a_fail()
+    {
+        var game = await GameHarness.StartAsync(serve: Repo.Path("config-server"));
+        await using var _ = game;
+        game.Store.SetString("useragreement", "true");
+        game.Store.SetString("welcomeBonus", "true");
+        game.UntilScene(SceneNames.Menu);
+        game.Run.Frame();
+
+        var configs = VESKConfigs.instance!;
+        Assert.Equal([0f, 1f, 0f, 1f, 0f, 0f], configs.adsInPageType);
+        Assert.Equal(180, configs.interstitialSpacing);
+    }
+
+    [Fact]
+    public async Task The_loading_screen_s_medium_rectangle_no_longer_covers_the_next_screen_s_back_button()
+    {
+        var (game, folder) = await AtMenu(AdsRig.Order("1", "1", "1", "1"));
+        using var _ = folder;
+        await using var __ = game;
+        game.Store.SetInt("dailybonusday", 7);
+
+        game.Click("PlayBtnClicked");
+        Assert.True(game.Run.Until(() => game.IsActive("MediumRectangleAd"), 5), "The loading screen showed no medium rectangle.");
+        Assert.Equal(SceneNames.Loading, game.Scene);
+        Assert.True(game.Run.Until(() => game.Scene == SceneNames.LevelSelection, 10));
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            Assert.False(game.IsActive("MediumRectangleAd"), $"frame {frame} of the level list");
+            game.Run.Frame();
+        }
+
+        Assert.True(game.CanClick("BackBtnClicked"));
     }
 }

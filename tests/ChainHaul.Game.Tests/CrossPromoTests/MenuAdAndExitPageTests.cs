@@ -60,6 +60,24 @@ public sealed class MenuAdAndExitPageTests
     }
 
     [Fact]
+    public async Task The_menu_ad_no_longer_follows_a_player_who_left_the_menu_within_its_delay_and_waits_for_the_next_visit()
+    {
+        var (game, configs) = await AtMenu();
+        await using var _ = game;
+
+        game.Click("PlayBtnClicked");
+        game.UntilScene(SceneNames.LevelSelection, 5);
+        game.Run.Seconds(configs.menuAdDelay + 1);
+        Assert.False(game.IsActive("menuAdPopup"));
+        Assert.False(VESKConfigs.isMenuAdShown);
+
+        game.Runtime.Scenes.Load(SceneNames.Menu);
+        game.UntilScene(SceneNames.Menu, 5);
+        game.Run.Seconds(configs.menuAdDelay + 0.1);
+        Assert.True(game.IsActive("menuAdPopup"), string.Join("\n", game.Log.TakeLast(40)));
+    }
+
+    [Fact]
     public async Task The_back_key_with_a_network_opens_the_exit_ads_and_hides_both_banners_and_the_native_ad()
     {
         var (game, configs, ads) = await AtMenuWithAds();

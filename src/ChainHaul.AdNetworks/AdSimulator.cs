@@ -49,6 +49,7 @@ public sealed class AdSimulator : IFullScreenPresence
         Overrides = overrides;
         overridesSeen = overrides.Version;
         Screen = new AdScreen(this);
+        runtime.Scenes.SceneActivated += KeepHolding;
     }
 
     public AdNetworkSettings Settings { get; }
@@ -268,6 +269,17 @@ public sealed class AdSimulator : IFullScreenPresence
         runtime.Time.TimeScale = 0f;
         runtime.Audio.Paused = true;
         runtime.Input.HeldByOverlay = true;
+    }
+
+    // Every scene starts at normal speed; with an ad in front the new scene waits behind it too,
+    // and normal speed is what the game gets back when the ad goes.
+    private void KeepHolding(Scene scene)
+    {
+        if (holding && runtime.Time.TimeScale != 0f)
+        {
+            heldTimeScale = runtime.Time.TimeScale;
+            runtime.Time.TimeScale = 0f;
+        }
     }
 
     private void ReleaseGame()

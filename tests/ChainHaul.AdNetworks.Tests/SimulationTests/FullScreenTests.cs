@@ -76,6 +76,28 @@ public sealed class FullScreenTests
     }
 
     [Fact]
+    public void A_scene_that_opens_behind_a_full_screen_ad_waits_behind_it_and_runs_at_normal_speed_after()
+    {
+        using var net = new Networks();
+        var ad = LoadedInterstitial(net);
+        net.Runtime.Scenes.Register("Next", _ => { });
+        ad.Show();
+        Assert.Equal(0f, net.Runtime.Time.TimeScale);
+
+        net.Runtime.Scenes.Load("Next");
+        net.Run.Frame();
+        net.Run.Frame();
+        Assert.Equal("Next", net.Runtime.Scenes.Active.Name);
+        Assert.Equal(0f, net.Runtime.Time.TimeScale);
+        net.Seconds(2.1);
+        net.Screen.Close();
+        net.Run.Frame();
+        net.Run.Frame();
+
+        Assert.Equal(1f, net.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void An_interstitial_still_coming_up_when_the_game_moves_to_another_scene_never_covers_it()
     {
         using var net = new Networks(new AdNetworkSettings().With(1, AdFormat.Interstitial, new AdFill(1f, 0.5f, 0.5f, OpenSeconds: 1.5f)));

@@ -1,14 +1,17 @@
 using System.Collections;
 using ChainHaul.Engine.Scheduling;
 using ChainHaul.Engine.Tweens;
+using ChainHaul.Engine.Scenes;
 using ChainHaul.Engine.UI;
-using ChainHaul.Game.Screens.Menu;
 
 namespace ChainHaul.Game.Config;
 
 public sealed partial class VESKConfigs
 {
     public const string CategoryFileName = "adsetup.xml";
+
+    // The menu scene whose page asked for the menu ad; the ad shows only while it is still open.
+    private Scene? menuAdScene;
 
     /// <summary>Seconds from the menu ad to its close button.</summary>
     public const float MenuAdCloseDelay = 3f;
@@ -153,7 +156,7 @@ public sealed partial class VESKConfigs
     {
         if (showMenuAd == 1 && !isMenuAdShown)
         {
-            if (MenuScene._instance is not { IsAlive: true })
+            if (!ReferenceEquals(Runtime.Scenes.Active, menuAdScene))
             {
                 Log.Write("Menu ad not shown:: the menu was left before its time");
                 return;

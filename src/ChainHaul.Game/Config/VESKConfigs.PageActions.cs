@@ -25,6 +25,7 @@ public sealed partial class VESKConfigs
                 loadingPage?.SetActive(false);
                 if (showMenuAd == 1 && isWifi_OR_Data_Availble())
                 {
+                    menuAdScene = Runtime.Scenes.Active;
                     Invoke(nameof(ShowMenuAd), menuAdDelay);
                     VESKMoreGames.Live?.EnableRandomMGIcon();
                 }

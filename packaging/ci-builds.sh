@@ -81,12 +81,16 @@ done
 
 # Each build kept its progress where a player's is kept: ~/.local/share/chainhaul on Linux,
 # %LOCALAPPDATA%\ChainHaul under Wine's user profile.
-if ! compgen -G "$out/home/.local/share/chainhaul/*" >/dev/null; then
-  echo "linux-headless: nothing in ~/.local/share/chainhaul"
+if compgen -G "$out/home/.local/share/chainhaul/prefs.db" >/dev/null; then
+  echo "linux-headless: progress kept in ~/.local/share/chainhaul"
+else
+  echo "linux-headless: no progress in ~/.local/share/chainhaul"
   failed=1
 fi
-if ! compgen -G "$WINEPREFIX/drive_c/users/*/AppData/Local/ChainHaul/*" >/dev/null; then
-  echo "windows-headless: nothing in %LOCALAPPDATA%\\ChainHaul"
+if compgen -G "$WINEPREFIX/drive_c/users/*/AppData/Local/ChainHaul/prefs.db" >/dev/null; then
+  echo "windows-headless: progress kept in %LOCALAPPDATA%\\ChainHaul"
+else
+  echo "windows-headless: no progress in %LOCALAPPDATA%\\ChainHaul"
   failed=1
 fi
 

@@ -4,7 +4,7 @@
 # build alone (no dotnet on the PATH): the Linux build headless and in a window under Xvfb,
 # the Windows build headless and in a window under Wine. Each window run saves a screenshot
 # (out/ci/linux-window.png, out/ci/windows-window.png). The four runs go side by side; the
-# whole takes about as long as one window run (two minutes of game at 60 frames a second).
+# whole takes the publishing and one window run (two minutes of game at 60 frames a second).
 #
 # Needs xvfb-run, unzip and Wine (Debian's wine64); .ci/run installs them when missing.
 set -euo pipefail

@@ -88,5 +88,64 @@ public sealed class SkidPad : IDisposable
         return (most, false);
     }
 
+    /// <summary>
+    /// Drives straight up to <paramref name="kmh"/> (or the vehicle's own top speed), then holds a
+    /// steering key for <paramref name="seconds"/> with the gas down, through the keys' steering
+    /// rate and the lock of the moment: how far the vehicle turned (degrees), whether its inner
+    /// wheels lifted, and the most its body slid sideways, as the angle between its heading and
+    /// its way (degrees: a vehicle that spins out goes past 10).
+    /// </summary>
+    public (float Turned, bool Lifted, float MostSlipAngle) HeldKey(float kmh, float seconds)
+    {
+        Rig.Run.Seconds(2);
+        var target = MathF.Min(kmh, Vehicle.Tuning.TopSpeedKmh);
+        Vehicle.Tuning.TopSpeedKmh = target;
+        for (var i = 0; i < 60 * 60 && Vehicle.SpeedKmh < target - 1f; i++)
+        {
+            Vehicle.Gas = 1f;
+            Vehicle.Steer = 0f;
+            Rig.Run.Frame();
+        }
+
+        var keys = new KeySteering();
+        var turned = 0f;
+        var slide = 0f;
+        var airborne = 0f;
+        var step = 1f / 60f;
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            Vehicle.Gas = 1f;
+            Vehicle.Steer = keys.Update(1f, Vehicle, step);
+            Rig.Run.Frame();
+            turned += Vehicle.Body!.AngularVelocity.Y * step * (180f / MathF.PI);
+            var way = Vehicle.Body.Velocity;
+            var forward = Vehicle.Transform.Forward;
+            var flat = new Vector2(way.X, way.Z);
+            if (flat.Length() > 1f)
+            {
+                var cos = Vector2.Dot(Vector2.Normalize(flat), Vector2.Normalize(new Vector2(forward.X, forward.Z)));
+                slide = MathF.Max(slide, MathF.Acos(Math.Clamp(cos, -1f, 1f)) * (180f / MathF.PI));
+            }
+            var inner = 0;
+            var innerUp = 0;
+            foreach (var w in Vehicle.Wheels)
+            {
+                if (w.Collider.Transform.LocalPosition.X > 0f)
+                {
+                    inner++;
+                    innerUp += w.Collider.IsGrounded ? 0 : 1;
+                }
+            }
+
+            airborne = inner > 0 && innerUp == inner ? airborne + step : 0f;
+            if (airborne > 0.15f || Vehicle.Transform.Up.Y < 0.8f)
+            {
+                return (MathF.Abs(turned), true, slide);
+            }
+        }
+
+        return (MathF.Abs(turned), false, slide);
+    }
+
     public void Dispose() => Rig.Dispose();
 }

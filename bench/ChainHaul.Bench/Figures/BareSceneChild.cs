@@ -71,10 +71,6 @@ public static class BareSceneChild
             Raylib.EndMode3D();
             Raylib.EndDrawing();
             var work = clock.Elapsed.TotalMilliseconds - start;
-            if (f >= Settle)
-            {
-                tally.Frame(work, ground.TriangleCount + ((long)ball.TriangleCount * places.Length), draws);
-            }
 
             // The game window's pacing: wait out the 1/60 s, and a late frame does not make the next hurry.
             var left = frameStart + FrameSeconds - clock.Elapsed.TotalSeconds;
@@ -84,6 +80,12 @@ public static class BareSceneChild
             }
 
             frameStart = Math.Max(frameStart + FrameSeconds, clock.Elapsed.TotalSeconds - FrameSeconds);
+
+            // Counted after the wait, as the game's frames are: a frame is late when its 1/60 s ran over.
+            if (f >= Settle)
+            {
+                tally.Frame(work, ground.TriangleCount + ((long)ball.TriangleCount * places.Length), draws);
+            }
         }
 
         tally.Print();

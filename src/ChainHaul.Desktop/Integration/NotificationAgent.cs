@@ -61,10 +61,17 @@ public static class NotificationAgent
 
             try
             {
-                // With the list empty, the agent stays for the reminders still on screen, and for
-                // what the game schedules when it ends (it may have been opened from one of them).
-                await Task.WhenAny(Task.Delay(nap ?? longestNap, clock, stop), nap is null ? opener.AllClosed : Task.Delay(Timeout.Infinite, stop)).ConfigureAwait(false);
-                stop.ThrowIfCancellationRequested();
+                if (nap is { } wait)
+                {
+                    await Task.Delay(wait, clock, stop).ConfigureAwait(false);
+                }
+                else
+                {
+                    // With the list empty, the agent stays for the reminders still on screen, and
+                    // for what the game schedules when it ends (it may have been opened from one).
+                    await Task.WhenAny(Task.Delay(longestNap, clock, stop), opener.AllClosed).ConfigureAwait(false);
+                    stop.ThrowIfCancellationRequested();
+                }
             }
             catch (OperationCanceledException)
             {

@@ -44,6 +44,33 @@ public sealed class DrivingHudScriptTests
         Assert.True(code == 0, output);
     }
 
+    /// <summary>
+    /// Level 1 on a gamepad: the right trigger gives gas in proportion and the stick steers, held
+    /// where the script put them; print drive shows what the HUD does, and the key-only driver
+    /// takes over through the same input.
+    /// </summary>
+    [Fact]
+    public async Task A_gamepad_drives_through_held_axes_and_print_drive_shows_the_drive()
+    {
+        string[] script =
+        [
+            .. toLevelOne,
+            .. toGo,
+            "pad axis rt 0.53", "wait 2", "print drive",
+            "pad axis lx 1", "wait 1", "print drive",
+            "pad axis lx 0", "pad axis rt 0", "autopilot keys", "wait 3", "print drive", "autopilot off",
+        ];
+
+        var (code, output) = await RunAsync(script);
+
+        Assert.True(code == 0, output);
+        var drives = output.Split('\n').Where(static l => l.StartsWith("drive ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(3, drives.Length);
+        Assert.Matches(@"^drive speed=[1-9]\d* gear=D steer=0\.00 throttle=0\.50 brake=0\.00 tension=\d+ links=12$", drives[0].TrimEnd('\r'));
+        Assert.Matches(@"^drive speed=\d+ gear=D steer=1\.00 throttle=0\.50 brake=0\.00 tension=\d+ links=12$", drives[1].TrimEnd('\r'));
+        Assert.Matches(@"^drive speed=[1-9]\d* gear=D .* links=12$", drives[2].TrimEnd('\r'));
+    }
+
     [Fact]
     public async Task The_keyboard_controls_hide_the_driving_buttons_and_keep_pause_and_the_camera()
     {

@@ -23,6 +23,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Sorting keys of see-through meshes start here, past any distance in a scene.</summary>
     private const float SeeThroughKey = 1e7f;
 
+    /// <summary>Sorting keys of opaque meshes drawn late (<see cref="MeshRenderer.DrawLate"/>) start here, between the other opaque ones and the see-through ones.</summary>
+    private const float LateKey = 1e6f;
+
     // rlgl's names for the faces glCullFace leaves out.
     private const int FrontFaces = 0;
     private const int BackFaces = 1;
@@ -228,7 +231,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>
     /// Puts the frame's meshes and instanced sets in drawing order in <see cref="order"/>: the
     /// opaque ones nearest first, so the depth test spares a software renderer the shading of
-    /// whatever they hide, then the see-through ones farthest first, so each blends over what
+    /// whatever they hide, those marked to draw late (the land) after them, then the see-through
+    /// ones farthest first, so each blends over what
     /// lies behind it. Returns how many there are.
     /// </summary>
     private int Order()
@@ -249,7 +253,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var distance = Vector3.Distance(centre, eye);
             var seeThrough = r.Color.A < 0.999f || (r.Mesh is { } faded && EyeFade(faded.Bounds.Transform(world), r.EyeClearance) < 1f);
             order[i] = i;
-            keys[i] = seeThrough ? SeeThroughKey - distance : distance;
+            keys[i] = seeThrough ? SeeThroughKey - distance : r.DrawLate ? LateKey + distance : distance;
         }
 
         for (var i = 0; i < instanceSets.Count; i++)

@@ -30,4 +30,11 @@ public sealed class MeshRenderer : Component
     /// as much again before, rather than fill the view from a hand's breadth. 0: always drawn.
     /// </summary>
     public float EyeClearance { get; set; }
+
+    /// <summary>
+    /// Drawn after the other opaque meshes (still nearest first among its kind): for a large
+    /// surface that everything else stands on or in front of, such as the land, whose pixels
+    /// behind a road, a vehicle or a tree the depth test then leaves unshaded.
+    /// </summary>
+    public bool DrawLate { get; set; }
 }

@@ -114,7 +114,7 @@ public static partial class CourseBuilder
         var runtime = root.Runtime;
         var g = library.Geometry(level);
         Meshes(runtime, root, "Road", g.RoadMeshes);
-        Meshes(runtime, root, "Land", g.LandMeshes, g.LandFarMeshes);
+        Meshes(runtime, root, "Land", g.LandMeshes, g.LandFarMeshes, drawLate: true);
         Meshes(runtime, root, "Water", g.WaterMeshes);
         Surfaces(runtime, root, "RoadSurface", g.RoadColliders);
         Surfaces(runtime, root, "LandSurface", g.LandColliders);
@@ -128,13 +128,14 @@ public static partial class CourseBuilder
         Towns(runtime, root, library, g);
     }
 
-    private static void Meshes(Runtime runtime, GameObject root, string name, IReadOnlyList<Mesh> meshes, IReadOnlyList<Mesh>? far = null)
+    /// <param name="drawLate">The land: drawn after the road, props and vehicles standing on it, which hide much of it.</param>
+    private static void Meshes(Runtime runtime, GameObject root, string name, IReadOnlyList<Mesh> meshes, IReadOnlyList<Mesh>? far = null, bool drawLate = false)
     {
         var holder = runtime.CreateObject(name, root.Transform);
         for (var k = 0; k < meshes.Count; k++)
         {
             var chunk = runtime.CreateObject(name + "Chunk", holder.Transform);
-            chunk.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = meshes[k], FarMesh = far?[k], FarDistance = FarLand });
+            chunk.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Mesh, Mesh = meshes[k], FarMesh = far?[k], FarDistance = FarLand, DrawLate = drawLate });
         }
     }
 

@@ -12,7 +12,7 @@ namespace ChainHaul.Bench;
 /// autopilot beside a bare physics world, docs/physics.md); `-- --driving` runs the driving report
 /// alone; `-- --benchmarks` runs the BenchmarkDotNet suite; `-- --window [RUNS]` runs the window
 /// benchmark against a bare Raylib-cs window (docs/performance.md), whose measured runs are the
-/// `--window-child-…` verbs; `-- --traffic [FRAMES]` the traffic figures alone; `-- --figures [--quick]` prints every figure beside its bare
+/// `--window-child-…` verbs; `-- --traffic [FRAMES]` the traffic figures alone; `-- --ghost` the cost of a step of the best run's ghost; `-- --figures [--quick]` prints every figure beside its bare
 /// reference (docs/performance.md).
 /// </summary>
 public static class Program
@@ -69,6 +69,11 @@ public static class Program
         {
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);
             return 0;
+        }
+
+        if (args.Length > 0 && args[0] == GhostReport.Verb)
+        {
+            return GhostReport.Run();
         }
 
         if (args.Length > 0 && args[0] == "--driving")

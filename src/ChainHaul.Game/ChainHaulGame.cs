@@ -88,10 +88,11 @@ public static class ChainHaulGame
         scenes.Register(SceneNames.InGame, b =>
         {
             // The level's own random source first (its traffic is drawn from it), and the run's
-            // keeper last, so it starts once the level is set up.
+            // keeper and the best run's ghost last, so they start once the level is set up.
             RunBook.Of(b.Runtime).BeginLevel(b.Runtime);
             InGameScene.Build(b, content);
             b.Create("LevelRunner").AddComponent(new LevelRunner { Content = content });
+            b.Create(GhostRun.ObjectName).AddComponent(new GhostRun { Content = content });
         });
         scenes.Register(SceneNames.LevelComplete, b => LevelCompleteScene.Build(b, content));
         scenes.Register(SceneNames.LevelFail, b => LevelFailScene.Build(b, content));

@@ -97,6 +97,8 @@ public sealed partial class PlayerSettings
                 return FrameCapText(FrameCap);
             case VsyncName:
                 return Vsync ? "true" : "false";
+            case GhostName:
+                return Ghost ? "true" : "false";
             case FullscreenName:
                 return Fullscreen ? "true" : "false";
             case RenderScaleName:
@@ -188,6 +190,7 @@ public sealed partial class PlayerSettings
                 return true;
             case VsyncName:
             case FullscreenName:
+            case GhostName:
                 if (!TryBool(text, out var on))
                 {
                     error = $"{name} is true or false";
@@ -197,6 +200,10 @@ public sealed partial class PlayerSettings
                 if (name == VsyncName)
                 {
                     Vsync = on;
+                }
+                else if (name == GhostName)
+                {
+                    Ghost = on;
                 }
                 else
                 {
@@ -338,7 +345,7 @@ public sealed partial class PlayerSettings
 
     private static string[] BuildNames()
     {
-        var names = new List<string> { MusicVolumeName, EffectsVolumeName, UiScaleName, FrameCapName, VsyncName, FullscreenName, RenderScaleName, DrawProfileName };
+        var names = new List<string> { MusicVolumeName, EffectsVolumeName, UiScaleName, FrameCapName, VsyncName, GhostName, FullscreenName, RenderScaleName, DrawProfileName };
         foreach (var prefix in (ReadOnlySpan<string>)[KeyPrefix, SecondKeyPrefix, PadPrefix])
         {
             foreach (var action in actionNames)

@@ -25,6 +25,7 @@ public sealed partial class PlayerSettings
     public const string UiScaleName = "uiScale";
     public const string FrameCapName = "frameCap";
     public const string VsyncName = "vsync";
+    public const string GhostName = "ghost";
     public const string FullscreenName = "fullscreen";
     public const string RenderScaleName = "renderScale";
     public const string DrawProfileName = "drawProfile";
@@ -37,6 +38,7 @@ public sealed partial class PlayerSettings
     private int uiScale = MinUiScale;
     private FrameCap frameCap = FrameCap.Fps60;
     private bool vsync;
+    private bool ghost = true;
     private bool fullscreen;
     private int renderScale = MaxRenderScale;
     private DrawingProfile drawProfile;
@@ -78,6 +80,13 @@ public sealed partial class PlayerSettings
                 Changed?.Invoke(FrameCapName);
             }
         }
+    }
+
+    /// <summary>A level with a best run shows that run's ghost beside the player.</summary>
+    public bool Ghost
+    {
+        get => ghost;
+        set => Set(ref ghost, value, GhostName);
     }
 
     /// <summary>Frames wait for the screen's refresh.</summary>
@@ -132,6 +141,7 @@ public sealed partial class PlayerSettings
         UiScale = other.UiScale;
         FrameCap = other.FrameCap;
         Vsync = other.Vsync;
+        Ghost = other.Ghost;
         RenderScale = other.RenderScale;
         DrawProfile = other.DrawProfile;
         Bindings.CopyFrom(other.Bindings);

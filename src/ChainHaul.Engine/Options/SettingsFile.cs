@@ -78,6 +78,7 @@ public static class SettingsFile
             json.WriteNumber(PlayerSettings.UiScaleName, settings.UiScale);
             json.WriteString(PlayerSettings.FrameCapName, PlayerSettings.FrameCapText(settings.FrameCap));
             json.WriteBoolean(PlayerSettings.VsyncName, settings.Vsync);
+            json.WriteBoolean(PlayerSettings.GhostName, settings.Ghost);
             json.WriteNumber(PlayerSettings.RenderScaleName, settings.RenderScale);
             json.WriteString(PlayerSettings.DrawProfileName, settings.DrawProfile.ToString().ToLowerInvariant());
             json.WriteStartObject(KeysProperty);
@@ -166,6 +167,18 @@ public static class SettingsFile
             else
             {
                 ignored.Add(PlayerSettings.VsyncName);
+            }
+        }
+
+        if (root.TryGetProperty(PlayerSettings.GhostName, out var ghost))
+        {
+            if (ghost.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                settings.Ghost = ghost.GetBoolean();
+            }
+            else
+            {
+                ignored.Add(PlayerSettings.GhostName);
             }
         }
 

@@ -24,7 +24,7 @@ public sealed partial class FolderArrowTests
         ["Courses"] = ["Chain", "Core", "Gameplay", "Models", "Traffic"],
         ["Chain"] = ["Core", "Courses", "Gameplay"],
         ["Traffic"] = ["Core", "Gameplay", "Models", "Runs", "Screens.Kit"],
-        ["Runs"] = ["Chain", "Core", "Courses", "Gameplay", "Screens.Garage", "Screens.InGame", "Screens.Kit"],
+        ["Runs"] = ["Chain", "Core", "Courses", "Gameplay", "Models", "Screens.Garage", "Screens.InGame", "Screens.Kit"],
         ["Gameplay"] = ["Chain", "Config", "Core", "Courses", "Models", "Screens.Garage", "Screens.Kit", "Screens.Loading", "Sound"],
         ["Screens.Kit"] = ["Ads", "Core", "Courses", "Models", "Sound"],
         ["Screens.Shared"] = ["Config", "Core", "Rewards", "Screens.Kit"],

@@ -36,7 +36,11 @@ public static class PauseMenu
         Ui.Label(noSensor.Transform, "Label", "NO SENSOR", 10, 0, 120, 26, 16, Palette.Text, bold: true);
 
         var bindings = root.Runtime.Settings.Bindings;
-        Ui.Label(card, "Hint", $"{KeyLabels.KeysOf(bindings, DriveAction.Pause)} or {KeyLabels.Of(bindings.PadOf(DriveAction.Pause))} resumes", 0, -236, 500, 30, 20, Palette.TextMuted);
+        Ui.Label(card, "Hint", $"{KeyLabels.KeysOf(bindings, DriveAction.Pause)} or {KeyLabels.Of(bindings.PadOf(DriveAction.Pause))} resumes", 130, -236, 420, 30, 20, Palette.TextMuted);
+        var toggle = root.AddComponent(new GhostToggle());
+        var ghost = Ui.Button(card, "GhostBtn").At(-230, -236).Sized(240, 52).Fill(Palette.PanelLight).Label("GHOST ON", 22).OnClick(toggle.GhostBtnClicked);
+        toggle.GhostText = ghost.GameObject.GetComponentInChildren<Text>();
+        toggle.GhostText?.GameObject.Name = nameof(GhostToggle.GhostText);
         var close = Popups.CloseButton(card, content, Width, Height, hud.Close);
 
         root.AddComponent(new SteeringChoice
@@ -55,7 +59,7 @@ public static class PauseMenu
         root.AddComponent(new Pause_TweenUI
         {
             MoveObj = [card.GameObject],
-            ScaleObj = [resume.GameObject, restart.GameObject, home.GameObject, moreGames.GameObject, buttons.GameObject, tilt.GameObject, wheel.GameObject, close.GameObject],
+            ScaleObj = [resume.GameObject, restart.GameObject, home.GameObject, moreGames.GameObject, buttons.GameObject, tilt.GameObject, wheel.GameObject, ghost.GameObject, close.GameObject],
         });
         return root;
     }

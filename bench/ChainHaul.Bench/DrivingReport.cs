@@ -47,11 +47,18 @@ public static class DrivingReport
         var times = new double[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = new Stopwatch();
+        var perFrame = Environment.GetEnvironmentVariable("CHAINHAUL_BENCH_ALLOCATIONS") is null ? null : new long[frames];
         for (var i = 0; i < frames; i++)
         {
             bare.RecordPose(i);
+            var allocatedBefore = perFrame is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             game.Run.Frame();
+            if (perFrame is not null)
+            {
+                perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            }
+
             times[i] = clock.Elapsed.TotalMilliseconds;
             bare.Record(i);
             check.Frame();
@@ -59,6 +66,14 @@ public static class DrivingReport
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var kmh = check.Finish();
+        if (perFrame is not null)
+        {
+            foreach (var group in perFrame.Select(static (b, i) => (b, i)).Where(static p => p.b > 0).GroupBy(static p => p.b).OrderByDescending(static g => g.Count()).Take(10))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames allocating {group.Key} B: {group.Count()} (first at {group.First().i})"));
+            }
+        }
+
         var bodies = world.BodyCount;
 
         var step = game.Runtime.Time.FixedDeltaTime;

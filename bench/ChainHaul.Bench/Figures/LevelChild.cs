@@ -82,6 +82,11 @@ public static class LevelChild
                 Console.WriteLine($"allocated {samples} {type}");
             }
 
+            foreach (var (mapping, kb) in ResidentByMapping().Take(12))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"resident {kb / 1024.0:F1} MiB {mapping}"));
+            }
+
             foreach (var group in perFrame!.Select(static (b, i) => (b, i)).Where(static p => p.b > 0).GroupBy(static p => p.b).OrderByDescending(static g => g.Count()).Take(12))
             {
                 Console.WriteLine($"frames allocating {group.Key} B: {group.Count()} (first at {group.First().i})");
@@ -94,5 +99,26 @@ public static class LevelChild
         }
 
         return 0;
+    }
+
+    /// <summary>The process's resident memory by what is mapped (a file, or the kind of anonymous memory), largest first, KiB.</summary>
+    private static IEnumerable<(string Mapping, long Kb)> ResidentByMapping()
+    {
+        var sums = new Dictionary<string, long>();
+        var current = "";
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 5 && parts[0].Contains('-', StringComparison.Ordinal) && !line.StartsWith("Rss", StringComparison.Ordinal))
+            {
+                current = parts.Length >= 6 ? Path.GetFileName(parts[5]) : "[anonymous]";
+            }
+            else if (parts.Length >= 2 && parts[0] == "Rss:")
+            {
+                sums[current] = sums.GetValueOrDefault(current) + long.Parse(parts[1], CultureInfo.InvariantCulture);
+            }
+        }
+
+        return sums.OrderByDescending(static p => p.Value).Select(static p => (p.Key, p.Value));
     }
 }

@@ -4,7 +4,7 @@ using ChainHaul.Engine.Objects;
 namespace ChainHaul.Game.Gameplay;
 
 /// <summary>
-/// Moves and spins its object every frame; the spin follows the roaming obstacle's direction
+/// Moves and spins its object every fixed step (every frame with <see cref="ignoreTimescale"/>); the spin follows the roaming obstacle's direction
 /// (forwards while <see cref="RoamCharacter.instance"/> moves up, backwards otherwise), so a
 /// swinging hazard turns back when its pacer does. Both motions use
 /// <see cref="moveUnitsPerSecond"/>'s space; with <see cref="ignoreTimescale"/> they run in real time.
@@ -22,15 +22,29 @@ public sealed class AutoMoveAndRotate : Behaviour
 
     protected override void Awake() => m_LastRealTime = (float)Time.RealtimeSinceStartup;
 
+    // In game time it moves by fixed steps, as the world it sweeps through moves: where a
+    // swinging hazard meets a truck then does not hang on the frame rate. In real time (a time
+    // scale of its own) it keeps to the frames.
+    protected override void FixedUpdate()
+    {
+        if (!ignoreTimescale)
+        {
+            Move(Time.FixedDeltaTime);
+        }
+    }
+
     protected override void Update()
     {
-        var dt = Time.DeltaTime;
         if (ignoreTimescale)
         {
-            dt = (float)Time.RealtimeSinceStartup - m_LastRealTime;
-            m_LastRealTime = (float)Time.RealtimeSinceStartup;
+            var now = (float)Time.RealtimeSinceStartup;
+            Move(now - m_LastRealTime);
+            m_LastRealTime = now;
         }
+    }
 
+    private void Move(float dt)
+    {
         var space = moveUnitsPerSecond.space;
         Translate(moveUnitsPerSecond.value * dt, space);
 

@@ -9,6 +9,8 @@ namespace ChainHaul.Game.Gameplay;
 /// <see cref="collider1"/>, moving down towards <see cref="collider2"/>, turned as the marker it
 /// walks to is turned, at <see cref="speed"/> metres per second of game time. Touching the marker
 /// named "Collider1" sends it down, "Collider2" up; with both directions off it stands still.
+/// It walks by fixed steps, as the world it stands in moves: where a truck meets it then does not
+/// hang on the frame rate, and a run plays the same in the window and headless.
 /// </summary>
 public sealed class RoamCharacter : Behaviour
 {
@@ -34,7 +36,7 @@ public sealed class RoamCharacter : Behaviour
 
     protected override void Awake() => instance = this;
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (moveUp)
         {
@@ -56,7 +58,7 @@ public sealed class RoamCharacter : Behaviour
         }
 
         var t = marker.Transform;
-        Transform.Position = MoveTowards(Transform.Position, t.Position, speed * Time.DeltaTime);
+        Transform.Position = MoveTowards(Transform.Position, t.Position, speed * Time.FixedDeltaTime);
         Transform.Rotation = t.Rotation;
     }
 

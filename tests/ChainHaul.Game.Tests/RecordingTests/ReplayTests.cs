@@ -14,15 +14,16 @@ public sealed class ReplayTests
     private static readonly float[] unevenFrames = [1f / 144f, 1f / 60f, 1f / 24f, 1f / 90f, 1f / 60f, 0.05f, 1f / 200f];
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_recorded_autopilot_run_replays_to_the_same_finish_step_at_a_steady_or_an_uneven_frame_rate(bool uneven)
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public async Task A_recorded_autopilot_run_replays_to_the_same_finish_step_at_a_steady_or_an_uneven_frame_rate(int level, bool uneven)
     {
-        await using var run = await LevelRun.StartAsync(level: 1, vehicle: 0);
+        await using var run = await LevelRun.StartAsync(level: level, vehicle: 0);
         run.Autopilot(true);
         run.Until(() => run.Game.Scene == SceneNames.LevelComplete, 150, "The finish");
         var recorded = RunBook.Of(run.Game.Runtime).LastFinish!;
-        Assert.Contains(run.Game.Log, line => line.StartsWith($"Run finished:: level=1 time={recorded.Seconds:F2} steps={recorded.Steps}", StringComparison.Ordinal));
+        Assert.Contains(run.Game.Log, line => line.StartsWith($"Run finished:: level={level} time={recorded.Seconds:F2} steps={recorded.Steps}", StringComparison.Ordinal));
         var file = RunFile.Load(recorded.File!);
         Assert.Equal(recorded.FinishStep, file.Header.FinishStep);
 

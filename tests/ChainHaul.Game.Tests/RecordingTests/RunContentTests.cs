@@ -6,8 +6,18 @@ using ChainHaul.Vehicles.Recording;
 
 namespace ChainHaul.Game.Tests.RecordingTests;
 
-public sealed class RunContentTests
+public sealed class RunContentTests : IDisposable
 {
+    private readonly List<string> folders = [];
+
+    public void Dispose()
+    {
+        foreach (var folder in folders)
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static RunHeader RecordedOn(GameContent content, int level, int vehicle) => new()
     {
         GameVersion = RunBook.GameVersion,
@@ -18,9 +28,10 @@ public sealed class RunContentTests
     };
 
     /// <summary>A copy of the shipped content whose <paramref name="file"/> (under content/) gets one more byte.</summary>
-    private static GameContent Changed(string file)
+    private GameContent Changed(string file)
     {
         var root = Directory.CreateTempSubdirectory("chainhaul-content-").FullName;
+        folders.Add(root);
         foreach (var folder in new[] { "courses", "vehicles" })
         {
             Directory.CreateDirectory(Path.Combine(root, folder));

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using ChainHaul.Vehicles.Recording;
 
-namespace ChainHaul.Game.Tests.RecordingTests;
+namespace ChainHaul.Vehicles.Tests.RunFormatTests;
 
 public sealed class RunFileTests
 {

@@ -4,6 +4,7 @@ using ChainHaul.Game.Screens.Garage;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Runs;
 using ChainHaul.Game.Tests.Fixtures;
+using ChainHaul.Vehicles;
 using ChainHaul.Vehicles.Recording;
 
 namespace ChainHaul.Game.Tests.RecordingTests;
@@ -32,6 +33,19 @@ public sealed class ReplayTests
         Assert.True(replayed.Replayed);
         Assert.Equal(recorded.FinishStep, replayed.FinishStep);
         Assert.Equal(recorded.Seconds, replayed.Seconds);
+    }
+
+    [Fact]
+    public async Task A_run_driven_at_the_keys_through_the_on_screen_controls_replays_to_its_finish_step_at_an_uneven_frame_rate()
+    {
+        await using var run = await LevelRun.StartAsync(level: 1, vehicle: 0, controls: ControllerType.Mobile);
+        Assert.Null(Autopilot.Switch(run.Game.Runtime, AutopilotMode.Keys));
+        run.Until(() => run.Game.Scene == SceneNames.LevelComplete, 200, "The finish");
+        var recorded = RunBook.Of(run.Game.Runtime).LastFinish!;
+
+        var replayed = Replay(run.Game.Runtime, RunFile.Load(recorded.File!), unevenFrames);
+
+        Assert.Equal(recorded.FinishStep, replayed.FinishStep);
     }
 
     /// <summary>Plays <paramref name="file"/> in the gameplay scene, each frame as long as the next of <paramref name="frames"/>, to its finish.</summary>

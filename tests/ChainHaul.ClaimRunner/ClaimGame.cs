@@ -10,7 +10,7 @@ namespace ChainHaul.ClaimRunner;
 /// <summary>The whole game, headless and offline, on the store it is given; steps a player takes, frame by frame.</summary>
 public sealed class ClaimGame : IDisposable
 {
-    public ClaimGame(string contentRoot, string dataDir, KillingStore store, ManualClock clock, string? openedWith)
+    public ClaimGame(string contentRoot, string dataDir, KillingStore store, ManualClock clock, ILocalNotifications notifications)
     {
         Clock = clock;
         Runtime = Runtime.Create(new RuntimeOptions
@@ -20,8 +20,7 @@ public sealed class ClaimGame : IDisposable
                 PersistentDataPath = dataDir,
                 ApplicationIdentifier = "com.chainhaul.heavyloadrun",
                 ProductName = "ChainHaul",
-                KeepNotifications = true,
-                OpenedWithNotification = openedWith,
+                Notifications = notifications,
             },
             Clock = clock,
             Store = store,
@@ -74,5 +73,4 @@ public sealed class ClaimGame : IDisposable
     }
 
     public void Dispose() => Runtime.Dispose();
-
 }

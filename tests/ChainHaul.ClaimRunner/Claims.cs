@@ -85,7 +85,7 @@ public static class Claims
             Settled,
             static g => g.UntilScene(SceneNames.Menu),
             static g => g.Load(SceneNames.LevelComplete)),
-        new("reminder reward", [GameEnums.CoinsKey],
+        new("reminder reward", [GameEnums.CoinsKey, StoreKeys.ClaimedReminders],
             Returning,
             static _ => { },
             static g =>

@@ -4,17 +4,23 @@ using ChainHaul.Engine.Storage;
 namespace ChainHaul.ClaimRunner;
 
 /// <summary>
-/// The game's store with a trap: while armed, it counts the game's writes and kills its own
-/// process (SIGKILL: no flush, no disposal) just before write number <see cref="KillAt"/>, or
-/// at <see cref="Disarm"/> when the claim made exactly that many.
+/// The game's store with a trap: while armed, it counts the game's writes (its own, and the
+/// notification list's file writes through <see cref="KillingNotifications"/>) and kills its
+/// own process (SIGKILL: no flush, no disposal) just before write number <see cref="KillAt"/>,
+/// or at <see cref="Disarm"/> when the claim made exactly that many. A negative
+/// <see cref="KillAt"/> never kills.
 /// </summary>
 public sealed class KillingStore(IKeyValueStore inner, int killAt) : IKeyValueStore
 {
+    private readonly List<string> written = [];
     private bool armed;
 
     public int KillAt { get; } = killAt;
 
-    public int Writes { get; private set; }
+    public int Writes => written.Count;
+
+    /// <summary>What each counted write wrote, in order: a store key, or "file " and what the notification list did.</summary>
+    public IReadOnlyList<string> Written => written;
 
     public void Arm() => armed = true;
 
@@ -42,29 +48,24 @@ public sealed class KillingStore(IKeyValueStore inner, int killAt) : IKeyValueSt
 
     public void SetInt(string key, int value)
     {
-        Count();
+        BeforeWrite(key);
         inner.SetInt(key, value);
     }
 
     public void SetFloat(string key, float value)
     {
-        Count();
+        BeforeWrite(key);
         inner.SetFloat(key, value);
     }
 
     public void SetString(string key, string value)
     {
-        Count();
+        BeforeWrite(key);
         inner.SetString(key, value);
     }
 
-    private static void Die()
-    {
-        Console.Out.Flush();
-        Process.GetCurrentProcess().Kill();
-    }
-
-    private void Count()
+    /// <summary>Counts a write about to be made, named <paramref name="what"/>; dies first when it is the one the trap waits for.</summary>
+    public void BeforeWrite(string what)
     {
         if (!armed)
         {
@@ -76,6 +77,12 @@ public sealed class KillingStore(IKeyValueStore inner, int killAt) : IKeyValueSt
             Die();
         }
 
-        Writes++;
+        written.Add(what);
+    }
+
+    private static void Die()
+    {
+        Console.Out.Flush();
+        Process.GetCurrentProcess().Kill();
     }
 }

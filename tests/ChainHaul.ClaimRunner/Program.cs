@@ -6,39 +6,48 @@ using ChainHaul.Engine.Storage;
 using ChainHaul.Engine.Timing;
 
 // Runs one claim of the game on a store in DATA, headless and offline. With KILL-AT -1 it runs
-// to the end and prints the claim's keys before and after and how many writes it made; with
-// KILL-AT n the process kills itself just before the claim's write n (n = the write count:
-// just after the last). A test then checks what the killed run left on disk.
-if (args.Length != 4 || !int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var killAt))
+// to the end and prints the claim's keys before and after, how many writes it made and what
+// each wrote; with KILL-AT n the process kills itself just before the claim's write n (n = the
+// write count: just after the last). A test then checks what the killed run left on disk. With
+// KILL-AT "again" it is the next launch on the data folder as an earlier run left it: no set-up,
+// no new reminder, never killed, and it prints the keys after.
+var again = args.Length == 4 && args[3] == "again";
+if (args.Length != 4 || (!again && !int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)))
 {
-    Console.Error.WriteLine("usage: ChainHaul.ClaimRunner <content folder> <data folder> <claim name> <kill at>");
+    Console.Error.WriteLine("usage: ChainHaul.ClaimRunner <content folder> <data folder> <claim name> <kill at | again>");
     return 2;
 }
 
+var killAt = again ? -1 : int.Parse(args[3], CultureInfo.InvariantCulture);
 var claim = Claims.Named(args[2]);
 var clock = new ManualClock(new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
 Directory.CreateDirectory(args[1]);
 using var disk = SqliteKeyValueStore.Open(Path.Combine(args[1], "prefs.db"), new DevLog(), clock);
-claim.Setup(disk, clock);
-var store = new KillingStore(disk, killAt);
-if (claim.OpenedWith is not null)
+var listFile = Path.Combine(args[1], NotificationList.FileName);
+if (!again)
 {
-    // The game was opened from a reminder whose time came while it was closed.
-    new NotificationList(null, Path.Combine(args[1], NotificationList.FileName))
-        .Schedule(new LocalNotification(1, "ChainHaul", claim.OpenedWith, clock.GetUtcNow().AddHours(-1), "smallicon", "largeicon", claim.OpenedWith));
+    claim.Setup(disk, clock);
+    if (claim.OpenedWith is not null)
+    {
+        // The game was opened from a reminder whose time came while it was closed.
+        new NotificationList(null, listFile)
+            .Schedule(new LocalNotification(1, "ChainHaul", claim.OpenedWith, clock.GetUtcNow().AddHours(-1), "smallicon", "largeicon", claim.OpenedWith));
+    }
 }
 
-if (claim.OpenedWith is not null)
+var store = new KillingStore(disk, killAt);
+var notifications = new KillingNotifications(new NotificationList(claim.OpenedWith, listFile), listFile, store);
+if (claim.OpenedWith is not null && !again)
 {
     // A claim paid at start-up: every write from the first frame on counts.
     Print("before", claim, disk);
     store.Arm();
 }
 
-using (var game = new ClaimGame(args[0], args[1], store, clock, claim.OpenedWith))
+using (var game = new ClaimGame(args[0], args[1], store, clock, notifications))
 {
     claim.Reach(game);
-    if (claim.OpenedWith is null)
+    if (claim.OpenedWith is null && !again)
     {
         Print("before", claim, disk);
         store.Arm();
@@ -56,6 +65,11 @@ using (var game = new ClaimGame(args[0], args[1], store, clock, claim.OpenedWith
 
 Print("after", claim, disk);
 Console.WriteLine("writes " + store.Writes.ToString(CultureInfo.InvariantCulture));
+for (var i = 0; i < store.Writes; i++)
+{
+    Console.WriteLine($"write {i.ToString(CultureInfo.InvariantCulture)} {store.Written[i]}");
+}
+
 return 0;
 
 static void Print(string when, Claim claim, IKeyValueStore store)

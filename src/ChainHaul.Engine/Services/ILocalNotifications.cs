@@ -18,15 +18,22 @@ public interface ILocalNotifications
 
     /// <summary>
     /// Moves every pending notification due at <paramref name="now"/> into <paramref name="due"/>,
-    /// earliest first. What is taken counts as delivered until it is claimed (see
-    /// <see cref="ClaimDelivered"/>); <see cref="CancelAll"/> leaves that record alone.
+    /// earliest first. What is taken joins the delivered record (see <see cref="ReadDelivered"/>);
+    /// <see cref="CancelAll"/> leaves that record alone.
     /// </summary>
     void TakeDue(DateTimeOffset now, List<LocalNotification> due);
 
     /// <summary>
-    /// True once for each delivered notification carrying <paramref name="intentData"/>: a
-    /// notification with that custom data fell due and has not been claimed; it is claimed now.
-    /// False when none did, or every one was claimed already.
+    /// The notifications that fell due and were not forgotten yet, oldest first, read afresh
+    /// (another process may have added to them). The same notification can appear twice when a
+    /// run stopped part-way through taking it.
     /// </summary>
-    bool ClaimDelivered(string intentData);
+    IReadOnlyList<LocalNotification> ReadDelivered();
+
+    /// <summary>
+    /// Drops from the delivered record every notification <paramref name="forget"/> picks.
+    /// Housekeeping only: whoever pays for a delivered notification keeps its own record of
+    /// that, since this write may be cut short or fail and leave them there.
+    /// </summary>
+    void ForgetDelivered(Func<LocalNotification, bool> forget);
 }

@@ -12,19 +12,19 @@ namespace ChainHaul.Engine.Services;
 /// does not read back (a write cut short) is skipped, and the next append starts on a line of
 /// its own so it is not lost with it. Cancelling and taking due notifications replace the file
 /// whole or not at all, so a crash or a full disk leaves the old or the new list. Notifications
-/// taken as due are kept, until claimed, in a second file beside the list
-/// (<see cref="DeliveredFileName"/>, at most <see cref="MaxDelivered"/> of the latest), so a
-/// reminder can be told apart from a text that never was one.
+/// taken as due are kept in a second file beside the list (<see cref="DeliveredFileName"/>, at
+/// most <see cref="MaxDelivered"/> of the latest) until forgotten, so a reminder can be told
+/// apart from a text that never was one.
 /// </summary>
 public sealed class NotificationList : ILocalNotifications
 {
     /// <summary>File name of the list in the data folder.</summary>
     public const string FileName = "notifications.jsonl";
 
-    /// <summary>File name of the delivered, not yet claimed notifications, beside the list.</summary>
+    /// <summary>File name of the delivered notifications not forgotten yet, beside the list.</summary>
     public const string DeliveredFileName = "notifications-delivered.jsonl";
 
-    /// <summary>The most delivered notifications kept unclaimed; older ones drop off first.</summary>
+    /// <summary>The most delivered notifications kept; older ones drop off first.</summary>
     public const int MaxDelivered = 256;
 
     /// <summary>The largest list file read: thousands of notifications, far more than the game ever schedules.</summary>
@@ -62,7 +62,7 @@ public sealed class NotificationList : ILocalNotifications
 
     public IReadOnlyList<LocalNotification> Pending => pending;
 
-    /// <summary>Notifications taken as due and not claimed yet, oldest first.</summary>
+    /// <summary>Notifications taken as due and not forgotten yet, oldest first, as last read.</summary>
     public IReadOnlyList<LocalNotification> Delivered => delivered;
 
     public string? OpenedWith { get; }
@@ -136,20 +136,19 @@ public sealed class NotificationList : ILocalNotifications
         }
     }
 
-    public bool ClaimDelivered(string intentData)
+    public IReadOnlyList<LocalNotification> ReadDelivered()
     {
         Reload(delivered, deliveredFile);
-        for (var i = 0; i < delivered.Count; i++)
-        {
-            if (delivered[i].IntentData == intentData)
-            {
-                delivered.RemoveAt(i);
-                SaveDelivered();
-                return true;
-            }
-        }
+        return delivered;
+    }
 
-        return false;
+    public void ForgetDelivered(Func<LocalNotification, bool> forget)
+    {
+        Reload(delivered, deliveredFile);
+        if (delivered.RemoveAll(n => forget(n)) > 0)
+        {
+            SaveDelivered();
+        }
     }
 
     /// <summary>The notifications kept in <paramref name="file"/>; none when it is missing, unreadable or larger than <see cref="MaxFileBytes"/>.</summary>

@@ -78,7 +78,8 @@ public sealed class VeskNotifications : Behaviour
 
     /// <summary>
     /// Pays the notification reward when the app was opened from the first text and a reminder
-    /// with that text fell due and has not paid yet; that reminder is then used up.
+    /// with that text fell due and has not paid yet. The store records that reminder as paid in
+    /// the same commit as the coins; only then is it taken off the delivered list.
     /// </summary>
     public void NotificationCallback()
     {
@@ -87,7 +88,10 @@ public sealed class VeskNotifications : Behaviour
             return;
         }
 
-        if (!Platform.Notifications.ClaimDelivered(openText.Value))
+        var notifications = Platform.Notifications;
+        var delivered = notifications.ReadDelivered();
+        var record = GameEnums.Store.GetString(StoreKeys.ClaimedReminders);
+        if (ReminderClaims.FirstUnpaid(delivered, openText.Value, record) is not { } reminder)
         {
             Log.Write("Notification reward not paid:: no unused reminder with that text fell due");
             return;
@@ -95,11 +99,15 @@ public sealed class VeskNotifications : Behaviour
 
         using (var claim = GameEnums.Store.Batch())
         {
+            record = ReminderClaims.With(record, reminder, delivered);
+            GameEnums.Store.SetString(StoreKeys.ClaimedReminders, record);
             GameEnums.TotalCoins += NotificationCoins;
             Log.Write($"Coins paid:: {NotificationCoins.ToString(CultureInfo.InvariantCulture)} (reminder reward)");
             claim.Commit();
         }
 
+        // Every paid reminder goes, including one a run before this stopped short of taking off.
+        notifications.ForgetDelivered(n => ReminderClaims.Contains(record, n));
         VESKConfigs.Live?.ShowToast(RewardToast);
     }
 

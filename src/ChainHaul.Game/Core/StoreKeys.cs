@@ -17,6 +17,9 @@ public static class StoreKeys
     /// <summary>The menu chest's key: its last opening, as ticks in decimal text.</summary>
     public const string MenuChest = "MenuChestOpenedAt";
 
+    /// <summary>The reminders whose return reward was paid (see <see cref="Config.ReminderClaims"/>).</summary>
+    public const string ClaimedReminders = "claimedReminders";
+
     public static IReadOnlyDictionary<string, StoreKind> Kinds { get; } = new Dictionary<string, StoreKind>(StringComparer.Ordinal)
     {
         [GameEnums.CoinsKey] = StoreKind.Int,
@@ -37,5 +40,6 @@ public static class StoreKeys
         ["isTwitterFollowed"] = StoreKind.String,
         [Sound] = StoreKind.String,
         [MenuChest] = StoreKind.String,
+        [ClaimedReminders] = StoreKind.String,
     };
 }

@@ -48,18 +48,32 @@ public sealed class NotificationListTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_delivered_notification_can_be_claimed_once_across_runs_and_cancelling_but_one_never_due_cannot(bool onDisk)
+    public void A_delivered_notification_stays_delivered_across_runs_and_cancelling_until_forgotten_but_one_never_due_is_not(bool onDisk)
     {
         var list = new NotificationList(null, onDisk ? File : null);
         list.Schedule(At(1, 6) with { IntentData = "first" });
         list.Schedule(At(2, 12) with { IntentData = "second" });
+        list.Schedule(At(3, 7) with { IntentData = "first" });
         list.TakeDue(start.AddHours(7), []);
         list.CancelAll();
 
         var next = onDisk ? new NotificationList(null, File) : list;
-        Assert.False(next.ClaimDelivered("second"));
-        Assert.True(next.ClaimDelivered("first"));
-        Assert.False((onDisk ? new NotificationList(null, File) : next).ClaimDelivered("first"));
+        Assert.Equal(["first", "first"], next.ReadDelivered().Select(n => n.IntentData));
+
+        next.ForgetDelivered(n => n.Id == 1);
+        Assert.Equal([3], (onDisk ? new NotificationList(null, File) : next).ReadDelivered().Select(n => n.Id));
+    }
+
+    [Fact]
+    public void A_notification_the_delivery_agent_took_meanwhile_is_read_as_delivered()
+    {
+        var game = new NotificationList(null, File);
+        Assert.Empty(game.ReadDelivered());
+        var agent = new NotificationList(null, File);
+        agent.Schedule(At(1, 6));
+        agent.TakeDue(start.AddHours(6), []);
+
+        Assert.Equal([At(1, 6)], game.ReadDelivered());
     }
 
     [Fact]

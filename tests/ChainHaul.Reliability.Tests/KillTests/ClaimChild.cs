@@ -10,7 +10,14 @@ public static class ClaimChild
     private static readonly string runner = typeof(ClaimChild).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "ClaimRunnerPath").Value!;
 
-    public static async Task<(int ExitCode, string[] Lines, string Errors)> RunAsync(string dataDir, string claim, int killAt)
+    public static Task<(int ExitCode, string[] Lines, string Errors)> RunAsync(string dataDir, string claim, int killAt) =>
+        RunAsync(dataDir, claim, killAt.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The next launch on the data folder as the last run left it, run to the end.</summary>
+    public static Task<(int ExitCode, string[] Lines, string Errors)> AgainAsync(string dataDir, string claim) =>
+        RunAsync(dataDir, claim, "again");
+
+    private static async Task<(int ExitCode, string[] Lines, string Errors)> RunAsync(string dataDir, string claim, string killAt)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -22,7 +29,7 @@ public static class ClaimChild
         start.ArgumentList.Add(Repo.Path("content"));
         start.ArgumentList.Add(dataDir);
         start.ArgumentList.Add(claim);
-        start.ArgumentList.Add(killAt.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(killAt);
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();

@@ -26,7 +26,7 @@ public interface ILocalNotifications
     /// <summary>
     /// The notifications that fell due and were not forgotten yet, oldest first, read afresh
     /// (another process may have added to them). The same notification can appear twice when a
-    /// run stopped part-way through taking it.
+    /// run stopped part-way through taking it. The list returned holds until the next call.
     /// </summary>
     IReadOnlyList<LocalNotification> ReadDelivered();
 

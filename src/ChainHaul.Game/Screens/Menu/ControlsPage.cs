@@ -17,7 +17,9 @@ public static class ControlsPage
 {
     public const float Width = 1120;
     public const float Height = 680;
-    private const float RowHeight = 48;
+    // The rows, the status line and the buttons leave room for the focus ring (15 px past a button) between them.
+    private const float RowHeight = 45;
+    private const float CellHeight = 40;
     private const float KeyX = -30;
     private const float SecondX = 200;
     private const float PadX = 430;
@@ -42,13 +44,13 @@ public static class ControlsPage
         Ui.Panel(card, "Header", 0, (Height / 2) - 44, Width, 88, Palette.Sky, 30, shadow: false);
         Ui.Label(card, "Title", "CONTROLS", 0, (Height / 2) - 44, 560, 80, 42, bold: true);
 
-        var heads = Ui.Node(card, "Columns", 0, 222).Transform;
+        var heads = Ui.Node(card, "Columns", 0, 232).Transform;
         Ui.Label(heads, "Action", "ACTION", -390, 0, 240, 34, 22, Palette.TextMuted, TextAlign.Left, bold: true);
         Ui.Label(heads, "Key", "KEY", KeyX, 0, CellWidth, 34, 22, Palette.TextMuted, bold: true);
         Ui.Label(heads, "SecondKey", "2ND KEY", SecondX, 0, CellWidth, 34, 22, Palette.TextMuted, bold: true);
         Ui.Label(heads, "Gamepad", "GAMEPAD", PadX, 0, CellWidth, 34, 22, Palette.TextMuted, bold: true);
 
-        var table = Ui.Node(card, "Rows", 0, 172).Transform;
+        var table = Ui.Node(card, "Rows", 0, 180).Transform;
         for (var i = 0; i < rows.Length; i++)
         {
             var (action, icon, tint) = rows[i];
@@ -66,9 +68,9 @@ public static class ControlsPage
         }
 
         BackRow(table, content, capture, -rows.Length * RowHeight);
-        capture.StatusText = Ui.Label(card, "StatusText", KeyCapture.Hint, 0, -252, Width - 120, 34, 22, Palette.TextMuted);
-        Ui.Button(card, "ResetControlsBtn").At(-170, -300).Sized(320, 64).Fill(Palette.Red).Label("RESET TO DEFAULTS", 24).OnClick(capture.ResetControlsBtnClicked);
-        Ui.Button(card, "ControlsBackBtn").At(170, -300).Sized(320, 64).Fill(Palette.Grey).Label("BACK", 28).Icon(content.Ui("back")).OnClick(pages.PageBackBtnClicked);
+        capture.StatusText = Ui.Label(card, "StatusText", KeyCapture.Hint, 0, -233, Width - 120, 34, 22, Palette.TextMuted);
+        Ui.Button(card, "ResetControlsBtn").At(-170, -295).Sized(320, 56).Fill(Palette.Red).Label("RESET TO DEFAULTS", 24).OnClick(capture.ResetControlsBtnClicked);
+        Ui.Button(card, "ControlsBackBtn").At(170, -295).Sized(320, 56).Fill(Palette.Grey).Label("BACK", 28).Icon(content.Ui("back")).OnClick(pages.PageBackBtnClicked);
 
         BuildPrompt(card, capture);
         card.GameObject.AddComponent(capture);
@@ -83,12 +85,12 @@ public static class ControlsPage
         var disc = Ui.Panel(row, "Disc", -500, 0, 40, 40, Palette.Grey, 20, shadow: false);
         Ui.Icon(disc.Transform, "Icon", content.Ui("back"), 0, 0, 24);
         Ui.Label(row, "Name", "BACK", -330, 0, 220, 42, 24, Palette.Text, TextAlign.Left, bold: true);
-        var escape = Ui.Panel(row, "KeyCap", KeyX, 0, CellWidth, 42, Palette.Card.WithAlpha(0.55f), 18, shadow: false);
-        Ui.Label(escape.Transform, "Label", "ESC", 0, 0, CellWidth - 16, 40, 22, Palette.TextDark, bold: true);
+        var escape = Ui.Panel(row, "KeyCap", KeyX, 0, CellWidth, CellHeight, Palette.Card.WithAlpha(0.55f), 18, shadow: false);
+        Ui.Label(escape.Transform, "Label", "ESC", 0, 0, CellWidth - 16, CellHeight - 2, 22, Palette.TextDark, bold: true);
         var second = Cell(row, "SecondKeyBtn", SecondX, Palette.Card, false).OnClick(capture.RebindKey, KeyCapture.BackPlace);
         capture.BackKeyText = Caption(second, Palette.TextDark);
-        var pad = Ui.Panel(row, "PadCap", PadX, 0, CellWidth, 42, Palette.PanelLight.WithAlpha(0.55f), 18, shadow: false);
-        Ui.Label(pad.Transform, "Label", "B", 0, 0, CellWidth - 16, 40, 22, Palette.Text, bold: true);
+        var pad = Ui.Panel(row, "PadCap", PadX, 0, CellWidth, CellHeight, Palette.PanelLight.WithAlpha(0.55f), 18, shadow: false);
+        Ui.Label(pad.Transform, "Label", "B", 0, 0, CellWidth - 16, CellHeight - 2, 22, Palette.Text, bold: true);
     }
 
     /// <summary>The row's object name: "GasRow", "SteerLeftRow", …</summary>
@@ -107,7 +109,7 @@ public static class ControlsPage
 
     private static ButtonBuilder Cell(Transform row, string name, float x, Color fill, bool first)
     {
-        var cell = Ui.Button(row, name).At(x, 0).Sized(CellWidth, 42).Fill(fill).Label(" ", 22);
+        var cell = Ui.Button(row, name).At(x, 0).Sized(CellWidth, CellHeight).Fill(fill).Label(" ", 22);
         return first ? cell.FirstFocus() : cell;
     }
 

@@ -11,6 +11,7 @@ public sealed class SettingsRingRoomTests
     private const float RingReach = 15;
 
     [Theory]
+    [InlineData("Card")]
     [InlineData("ControlsCard")]
     [InlineData("DisplayCard")]
     [InlineData("PromptCard")]

@@ -25,26 +25,27 @@ public static class SettingsPanel
 
         var toggle = new SoundBtn { SoundString = MenuSceneBuilder.SoundKey, BtnTex_On = content.Ui("sound_on"), BtnTex_Off = content.Ui("sound_off") };
         // The toggle's picture is the image its Btn_Sound field switches; the button carries the behaviour.
-        var soundButton = Ui.Button(card, "SoundBtn").At(-320, 140).Sized(120, 120).Fill(Palette.Green).FirstFocus().OnClick(toggle.SoundBtnAct);
+        var soundButton = Ui.Button(card, "SoundBtn").At(-320, 128).Sized(120, 120).Fill(Palette.Green).FirstFocus().OnClick(toggle.SoundBtnAct);
         var icon = Ui.Icon(soundButton.Transform, "Btn_Sound", content.Ui("sound_on"), 0, 0, 80);
         toggle.Btn_Sound = icon;
-        toggle.Text_Sound = Ui.Label(card, "Text_Sound", "Sound On", -320, 52, 220, 44, 28, Palette.Text, TextAlign.Center, bold: true);
+        toggle.Text_Sound = Ui.Label(card, "Text_Sound", "Sound On", -320, 34, 220, 34, 28, Palette.Text, TextAlign.Center, bold: true);
 
+        // The rows keep the focus ring (15 px past a button) off the header and the sound label.
         var settings = page.Runtime.Settings;
-        Ui.Label(card, "MusicLabel", "MUSIC", -110, 176, 150, 44, 26, Palette.TextMuted, TextAlign.Left, bold: true);
-        pages.MusicSlider = Sliders.Build(card, "MusicSlider", 195, 176, 420, 0, 100, 10, () => settings.MusicVolume, v => settings.MusicVolume = v, pages.MusicSliderClicked);
-        Ui.Label(card, "EffectsLabel", "EFFECTS", -110, 98, 150, 44, 26, Palette.TextMuted, TextAlign.Left, bold: true);
-        pages.EffectsSlider = Sliders.Build(card, "EffectsSlider", 195, 98, 420, 0, 100, 10, () => settings.EffectsVolume, v => settings.EffectsVolume = v, pages.EffectsSliderClicked);
+        Ui.Label(card, "MusicLabel", "MUSIC", -110, 164, 150, 44, 26, Palette.TextMuted, TextAlign.Left, bold: true);
+        pages.MusicSlider = Sliders.Build(card, "MusicSlider", 195, 164, 420, 0, 100, 10, () => settings.MusicVolume, v => settings.MusicVolume = v, pages.MusicSliderClicked);
+        Ui.Label(card, "EffectsLabel", "EFFECTS", -110, 88, 150, 44, 26, Palette.TextMuted, TextAlign.Left, bold: true);
+        pages.EffectsSlider = Sliders.Build(card, "EffectsSlider", 195, 88, 420, 0, 100, 10, () => settings.EffectsVolume, v => settings.EffectsVolume = v, pages.EffectsSliderClicked);
 
-        var controls = Ui.Button(card, "ControlsBtn").At(-212, -36).Sized(400, 88).Fill(Palette.Sky).Label("CONTROLS", 30).Icon(content.Ui("steering_wheel"))
+        var controls = Ui.Button(card, "ControlsBtn").At(-212, -44).Sized(400, 88).Fill(Palette.Sky).Label("CONTROLS", 30).Icon(content.Ui("steering_wheel"))
             .OnClick(pages.ControlsBtnClicked);
-        var display = Ui.Button(card, "DisplayBtn").At(212, -36).Sized(400, 88).Fill(Palette.Blue).Label("DISPLAY", 30).Icon(content.Ui("settings"))
+        var display = Ui.Button(card, "DisplayBtn").At(212, -44).Sized(400, 88).Fill(Palette.Blue).Label("DISPLAY", 30).Icon(content.Ui("settings"))
             .OnClick(pages.DisplayBtnClicked);
-        var moreGames = Ui.Button(card, "MoreGamesBtn").At(-212, -144).Sized(400, 80).Fill(Palette.Orange).Label("MORE GAMES", 28).Icon(content.Ui("more_games"))
+        var moreGames = Ui.Button(card, "MoreGamesBtn").At(-212, -148).Sized(400, 80).Fill(Palette.Orange).Label("MORE GAMES", 28).Icon(content.Ui("more_games"))
             .OnClick(menu.Settings_MoreGamesBtnClicked);
-        var language = Ui.Button(card, "LanguageBtn").At(212, -144).Sized(400, 80).Fill(Palette.Purple).Label("LANGUAGE", 28).Icon(content.Ui("language"))
+        var language = Ui.Button(card, "LanguageBtn").At(212, -148).Sized(400, 80).Fill(Palette.Purple).Label("LANGUAGE", 28).Icon(content.Ui("language"))
             .OnClick(menu.Settings_LanguageBtnClicked);
-        var close = Ui.Button(card, "CloseBtn").At(0, -244).Sized(260, 72).Fill(Palette.Grey).Label("CLOSE").OnClick(menu.Settings_CloseBtnClikced);
+        var close = Ui.Button(card, "CloseBtn").At(0, -248).Sized(260, 72).Fill(Palette.Grey).Label("CLOSE").OnClick(menu.Settings_CloseBtnClikced);
         soundButton.GameObject.AddComponent(toggle);
 
         // The sliders keep left and right for their values: the way into and out of them is named.

@@ -53,9 +53,6 @@ public sealed class WindowInput : IDisposable
 
     private static readonly int padCount = Enum.GetValues<PadButton>().Length;
 
-    /// <summary>How far the stick must lean to count as a direction, and how far back to let go of it.</summary>
-    private const float StickOn = 0.6f;
-    private const float StickOff = 0.35f;
     private const int MaxGamepads = 4;
 
     private readonly bool[] held = new bool[keyCount];
@@ -189,8 +186,7 @@ public sealed class WindowInput : IDisposable
         }
     }
 
-    /// <summary>A stick direction with a little hysteresis, so a stick resting near the threshold does not chatter.</summary>
-    private bool Stick(float lean, PadButton direction) => lean >= (padHeld[(int)direction] ? StickOff : StickOn);
+    private bool Stick(float lean, PadButton direction) => StickDirections.Pressed(lean, padHeld[(int)direction]);
 
     private void PollMouse(InputState input, Letterbox box)
     {

@@ -1,3 +1,4 @@
+using ChainHaul.Desktop.Devices;
 using ChainHaul.Engine;
 using ChainHaul.Engine.Input;
 using ChainHaul.Engine.UI;
@@ -25,6 +26,31 @@ public sealed partial class ScriptRunner
         // Loads and toasts a handler asks for take effect on the frame after it runs.
         RunFrames(2, c.Line);
         return null;
+    }
+
+    /// <summary>A stick leaned by the script also presses the d-pad's direction, as a real stick does in the window, so it moves through menus.</summary>
+    private void LeanStick(PadAxis axis, float lean)
+    {
+        if (axis == PadAxis.LeftStickX)
+        {
+            Lean(PadButton.Right, lean);
+            Lean(PadButton.Left, -lean);
+        }
+        else if (axis == PadAxis.LeftStickY)
+        {
+            Lean(PadButton.Up, lean);
+            Lean(PadButton.Down, -lean);
+        }
+    }
+
+    private void Lean(PadButton direction, float lean)
+    {
+        var pressed = StickDirections.Pressed(lean, stickHeld[(int)direction]);
+        if (pressed != stickHeld[(int)direction])
+        {
+            stickHeld[(int)direction] = pressed;
+            Runtime.Input.SetPadButton(direction, pressed);
+        }
     }
 
     private string? Hold(ScriptCommand c)

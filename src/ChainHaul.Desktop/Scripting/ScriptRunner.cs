@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ChainHaul.Desktop.Hosting;
 using ChainHaul.Engine;
+using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Services;
 using ChainHaul.Engine.Storage;
 using ChainHaul.Engine.Timing;
@@ -31,6 +32,7 @@ public sealed partial class ScriptRunner
     private readonly TextWriter output;
     private readonly Dictionary<string, (int Id, Vector2 At)> holds = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Vector2> touches = [];
+    private readonly bool[] stickHeld = new bool[Enum.GetValues<PadButton>().Length];
     private int logCursor;
     private int toastCursor;
     private int urlCursor;
@@ -118,6 +120,7 @@ public sealed partial class ScriptRunner
             case ScriptVerb.PadAxis:
                 // Held where it is put until the script moves it again, as a hand on the pad would.
                 Runtime.Input.SetAxis(c.Axis, (float)c.Number);
+                LeanStick(c.Axis, (float)c.Number);
                 RunFrames(1, c.Line);
                 return null;
             case ScriptVerb.Hover:
@@ -215,6 +218,7 @@ public sealed partial class ScriptRunner
     {
         holds.Clear();
         touches.Clear();
+        Array.Clear(stickHeld);
         session.Restart(openedWith);
         logCursor = 0;
         toastCursor = 0;

@@ -23,6 +23,29 @@ public sealed class ScriptPadAxisTests
     }
 
     [Theory]
+    [InlineData("lx", 1, PadButton.Right)]
+    [InlineData("lx", -1, PadButton.Left)]
+    [InlineData("ly", 1, PadButton.Up)]
+    [InlineData("ly", -1, PadButton.Down)]
+    public void A_stick_leaned_by_a_script_presses_the_d_pad_that_way_as_the_window_reads_a_real_stick(string axis, int way, PadButton direction)
+    {
+        using var game = new ScriptedSampleGame();
+        var input = game.Session.Runtime.Input;
+
+        Assert.Equal(ScriptRunner.Passed, game.Run($"pad axis {axis} {0.5 * way}"));
+        Assert.False(input.GetPadButton(direction));
+
+        Assert.Equal(ScriptRunner.Passed, game.Run($"pad axis {axis} {0.8 * way}"));
+        Assert.True(input.GetPadButton(direction));
+
+        // Coming back part of the way keeps it pressed; under the lower line lets it go.
+        Assert.Equal(ScriptRunner.Passed, game.Run($"pad axis {axis} {0.4 * way}"));
+        Assert.True(input.GetPadButton(direction));
+        Assert.Equal(ScriptRunner.Passed, game.Run($"pad axis {axis} 0"));
+        Assert.False(input.GetPadButton(direction));
+    }
+
+    [Theory]
     [InlineData("pad axis zz 0.5")]
     [InlineData("pad axis lt")]
     [InlineData("pad axis lx 1.5")]

@@ -104,5 +104,5 @@ public static class DrivingReport
 
     private static void Print(string what, double mean, double p99, double bytesPerFrame) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{what,-36} mean {mean,7:F3} ms  p99 {p99,7:F3} ms  {bytesPerFrame,9:F1} B/frame"));
+            $"{what,-36} mean {mean,7:F3} ms  p99 {p99,7:F3} ms  {(double.IsNaN(bytesPerFrame) ? "—" : bytesPerFrame.ToString("F1", CultureInfo.InvariantCulture)),9} B/frame"));
 }

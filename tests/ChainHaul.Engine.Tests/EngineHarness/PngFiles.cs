@@ -9,11 +9,23 @@ public static class PngFiles
     /// <summary>A 2048×2048 picture (16 MiB of pixels) whose 128 MiB of data packs into well under the body cap.</summary>
     public static readonly Lazy<byte[]> Bomb = new(() => Make(2048, 2048, 128L << 20));
 
-    /// <summary>A picture of <paramref name="width"/>×<paramref name="height"/> blue pixels.</summary>
+    /// <summary>A picture of <paramref name="width"/>×<paramref name="height"/> transparent pixels.</summary>
     public static byte[] Png(int width, int height) => Make(width, height, (long)height * ((width * 4) + 1));
 
     /// <summary>An RGBA header of the given size over <paramref name="inflated"/> bytes of zeros (rows of filter 0).</summary>
-    public static byte[] Make(int width, int height, long inflated)
+    public static byte[] Make(int width, int height, long inflated) => Wrap(width, height, z =>
+    {
+        var zeros = new byte[1 << 20];
+        for (var left = inflated; left > 0; left -= zeros.Length)
+        {
+            z.Write(zeros, 0, (int)Math.Min(left, zeros.Length));
+        }
+    });
+
+    /// <summary>An RGBA picture over <paramref name="rows"/>: each row a filter byte, then four bytes a pixel.</summary>
+    public static byte[] FromRows(int width, int height, byte[] rows) => Wrap(width, height, z => z.Write(rows));
+
+    private static byte[] Wrap(int width, int height, Action<Stream> writeData)
     {
         using var png = new MemoryStream();
         png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -27,11 +39,7 @@ public static class PngFiles
         {
             using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
             {
-                var zeros = new byte[1 << 20];
-                for (var left = inflated; left > 0; left -= zeros.Length)
-                {
-                    z.Write(zeros, 0, (int)Math.Min(left, zeros.Length));
-                }
+                writeData(z);
             }
 
             Chunk(png, "IDAT", packed.ToArray());

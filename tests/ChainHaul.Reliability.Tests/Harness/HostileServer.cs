@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using ChainHaul.Engine.Tests.EngineHarness;
 
 namespace ChainHaul.Reliability.Tests.Harness;
 
@@ -40,8 +41,8 @@ public enum Target
 /// </summary>
 public sealed class HostileServer : IDisposable
 {
-    private static readonly Lazy<byte[]> bomb = new(() => Pngs.Make(2048, 2048, 1900L << 20));
-    private static readonly Lazy<byte[]> oversized = new(() => Pngs.Make(8192, 8192, 0));
+    private static readonly Lazy<byte[]> bomb = new(() => PngFiles.Make(2048, 2048, 1900L << 20));
+    private static readonly Lazy<byte[]> oversized = new(() => PngFiles.Make(8192, 8192, 0));
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChainHaul.Engine.Input;
+using ChainHaul.Engine.Options;
 
 namespace ChainHaul.Desktop.Scripting;
 
@@ -29,26 +30,16 @@ public static partial class ScriptParser
     private static bool TryNumber(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
-    /// <summary>Key names as the <see cref="Key"/> enum spells them, any case, plus Esc/Back, Shift and Return.</summary>
+    /// <summary>Key names as the settings read them (<see cref="PlayerSettings.TryKey"/>), plus Esc and Back for the back key.</summary>
     public static bool TryKey(string name, out Key key)
     {
-        switch (name.ToLowerInvariant())
+        if (name.Equals("esc", StringComparison.OrdinalIgnoreCase) || name.Equals("back", StringComparison.OrdinalIgnoreCase))
         {
-            case "esc":
-            case "back":
-                key = Key.Escape;
-                return true;
-            case "shift":
-                key = Key.LeftShift;
-                return true;
-            case "return":
-                key = Key.Enter;
-                return true;
+            key = Key.Escape;
+            return true;
         }
 
-        // Enum parsing also takes numbers; names only.
-        key = default;
-        return char.IsLetter(name[0]) && Enum.TryParse(name, ignoreCase: true, out key);
+        return PlayerSettings.TryKey(name, out key);
     }
 
     /// <summary>The gamepad's analog controls by their short names: the triggers lt and rt, the left stick lx and ly.</summary>

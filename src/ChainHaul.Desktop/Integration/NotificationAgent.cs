@@ -135,18 +135,7 @@ public static class NotificationAgent
     /// </summary>
     public static ProcessStartInfo AgentStartInfo(string programPath, string? entryAssembly, string dataFolder)
     {
-        var start = new ProcessStartInfo(programPath)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        if (entryAssembly is not null && Path.GetFileNameWithoutExtension(programPath) == "dotnet")
-        {
-            start.ArgumentList.Add(entryAssembly);
-        }
-
+        var start = ThisProgram(programPath, entryAssembly);
         start.ArgumentList.Add("notifications");
         start.ArgumentList.Add("--deliver");
         start.ArgumentList.Add("--data-dir");
@@ -162,6 +151,16 @@ public static class NotificationAgent
     /// </summary>
     public static ProcessStartInfo GameStartInfo(string programPath, string? entryAssembly, string dataFolder, string notificationData)
     {
+        var start = ThisProgram(programPath, entryAssembly);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataFolder);
+        start.ArgumentList.Add("--from-notification=" + notificationData);
+        return start;
+    }
+
+    /// <summary>This program again, detached from the caller's console, through the runtime host when it runs as a library.</summary>
+    private static ProcessStartInfo ThisProgram(string programPath, string? entryAssembly)
+    {
         var start = new ProcessStartInfo(programPath)
         {
             UseShellExecute = false,
@@ -174,9 +173,6 @@ public static class NotificationAgent
             start.ArgumentList.Add(entryAssembly);
         }
 
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(dataFolder);
-        start.ArgumentList.Add("--from-notification=" + notificationData);
         return start;
     }
 

@@ -3,7 +3,7 @@ using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Tests.Fixtures;
 using ChainHaul.Vehicles;
 
-namespace ChainHaul.Game.Drives.Tests.CourseDriveTests;
+namespace ChainHaul.Game.KeyDrives.Tests.KeyDriveTests;
 
 public sealed class KeyDriverTests
 {

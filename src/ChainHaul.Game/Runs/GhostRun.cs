@@ -16,10 +16,13 @@ namespace ChainHaul.Game.Runs;
 /// <c>ghost</c> setting on, that run is driven again from its inputs in a world of its own
 /// (<see cref="GhostWorld"/>) step for step beside the player's, and a see-through copy of its
 /// truck, partner and chain (below this object, named <c>Ghost</c>) shows where it is. It never
-/// touches the player, the traffic or the hazards; it waits while the level is held, stands
-/// still where its run finished, and hides while the setting is off (off at the level's start,
-/// none drives). A run the game can no longer replay (another version, changed content, a
-/// damaged file) shows no ghost.
+/// touches the player, the traffic or the hazards. The run's steps before its GO are driven at
+/// once when the ghost is set up, and it stands at the line until this player's GO, so both
+/// leave together and it reaches the finish its best time after the player's GO, however long
+/// either count ran. It waits while the level is held, stands still where its run finished, and
+/// hides while the setting is off (turned on before GO it drives at once; off at GO, none
+/// drives in that level). A run the game can no longer replay (another version, changed
+/// content, a damaged file) shows no ghost.
 /// </summary>
 public sealed class GhostRun : Behaviour
 {
@@ -39,6 +42,8 @@ public sealed class GhostRun : Behaviour
     private Quaternion[] rotations = [];
     private GhostWorld? world;
     private GameObject? shown;
+    private StartCountdown? countdown;
+    private bool opened;
 
     public required GameContent Content { get; init; }
 
@@ -47,7 +52,18 @@ public sealed class GhostRun : Behaviour
 
     protected override void Start()
     {
-        if (!Runtime.Settings.Ghost || RunBook.Of(Runtime).Replay is not null || GameManager.Live?.thisLevel is not { } level)
+        countdown = SceneSearch.FindOfType<StartCountdown>(Runtime);
+        if (Runtime.Settings.Ghost)
+        {
+            Open();
+        }
+    }
+
+    /// <summary>Sets up the ghost of the level's best run, if it has one the game can replay, standing at the line at its GO (once a level).</summary>
+    private void Open()
+    {
+        opened = true;
+        if (RunBook.Of(Runtime).Replay is not null || GameManager.Live?.thisLevel is not { } level)
         {
             return;
         }
@@ -74,6 +90,11 @@ public sealed class GhostRun : Behaviour
             }
 
             world = GhostWorld.Open(Runtime, run, level, Content);
+            world.RunToGo();
+            if (world.Playback.Step > 0)
+            {
+                BuildCopy();
+            }
         }
         catch (RunFileRefusedException e)
         {
@@ -88,8 +109,8 @@ public sealed class GhostRun : Behaviour
             return;
         }
 
-        // The ghost waits while the player's level is held, and stays where its run finished.
-        if (Scenes.Active.Physics.IsHeld || world.Ended)
+        // The ghost waits for the player's GO and while the player's level is held, and stays where its run finished.
+        if (Scenes.Active.Physics.IsHeld || world.Ended || (world.AtGo && countdown is { IsGo: false }))
         {
             return;
         }
@@ -112,6 +133,12 @@ public sealed class GhostRun : Behaviour
 
     protected override void LateUpdate()
     {
+        // Turned on before GO, the ghost costs no more to set up than at the level's start.
+        if (!opened && Runtime.Settings.Ghost && countdown is { IsGo: false })
+        {
+            Open();
+        }
+
         if (shown is null)
         {
             return;

@@ -82,8 +82,27 @@ public sealed class GhostWorld : IDisposable
         return world;
     }
 
+    /// <summary>The step of the run's GO: the first its vehicles drove free.</summary>
+    public int GoStep => run.Header.GoStep;
+
+    /// <summary>The run's steps before its GO are driven: its set stands at the line as it stood when it left.</summary>
+    public bool AtGo => Playback.Step >= GoStep;
+
     /// <summary>One fixed step of the ghost (the first also builds its world).</summary>
     public void Step() => Runtime.Step(Runtime.Time.FixedDeltaTime);
+
+    /// <summary>
+    /// Drives the run's steps before its GO at once. They are part of its exact replay (the set
+    /// settles at the line in them), but how long the run stood there is the recorded player's
+    /// count, not this one: the ghost leaves on this player's GO instead.
+    /// </summary>
+    public void RunToGo()
+    {
+        for (var guard = 2 * GoStep + 2; !AtGo && guard > 0; guard--)
+        {
+            Step();
+        }
+    }
 
     public void Dispose() => Runtime.Dispose();
 

@@ -66,6 +66,72 @@ public sealed class GhostTests
         Assert.Null(Ghost(run.Game.Runtime).World);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public async Task The_ghost_leaves_on_the_players_go_however_long_either_count_ran(bool bestSkipped, bool skipping)
+    {
+        await using var run = await LevelRun.StartAsync(level: 1, vehicle: 0, atGo: false);
+        Count(run, bestSkipped);
+        run.Autopilot(true);
+        run.Until(() => run.Game.Scene == SceneNames.LevelComplete, 150, "The finish");
+        run.Game.Run.Frame();
+        var best = RunBook.Of(run.Game.Runtime).LastFinish!;
+        Again(run.Game.Runtime);
+
+        var ghost = Ghost(run.Game.Runtime).World!;
+        Assert.Equal(best.GoStep, ghost.GoStep);
+        Assert.True(ghost.AtGo, "The ghost stands at its GO from the level's start");
+        var line = ghost.Player!.Body!.Position;
+        var runner = RunBook.Of(run.Game.Runtime).Runner!;
+        Count(run, skipping, () =>
+        {
+            Assert.True(ghost.Player.IsHeld, "The ghost is held at the line");
+            Assert.Equal(line, ghost.Player.Body.Position);
+        });
+        run.Game.Run.Frame();
+        var playerGo = runner.GoStep;
+        Assert.InRange(playerGo, 0, runner.Steps);
+        Assert.True(Math.Abs(best.GoStep - playerGo) > 90, $"GO on step {playerGo} this time, {best.GoStep} in the best run");
+
+        var leftAt = -1;
+        for (var i = 0; i < best.TimedSteps * 2 && !ghost.Ended; i++)
+        {
+            LiveHaul.Of(run.Game.Runtime)?.Strain?.IsRunning = false;
+            run.Game.Runtime.Step(HeadlessRunner.FrameSeconds);
+            var playerSteps = runner.Steps - playerGo;
+            var ghostSteps = ghost.Playback.Step - ghost.GoStep;
+            Assert.InRange(ghostSteps - playerSteps, -1, 1);
+            if (leftAt < 0 && Vector3.Distance(line, ghost.Player.Body.Position) > 0.05f)
+            {
+                leftAt = playerSteps;
+            }
+        }
+
+        Assert.True(ghost.Ended, "The ghost reached the finish");
+        Assert.InRange(runner.Steps - playerGo - best.TimedSteps, -1, 1);
+        Assert.InRange(leftAt, 0, 60);
+    }
+
+    /// <summary>Runs the level's count to its GO, the player's gas on from its first second (skipping the rest) or never (waiting it out).</summary>
+    private static void Count(LevelRun run, bool skip, Action? eachFrame = null)
+    {
+        var player = LiveHaul.Of(run.Game.Runtime)!.Value.Player;
+        var countdown = run.Countdown;
+        run.Until(() =>
+        {
+            player.Gas = skip && countdown.Elapsed >= StartCountdown.SkipAfter ? 1f : 0f;
+            if (countdown.IsGo)
+            {
+                player.Gas = 0f;
+                return true;
+            }
+
+            eachFrame?.Invoke();
+            return false;
+        }, StartCountdown.CountSeconds + 1, "The start's go");
+    }
+
     [Fact]
     public async Task A_collision_in_the_players_world_does_not_move_the_ghost()
     {
@@ -100,6 +166,28 @@ public sealed class GhostTests
 
         Assert.Null(Ghost(run.Game.Runtime).World);
         Assert.Equal(0, run.Game.Find(GhostRun.ObjectName)!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public async Task The_ghost_turned_on_during_the_count_drives_in_that_level_and_after_go_from_the_next_start()
+    {
+        var (run, _) = await BestThenAgainAsync();
+        await using var level = run;
+        run.Game.Runtime.Settings.Ghost = false;
+        Again(run.Game.Runtime);
+        run.Game.Runtime.Settings.Ghost = true;
+        run.Game.Run.Frame();
+
+        var ghost = Ghost(run.Game.Runtime).World!;
+        Assert.True(ghost.AtGo);
+        Assert.Equal(1, run.Game.Find(GhostRun.ObjectName)!.Transform.ChildCount);
+
+        run.Game.Runtime.Settings.Ghost = false;
+        Again(run.Game.Runtime);
+        run.Until(() => run.Countdown.IsGo, StartCountdown.CountSeconds + 1, "The start's go");
+        run.Game.Runtime.Settings.Ghost = true;
+        run.Game.Run.Frame();
+        Assert.Null(Ghost(run.Game.Runtime).World);
     }
 
     /// <summary>The ghost's world holds its ground, its two vehicles and its links: nothing of the player's.</summary>

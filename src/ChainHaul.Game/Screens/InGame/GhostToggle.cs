@@ -6,8 +6,8 @@ namespace ChainHaul.Game.Screens.InGame;
 
 /// <summary>
 /// The pause menu's ghost switch: shows or hides the best run's ghost (the <c>ghost</c> setting,
-/// kept with the player's other settings). Turned off at a level's start, no ghost drives in
-/// that level; turned on again, it shows from the next start.
+/// kept with the player's other settings). Turned on before the level's GO, the ghost drives in
+/// that level at once; off at GO, none drives in that level and it shows from the next start.
 /// </summary>
 public sealed class GhostToggle : Behaviour
 {

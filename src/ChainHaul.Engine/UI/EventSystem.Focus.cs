@@ -15,7 +15,9 @@ namespace ChainHaul.Engine.UI;
 // scroll view brings it into view when it takes the focus.
 public sealed partial class EventSystem
 {
-    private const int HistoryLength = 8;
+    // Enough distinct buttons for a walk through the largest page (the controls page has 26)
+    // to keep the button that opened it, so closing the page gives the focus back there.
+    private const int HistoryLength = 32;
     private const float OffLinePenalty = 100_000f;
 
     private readonly List<Button> history = [];

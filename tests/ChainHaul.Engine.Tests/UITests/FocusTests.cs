@@ -135,6 +135,32 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void A_walk_through_a_page_of_twenty_buttons_no_longer_loses_the_button_that_opened_it()
+    {
+        var (_, right, _, _) = Menu();
+        ui.Key(Key.Right);
+        ui.Key(Key.Right);
+        Assert.Same(right, Focused);
+
+        var page = ui.Panel("Popup");
+        for (var i = 0; i < 20; i++)
+        {
+            ui.Button("LevelBtn", new Vector2(140 + (250 * (i % 5)), 620 - (150 * (i / 5))), page.Transform, firstFocus: i == 0);
+        }
+
+        ui.T.Run.Frame();
+        for (var i = 0; i < 19; i++)
+        {
+            ui.Key(Key.Tab);
+        }
+
+        page.SetActive(false);
+        ui.T.Run.Frame();
+
+        Assert.Same(right, Focused);
+    }
+
+    [Fact]
     public void While_a_layer_holds_the_input_only_its_own_buttons_take_keys_the_gamepad_and_clicks()
     {
         var (play, _, _, _) = Menu();

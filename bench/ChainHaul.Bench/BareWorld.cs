@@ -90,7 +90,9 @@ public sealed class BareWorld : IDisposable
                 {
                     case BallSocket socket:
                         var ball = world.CreateConstraint<BallSocket>(a, other);
-                        ball.Initialize(Jitter2.LinearMath.JVector.Transform(socket.Anchor1, body.Orientation) + body.Position);
+                        // Jitter2 gives the anchor in world space already; taken as a local one, the
+                        // copies' joints stood metres off and fought every step.
+                        ball.Initialize(socket.Anchor1);
                         break;
                     case DistanceLimit limit:
                         var rope = world.CreateConstraint<DistanceLimit>(a, other);

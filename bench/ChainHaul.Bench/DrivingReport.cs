@@ -39,6 +39,7 @@ public static class DrivingReport
         game.Run.Frames(2);
         var what = string.Create(CultureInfo.InvariantCulture, $"headless level {level}");
         var check = PlayCheck.Start(game.Runtime, game.Run.Frame, what);
+        check.UntilMoving(game.Run.Frame);
         game.Run.Frames(WarmUp);
 
         var world = game.Runtime.Scenes.Active.Physics;

@@ -204,6 +204,7 @@ public static class Program
         var runtime = session.Runtime;
         window.Frames(3);
         var check = PlayCheck.Start(runtime, window.Frame, string.Create(CultureInfo.InvariantCulture, $"level {level}"));
+        check.UntilMoving(window.Frame);
         window.Frames(60);
         var renderer = Renderer(window);
         long triangles = 0;

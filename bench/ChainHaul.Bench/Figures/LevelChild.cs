@@ -25,6 +25,19 @@ public static class LevelChild
 
     public static int Run(int level, int frames, string? shot, DrawProfile profile)
     {
+        var data = Directory.CreateTempSubdirectory("chainhaul-figures-").FullName;
+        try
+        {
+            return Play(level, frames, shot, profile, data);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int Play(int level, int frames, string? shot, DrawProfile profile, string data)
+    {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         using var window = GameWindow.Open(1280, 720, fullscreen: false, "ChainHaul", Path.Combine(content, "fonts"));
         if (window is null)
@@ -36,7 +49,7 @@ public static class LevelChild
         window.DrawProfile = profile;
         var factory = new RuntimeFactory
         {
-            DataFolder = Directory.CreateTempSubdirectory("chainhaul-figures-").FullName,
+            DataFolder = data,
             Clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero)),
             Seed = 1,
             Install = runtime =>
@@ -54,6 +67,7 @@ public static class LevelChild
         window.AcceptsPlayerInput = false;
         window.Frames(3);
         var check = PlayCheck.Start(session.Runtime, window.Frame, string.Create(CultureInfo.InvariantCulture, $"level {level} in the window"));
+        check.UntilMoving(window.Frame);
         window.Frames(Settle);
         var renderer = window.SceneRenderer!;
         var tally = new FrameTally();

@@ -73,6 +73,26 @@ public sealed class PlayCheck
         return check;
     }
 
+    /// <summary>
+    /// Runs frames through <paramref name="frame"/> until the player's vehicle is under way (past
+    /// the level's countdown), at most <paramref name="most"/>; a vehicle that never sets off
+    /// ends the benchmark.
+    /// </summary>
+    public void UntilMoving(Action frame, int most = 900)
+    {
+        for (var i = 0; i < most; i++)
+        {
+            if (Player.SpeedKmh >= MovingKmh)
+            {
+                return;
+            }
+
+            frame();
+        }
+
+        throw new NotPlayingException(string.Create(CultureInfo.InvariantCulture, $"{what}: the player's vehicle did not set off within {most} frames"));
+    }
+
     /// <summary>After a measured frame: the level still on and its time running.</summary>
     public void Frame()
     {

@@ -25,10 +25,10 @@ public static class SettingsPanel
 
         var toggle = new SoundBtn { SoundString = MenuSceneBuilder.SoundKey, BtnTex_On = content.Ui("sound_on"), BtnTex_Off = content.Ui("sound_off") };
         // The toggle's picture is the image its Btn_Sound field switches; the button carries the behaviour.
-        var soundButton = Ui.Button(card, "SoundBtn").At(-320, 128).Sized(120, 120).Fill(Palette.Green).FirstFocus().OnClick(toggle.SoundBtnAct);
+        var soundButton = Ui.Button(card, "SoundBtn").At(-320, 136).Sized(120, 120).Fill(Palette.Green).FirstFocus().OnClick(toggle.SoundBtnAct);
         var icon = Ui.Icon(soundButton.Transform, "Btn_Sound", content.Ui("sound_on"), 0, 0, 80);
         toggle.Btn_Sound = icon;
-        toggle.Text_Sound = Ui.Label(card, "Text_Sound", "Sound On", -320, 34, 220, 34, 28, Palette.Text, TextAlign.Center, bold: true);
+        toggle.Text_Sound = Ui.Label(card, "Text_Sound", "Sound On", -320, 39, 220, 42, 28, Palette.Text, TextAlign.Center, bold: true);
 
         // The rows keep the focus ring (15 px past a button) off the header and the sound label.
         var settings = page.Runtime.Settings;

@@ -34,6 +34,34 @@ public sealed class ControlsPageTests
         Assert.Equal("UP", game.TextOf("BrakeRow/KeyBtn"));
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public async Task A_press_key_tapped_within_one_frame_at_the_prompt_is_taken_instead_of_pressing_cancel(Key key)
+    {
+        await using var game = await AtControlsAsync();
+
+        game.Click("RebindKey", "gas.1");
+        game.Runtime.Input.TapKey(key);
+        game.Run.Frames(2);
+
+        Assert.False(game.IsActive("KeyPrompt"));
+        Assert.Equal(key, game.Runtime.Settings.Bindings.KeyAt(DriveAction.Gas, 1));
+    }
+
+    [Fact]
+    public async Task The_gamepad_A_tapped_within_one_frame_at_the_prompt_is_taken_instead_of_pressing_cancel()
+    {
+        await using var game = await AtControlsAsync();
+
+        game.Click("RebindPad", "camera");
+        game.Runtime.Input.TapPadButton(PadButton.A);
+        game.Run.Frames(2);
+
+        Assert.False(game.IsActive("KeyPrompt"));
+        Assert.Equal(PadControl.A, game.Runtime.Settings.Bindings.PadOf(DriveAction.Camera));
+    }
+
     [Fact]
     public async Task Escape_at_the_prompt_cancels_it_without_opening_the_exit_page()
     {

@@ -14,13 +14,12 @@ public sealed class SettingsRingRoomTests
     [InlineData("Card")]
     [InlineData("ControlsCard")]
     [InlineData("DisplayCard")]
-    [InlineData("PromptCard")]
     public async Task The_focus_ring_on_any_button_of_a_settings_page_stays_on_its_card_and_covers_none_of_its_words(string page)
     {
         await using var game = await GameHarness.AtMenuAsync();
         game.Click("SettingsBtnClicked");
         game.Settle();
-        if (page is "ControlsCard" or "PromptCard")
+        if (page == "ControlsCard")
         {
             game.Click("ControlsBtnClicked");
         }
@@ -28,11 +27,6 @@ public sealed class SettingsRingRoomTests
         if (page == "DisplayCard")
         {
             game.Click("DisplayBtnClicked");
-        }
-
-        if (page == "PromptCard")
-        {
-            game.Click("RebindKey", "gas.0");
         }
 
         game.Settle();

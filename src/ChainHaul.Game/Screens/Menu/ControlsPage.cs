@@ -123,7 +123,11 @@ public static class ControlsPage
         Ui.Label(box, "Title", "WAITING FOR A KEY", 0, 106, 640, 70, 36, Palette.TextDark, bold: true);
         capture.PromptMessage = Ui.Label(box, "PromptMessage", "", 0, 20, 660, 70, 28, Palette.Text, bold: true);
         capture.PromptHint = Ui.Label(box, "PromptHint", "", 0, -34, 660, 34, 22, Palette.TextMuted);
-        Ui.Button(box, "CancelRebindBtn").At(0, -100).Sized(240, 60).Fill(Palette.Grey).Label("CANCEL", 26).OnClick(capture.CancelRebindBtnClicked);
+        var cancel = Ui.Button(box, "CancelRebindBtn").At(0, -100).Sized(240, 60).Fill(Palette.Grey).Label("CANCEL", 26).OnClick(capture.CancelRebindBtnClicked);
+
+        // The keys and the gamepad cancel with Escape or B: with the focus on it, Enter, Space, A
+        // or Start tapped within one frame would press it instead of being taken as the new key.
+        cancel.Focusable = false;
         capture.KeyPrompt = prompt;
         prompt.SetActive(false);
     }

@@ -63,6 +63,20 @@ public sealed class ControlsPageTests
     }
 
     [Fact]
+    public async Task F11_at_the_prompt_is_refused_in_the_prompt_itself_which_waits_on()
+    {
+        await using var game = await AtControlsAsync();
+
+        game.Click("RebindKey", "boost.0");
+        game.Runtime.Input.TapKey(Key.F11);
+        game.Run.Frames(2);
+
+        Assert.True(game.IsActive("KeyPrompt"));
+        Assert.Equal("F11 switches fullscreen and cannot drive. Press another key.", game.TextOf("PromptHint"));
+        Assert.True(game.Runtime.Settings.Bindings.IsDefault());
+    }
+
+    [Fact]
     public async Task Escape_at_the_prompt_cancels_it_without_opening_the_exit_page()
     {
         await using var game = await AtControlsAsync();

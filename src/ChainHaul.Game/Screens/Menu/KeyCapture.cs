@@ -165,7 +165,7 @@ public sealed class KeyCapture : Behaviour, IBackKeyHolder
 
         if (key == Key.F11)
         {
-            Say("F11 switches fullscreen and cannot drive. Press another key.");
+            Refuse("F11 switches fullscreen and cannot drive. Press another key.");
             return;
         }
 
@@ -192,7 +192,7 @@ public sealed class KeyCapture : Behaviour, IBackKeyHolder
 
         if (key == Key.F11)
         {
-            Say("F11 switches fullscreen and cannot go back. Press another key.");
+            Refuse("F11 switches fullscreen and cannot go back. Press another key.");
             return;
         }
 
@@ -246,6 +246,17 @@ public sealed class KeyCapture : Behaviour, IBackKeyHolder
         {
             KeyPrompt.SetActive(false);
         }
+    }
+
+    /// <summary>A key the place cannot take while the prompt waits on: said in the prompt, over the dimmed page.</summary>
+    private void Refuse(string message)
+    {
+        if (PromptHint is not null && PromptHint.Value != message)
+        {
+            PromptHint.Value = message;
+        }
+
+        Say(message);
     }
 
     private void Say(string message)

@@ -27,7 +27,13 @@ public sealed class HazardImpact : Behaviour
 
     public bool IsKnocked { get; private set; }
 
-    private double lastShove = double.NegativeInfinity;
+    /// <summary>Seconds after a shove in which the boom shoves no truck again.</summary>
+    public const float ShoveCooldown = 1f;
+
+    // Counted in fixed steps, as the trigger callbacks come after steps: the next shove falls
+    // on the same step at any frame rate.
+    private int steps;
+    private int? lastShoveStep;
     private Vector3 flight;
     private Vector3 spinAxis = Vector3.UnitX;
     private float landHeight;
@@ -36,7 +42,13 @@ public sealed class HazardImpact : Behaviour
 
     protected override void Start() => lastRotation = Transform.Rotation;
 
-    protected override void LateUpdate() => lastRotation = Transform.Rotation;
+    // Taken before the step's swing (this behaviour is added to the boom before its swing), so
+    // a trigger callback after the step sees the turn the step made.
+    protected override void FixedUpdate()
+    {
+        steps++;
+        lastRotation = Transform.Rotation;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -49,9 +61,9 @@ public sealed class HazardImpact : Behaviour
         {
             KnockAway(truck);
         }
-        else if (Time.Time - lastShove > 1f)
+        else if (lastShoveStep is not { } last || (steps - last) * Time.FixedDeltaTime > ShoveCooldown)
         {
-            lastShove = Time.Time;
+            lastShoveStep = steps;
             ShoveAside(truck);
         }
     }
@@ -105,7 +117,7 @@ public sealed class HazardImpact : Behaviour
 
     private void ShoveAside(Rigidbody truck)
     {
-        // The boom's turn since the last frame gives the way it sweeps at the truck.
+        // The boom's turn in the last step gives the way it sweeps at the truck.
         var turn = Transform.Rotation * Quaternion.Conjugate(lastRotation);
         var spin = MathF.Sign(turn.Y * (turn.W >= 0f ? 1f : -1f));
         var arm = truck.Position - Transform.Position;

@@ -9,7 +9,9 @@ namespace ChainHaul.Game.Gameplay;
 /// (a second of real time), and the main camera comes back 2 s of game time after the contact
 /// (2.8 s of real time). Each contact runs the whole sequence, so the time scale always ends at 1,
 /// also when the trigger goes away in the middle of a slow-motion shot (its call back to normal
-/// speed goes with it, so it restores normal speed itself).
+/// speed goes with it, so it restores normal speed itself). The slow motion starts and ends on
+/// fixed steps counted from the contact, as the traffic stands while the game is slowed: the
+/// steps on which it does then do not hang on the frame rate, and a run replays the same.
 /// </summary>
 public sealed class JumpCollider : Behaviour
 {
@@ -30,6 +32,11 @@ public sealed class JumpCollider : Behaviour
     // Slow-motion shots started whose return to normal speed has not run yet.
     private int slowShots;
 
+    // Fixed steps taken, and the steps on which shots are due to slow the game and to end.
+    private int steps;
+    private readonly List<int> slowDue = [];
+    private readonly List<int> normalDue = [];
+
     internal static void ResetStatics() => _instance = null;
 
     protected override void Awake()
@@ -47,16 +54,40 @@ public sealed class JumpCollider : Behaviour
 
         myCamera?.SetActive(true);
         myMainCamera?.SetActive(false);
-        Invoke(nameof(SlowMotion), SlowMotionDelay);
+        slowDue.Add(steps + StepsOf(SlowMotionDelay));
         Invoke(nameof(EnableMainCameraAgain), MainCameraDelay);
+    }
+
+    protected override void FixedUpdate()
+    {
+        steps++;
+        for (var i = normalDue.Count - 1; i >= 0; i--)
+        {
+            if (normalDue[i] <= steps)
+            {
+                normalDue.RemoveAt(i);
+                NormalSpeed();
+            }
+        }
+
+        for (var i = slowDue.Count - 1; i >= 0; i--)
+        {
+            if (slowDue[i] <= steps)
+            {
+                slowDue.RemoveAt(i);
+                SlowMotion();
+            }
+        }
     }
 
     public void SlowMotion()
     {
         Time.TimeScale = SlowMotionScale;
         slowShots++;
-        Invoke(nameof(NormalSpeed), SlowMotionLength);
+        normalDue.Add(steps + StepsOf(SlowMotionLength));
     }
+
+    private int StepsOf(float seconds) => Math.Max(1, (int)MathF.Round(seconds / Time.FixedDeltaTime));
 
     public void NormalSpeed()
     {

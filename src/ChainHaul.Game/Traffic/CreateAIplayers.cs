@@ -80,9 +80,13 @@ public sealed class CreateAIplayers : Behaviour
     /// <summary>
     /// Parks the vehicles the player cannot see (further than <see cref="ParkDistance"/>, or past
     /// <see cref="NearDistance"/> and well off the view's heading) and wakes them as the view
-    /// comes near or turns to them. Without a vehicle camera (a bare test scene) all drive.
+    /// comes near or turns to them. It decides by fixed steps from where the view's vehicle
+    /// stands and heads in the step (the view follows it, a frame's smoothing behind), not from
+    /// the drawn view: a vehicle parks and wakes on the same step at any frame rate, so a run
+    /// that meets the traffic replays the same. A view without a vehicle decides from its own
+    /// pose; without a vehicle camera (a bare test scene) all drive.
     /// </summary>
-    protected override void LateUpdate()
+    protected override void FixedUpdate()
     {
         if (!searched)
         {
@@ -90,7 +94,21 @@ public sealed class CreateAIplayers : Behaviour
             view = SceneSearch.FindOfType<VehicleCamera>(Runtime);
         }
 
-        if (view is not { IsAlive: true, View: { } eye })
+        if (view is not { IsAlive: true } camera)
+        {
+            return;
+        }
+
+        Transform eye;
+        if (camera.Target is { IsAlive: true } subject)
+        {
+            eye = subject.Transform;
+        }
+        else if (camera.View is { } drawn)
+        {
+            eye = drawn;
+        }
+        else
         {
             return;
         }

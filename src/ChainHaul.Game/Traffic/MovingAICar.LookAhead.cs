@@ -17,7 +17,7 @@ public sealed partial class MovingAICar
     /// <summary>A signal stops the vehicle when it faces it: their headings at least this far apart, degrees.</summary>
     public const float FacingAngle = 170f;
 
-    /// <summary>Drag added each frame while a vehicle or the player is close ahead.</summary>
+    /// <summary>Drag added each step while a vehicle or the player is close ahead.</summary>
     public const float SlowDownDrag = 15f;
 
     // The forward rays look for vehicles, the player and the signals and waypoints; the ground ray for anything else.

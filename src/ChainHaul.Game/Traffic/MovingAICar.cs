@@ -13,9 +13,11 @@ namespace ChainHaul.Game.Traffic;
 /// round a closed route of waypoints (the children of <see cref="waypointContainer"/>) on four
 /// wheel colliders. Rays from the front (<see cref="Raycastobj"/> and its two side rays) slow it
 /// hard behind another vehicle or the player, stop it at a red signal that faces it and behind a
-/// vehicle stopped at one, and a ray down stops it where the road ends. Everything runs in
-/// <see cref="LateUpdate"/>, after all other per-frame work; driving waits while the time scale
-/// is under 1 (slow motion, pause).
+/// vehicle stopped at one, and a ray down stops it where the road ends. The start's wait, the
+/// look-ahead and the driving run in <see cref="FixedUpdate"/>, as the world they act on steps:
+/// what the traffic does to a run then does not hang on the frame rate, and a recorded run
+/// replays the same in the window and headless. Driving waits while the time scale is under 1
+/// (slow motion, pause).
 /// <para>Units: metres, seconds, degrees (steering), N·m (motor torque).</para>
 /// </summary>
 public sealed partial class MovingAICar : Behaviour
@@ -79,6 +81,8 @@ public sealed partial class MovingAICar : Behaviour
     public bool Isslowdown;
     public bool Isgrounded;
 
+    private int waitedSteps;
+
     protected override void Awake()
     {
         Myrigidbody = GameObject.GetComponent<Rigidbody>();
@@ -111,7 +115,6 @@ public sealed partial class MovingAICar : Behaviour
         }
 
         Brakes(false);
-        Invoke(nameof(MoveNow), StartDelay);
     }
 
     public void MoveNow()
@@ -148,27 +151,37 @@ public sealed partial class MovingAICar : Behaviour
         }
     }
 
-    protected override void LateUpdate()
+    protected override void FixedUpdate()
     {
+        // The start's wait counts steps of game time (a parked vehicle waits too), so it ends on
+        // the same step at any frame rate.
+        if (!Started && ++waitedSteps * Time.FixedDeltaTime >= StartDelay - 1e-4f)
+        {
+            MoveNow();
+        }
+
         if (IsParked)
         {
             return;
-        }
-
-        // A development aid, on only with the developer log: in a level Space is the handbrake,
-        // and a player's handbrake must not restart a vehicle an obstacle or the road's end stopped.
-        if (IsShowLogs && Runtime.Input.GetKeyDown(Engine.Input.Key.Space))
-        {
-            GetWaypointsAI();
-            Ismoving = true;
-            SwitchWheels(true);
         }
 
         CheckRedSignal();
         LateUpdateMe();
     }
 
-    /// <summary>One frame of driving towards the current waypoint.</summary>
+    protected override void LateUpdate()
+    {
+        // A development aid, on only with the developer log: in a level Space is the handbrake,
+        // and a player's handbrake must not restart a vehicle an obstacle or the road's end stopped.
+        if (!IsParked && IsShowLogs && Runtime.Input.GetKeyDown(Engine.Input.Key.Space))
+        {
+            GetWaypointsAI();
+            Ismoving = true;
+            SwitchWheels(true);
+        }
+    }
+
+    /// <summary>One fixed step of driving towards the current waypoint.</summary>
     public void LateUpdateMe()
     {
         if (IsRedSignal || !Started || !Ismoving || !Isgrounded || Myrigidbody is not { IsAlive: true } body || Time.TimeScale < 1f)

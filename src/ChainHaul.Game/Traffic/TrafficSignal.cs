@@ -4,7 +4,8 @@ using ChainHaul.Engine.Rendering;
 namespace ChainHaul.Game.Traffic;
 
 /// <summary>
-/// A traffic signal on a traffic route: it cycles green, orange, red in game time and carries
+/// A traffic signal on a traffic route: it cycles green, orange, red in game time (counted in
+/// fixed steps, so the traffic meets the same colour on the same step at any frame rate) and carries
 /// the tag of its colour ("Greensignal", "Orangesignal", "Redsignal"), which the traffic's
 /// forward ray reads from the trigger volume across the lane at its stop line. Its object faces
 /// the traffic it controls (its forward axis against theirs). The three lamps glow in turn.
@@ -48,7 +49,7 @@ public sealed class TrafficSignal : Behaviour
         Show(PhaseAt(clock), force: true);
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         var cycle = CycleSeconds;
         if (cycle <= 0f)
@@ -56,7 +57,7 @@ public sealed class TrafficSignal : Behaviour
             return;
         }
 
-        clock = (clock + Time.DeltaTime) % cycle;
+        clock = (clock + Time.FixedDeltaTime) % cycle;
         Show(PhaseAt(clock), force: false);
     }
 

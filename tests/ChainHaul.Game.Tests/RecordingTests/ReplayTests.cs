@@ -12,7 +12,7 @@ namespace ChainHaul.Game.Tests.RecordingTests;
 public sealed class ReplayTests
 {
     /// <summary>Frame lengths of a window that does not hold a steady 60 fps: fast frames, slow ones, several steps in one.</summary>
-    private static readonly float[] unevenFrames = [1f / 144f, 1f / 60f, 1f / 24f, 1f / 90f, 1f / 60f, 0.05f, 1f / 200f];
+    internal static readonly float[] UnevenFrames = [1f / 144f, 1f / 60f, 1f / 24f, 1f / 90f, 1f / 60f, 0.05f, 1f / 200f];
 
     [Theory]
     [InlineData(1, false)]
@@ -28,7 +28,7 @@ public sealed class ReplayTests
         var file = RunFile.Load(recorded.File!);
         Assert.Equal(recorded.FinishStep, file.Header.FinishStep);
 
-        var replayed = Replay(run.Game.Runtime, file, uneven ? unevenFrames : [HeadlessRunner.FrameSeconds]);
+        var replayed = Replay(run.Game.Runtime, file, uneven ? UnevenFrames : [HeadlessRunner.FrameSeconds]);
 
         Assert.True(replayed.Replayed);
         Assert.Equal(recorded.FinishStep, replayed.FinishStep);
@@ -43,7 +43,7 @@ public sealed class ReplayTests
         run.Until(() => run.Game.Scene == SceneNames.LevelComplete, 200, "The finish");
         var recorded = RunBook.Of(run.Game.Runtime).LastFinish!;
 
-        var replayed = Replay(run.Game.Runtime, RunFile.Load(recorded.File!), unevenFrames);
+        var replayed = Replay(run.Game.Runtime, RunFile.Load(recorded.File!), UnevenFrames);
 
         Assert.Equal(recorded.FinishStep, replayed.FinishStep);
     }

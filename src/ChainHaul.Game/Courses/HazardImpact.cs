@@ -61,7 +61,7 @@ public sealed class HazardImpact : Behaviour
         {
             KnockAway(truck);
         }
-        else if (lastShoveStep is not { } last || (steps - last) * Time.FixedDeltaTime > ShoveCooldown)
+        else if (lastShoveStep is not { } last || steps - last > (int)MathF.Round(ShoveCooldown / Time.FixedDeltaTime))
         {
             lastShoveStep = steps;
             ShoveAside(truck);

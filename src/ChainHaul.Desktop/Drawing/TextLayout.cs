@@ -13,8 +13,12 @@ public sealed unsafe class TextLayout
 {
     public const float LineSpacing = 1.15f;
 
+    // Line buffers are kept and reused; only the first lineCount hold the current lines, each
+    // zero-terminated (a reused buffer may be longer than its line).
     private readonly List<byte[]> lines = [];
     private readonly List<float> widths = [];
+    private int lineCount;
+    private byte[] scratch = new byte[64];
 
     public string Value { get; private set; } = "";
 
@@ -31,15 +35,15 @@ public sealed unsafe class TextLayout
     /// <summary>Glyph size of the atlas the layout was measured with.</summary>
     public int AtlasSize { get; private set; }
 
-    public int LineCount => lines.Count;
+    public int LineCount => lineCount;
 
     public float LineHeight => FontSize * LineSpacing;
 
-    public float Height => lines.Count * LineHeight;
+    public float Height => lineCount * LineHeight;
 
     public static float Spacing(float fontSize) => fontSize / 48f;
 
-    public byte[] Line(int index) => lines[index];
+    public byte[] Line(int index) => index < lineCount ? lines[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public float LineWidth(int index) => widths[index];
 
@@ -90,34 +94,87 @@ public sealed unsafe class TextLayout
         MaxWidth = maxWidth;
         Bold = bold;
         AtlasSize = font.BaseSize;
-        lines.Clear();
+        lineCount = 0;
         widths.Clear();
-        foreach (var paragraph in value.Split('\n'))
+
+        // Lines are ranges of the text: a line and the space and word after it are one run of
+        // characters, so a text that changes lays out again without building strings.
+        var paragraphStart = 0;
+        while (true)
         {
-            var current = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
+            var newline = value.AsSpan(paragraphStart).IndexOf('\n');
+            var paragraphEnd = newline < 0 ? value.Length : paragraphStart + newline;
+            LayParagraph(font, value.AsSpan(0, paragraphEnd), paragraphStart, fontSize, maxWidth);
+            if (newline < 0)
             {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Measure(font, candidate, fontSize) > maxWidth)
-                {
-                    Add(font, current.ToString(), fontSize);
-                    current.Clear().Append(word);
-                }
-                else
-                {
-                    current.Clear().Append(candidate);
-                }
+                break;
             }
 
-            Add(font, current.ToString(), fontSize);
+            paragraphStart = paragraphEnd + 1;
         }
     }
 
-    private void Add(Font font, string line, float fontSize)
+    /// <summary>Breaks <paramref name="text"/> from <paramref name="start"/> to its end into lines at its spaces, each word on the line before while it fits.</summary>
+    private void LayParagraph(Font font, ReadOnlySpan<char> text, int start, float fontSize, float maxWidth)
+    {
+        var lineStart = start;
+        var lineEnd = start;
+        var wordStart = start;
+        while (true)
+        {
+            var space = text[wordStart..].IndexOf(' ');
+            var wordEnd = space < 0 ? text.Length : wordStart + space;
+            if (lineEnd == lineStart)
+            {
+                lineStart = wordStart;
+            }
+            else if (MeasureScratch(font, text[lineStart..wordEnd], fontSize) > maxWidth)
+            {
+                Add(font, text[lineStart..lineEnd], fontSize);
+                lineStart = wordStart;
+            }
+
+            lineEnd = wordEnd;
+            if (space < 0)
+            {
+                break;
+            }
+
+            wordStart = wordEnd + 1;
+        }
+
+        Add(font, text[lineStart..lineEnd], fontSize);
+    }
+
+    private void Add(Font font, ReadOnlySpan<char> line, float fontSize)
     {
         var trimmed = line.TrimEnd('\r');
-        lines.Add(Utf8(trimmed));
-        widths.Add(Measure(font, trimmed, fontSize));
+        var needed = Encoding.UTF8.GetByteCount(trimmed) + 1;
+        if (lineCount == lines.Count)
+        {
+            lines.Add(new byte[needed]);
+        }
+        else if (lines[lineCount].Length < needed)
+        {
+            lines[lineCount] = new byte[needed];
+        }
+
+        var buffer = lines[lineCount];
+        buffer[Encoding.UTF8.GetBytes(trimmed, buffer)] = 0;
+        lineCount++;
+        widths.Add(Measure(font, buffer, fontSize));
+    }
+
+    private float MeasureScratch(Font font, ReadOnlySpan<char> text, float fontSize)
+    {
+        var needed = Encoding.UTF8.GetByteCount(text) + 1;
+        if (scratch.Length < needed)
+        {
+            scratch = new byte[Math.Max(needed, scratch.Length * 2)];
+        }
+
+        scratch[Encoding.UTF8.GetBytes(text, scratch)] = 0;
+        return Measure(font, scratch, fontSize);
     }
 
     public static byte[] Utf8(string text)
@@ -127,9 +184,11 @@ public sealed unsafe class TextLayout
         return bytes;
     }
 
-    public static float Measure(Font font, string text, float fontSize)
+    public static float Measure(Font font, string text, float fontSize) => Measure(font, Utf8(text), fontSize);
+
+    /// <summary>The width of the zero-terminated UTF-8 text in <paramref name="bytes"/>.</summary>
+    private static float Measure(Font font, byte[] bytes, float fontSize)
     {
-        var bytes = Utf8(text);
         fixed (byte* p = bytes)
         {
             return Raylib.MeasureTextEx(font, (sbyte*)p, fontSize, Spacing(fontSize)).X;

@@ -76,6 +76,28 @@ public sealed class ControlsPageTests
         Assert.True(game.Runtime.Settings.Bindings.IsDefault());
     }
 
+    [Theory]
+    [InlineData("ControlsBtnClicked", "ControlsBackBtn", "KeyBtn")]
+    [InlineData("DisplayBtnClicked", "DisplayBackBtn", "FullscreenBtn")]
+    public async Task A_page_opened_again_starts_on_its_first_choice_rather_than_its_back_button(string open, string back, string first)
+    {
+        await using var game = await GameHarness.AtMenuAsync();
+        game.Click("SettingsBtnClicked");
+        game.Settle();
+        game.Click(open);
+        game.Settle();
+        var input = game.Runtime.Input;
+        Assert.True(game.Runtime.Events.SetFocus(game.Find(back)!.GetComponent<Engine.UI.Button>()!));
+        input.TapKey(Key.Enter);
+        game.Run.Frames(2);
+        Assert.Equal(open[..^"Clicked".Length], game.Runtime.Events.Focused?.GameObject.Name);
+
+        input.TapKey(Key.Enter);
+        game.Run.Frames(2);
+
+        Assert.Equal(first, game.Runtime.Events.Focused?.GameObject.Name);
+    }
+
     [Fact]
     public async Task Escape_at_the_prompt_cancels_it_without_opening_the_exit_page()
     {

@@ -45,12 +45,14 @@ public sealed class SettingsCard : Behaviour
     {
         SoundManager.Click();
         Show(ControlsCard);
+        FocusFirst(ControlsCard);
     }
 
     public void DisplayBtnClicked()
     {
         SoundManager.Click();
         Show(DisplayCard);
+        FocusFirst(DisplayCard);
     }
 
     /// <summary>Back from the controls or display page to the main card.</summary>
@@ -102,6 +104,19 @@ public sealed class SettingsCard : Behaviour
             DrawingProfile.Full => DrawingProfile.Light,
             _ => DrawingProfile.Auto,
         };
+    }
+
+    /// <summary>A page opens on its main choice, not on the button an earlier visit left the focus on (its BACK, say).</summary>
+    private void FocusFirst(GameObject? page)
+    {
+        foreach (var button in page?.GetComponentsInChildren<Button>(includeInactive: false) ?? [])
+        {
+            if (button.FirstFocus)
+            {
+                Runtime.Events.SetFocus(button);
+                return;
+            }
+        }
     }
 
     private void Show(GameObject? page)

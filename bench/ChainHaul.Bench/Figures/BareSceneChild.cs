@@ -7,7 +7,7 @@ namespace ChainHaul.Bench.Figures;
 /// <summary>
 /// The floor a level's frame is held against, in a process of its own: a bare Raylib-cs window
 /// drawing a scene of the same number of triangles in the same number of draws with raylib's own
-/// shader, each triangle drawn once: a ground grid filling the lower part of the view and round
+/// shader, each triangle drawn once: a ground grid filling the view below the horizon and round
 /// objects standing on it from 10 to 200 m, the eye gliding over it, frames paced to 1/60 s as the
 /// game's window paces them. Prints a <see cref="FrameTally"/> line.
 /// </summary>

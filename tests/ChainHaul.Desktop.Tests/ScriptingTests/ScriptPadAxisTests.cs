@@ -38,7 +38,7 @@ public sealed class ScriptPadAxisTests
         Assert.Equal(ScriptRunner.Passed, game.Run($"pad axis {axis} {0.8 * way}"));
         Assert.True(input.GetPadButton(direction));
 
-        // Coming back part of the way keeps it pressed; under the lower line lets it go.
+        // Coming back partway keeps it pressed; under the lower line lets it go.
         Assert.Equal(ScriptRunner.Passed, game.Run($"pad axis {axis} {0.4 * way}"));
         Assert.True(input.GetPadButton(direction));
         Assert.Equal(ScriptRunner.Passed, game.Run($"pad axis {axis} 0"));

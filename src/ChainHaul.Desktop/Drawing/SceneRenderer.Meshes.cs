@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using ChainHaul.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = ChainHaul.Engine.Rendering.Camera;
@@ -228,10 +230,13 @@ public sealed unsafe partial class SceneRenderer
 
     private RayMesh Generated(EngineMesh mesh)
     {
-        if (!generated.TryGetValue(mesh.Id, out var entry))
+        // Entries are kept by value: a mesh coming into view for the first time costs its upload, no object.
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(generated, mesh.Id);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entry = new GeneratedMesh(MeshUpload.Upload(mesh, shader.PerVertex));
-            generated[mesh.Id] = entry;
+            var uploaded = MeshUpload.Upload(mesh, shader.PerVertex);
+            generated[mesh.Id] = new GeneratedMesh { Mesh = uploaded, LastUsed = frame };
+            return uploaded;
         }
 
         entry.LastUsed = frame;
@@ -241,7 +246,8 @@ public sealed unsafe partial class SceneRenderer
     /// <summary>Keeps an uploaded mesh that is in the scene but out of view from being freed.</summary>
     private void Touch(EngineMesh mesh)
     {
-        if (generated.TryGetValue(mesh.Id, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(generated, mesh.Id);
+        if (!Unsafe.IsNullRef(ref entry))
         {
             entry.LastUsed = frame;
         }
@@ -268,10 +274,10 @@ public sealed unsafe partial class SceneRenderer
         expired.Clear();
     }
 
-    private sealed class GeneratedMesh(RayMesh mesh)
+    private struct GeneratedMesh
     {
-        public RayMesh Mesh { get; } = mesh;
+        public RayMesh Mesh;
 
-        public long LastUsed { get; set; }
+        public long LastUsed;
     }
 }

@@ -12,10 +12,14 @@ namespace ChainHaul.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private Dictionary<TriggerKey, Collider> triggersNow = [];
-    private Dictionary<TriggerKey, Collider> triggersBefore = [];
-    private readonly Dictionary<BodyPair, int> touching = [];
-    private readonly List<ContactEvent> events = [];
+    // Sized for a level's worth of touching pairs and a step's callbacks, so contacts made in
+    // play do not grow them.
+    private const int ContactRoom = 128;
+
+    private Dictionary<TriggerKey, Collider> triggersNow = new(ContactRoom);
+    private Dictionary<TriggerKey, Collider> triggersBefore = new(ContactRoom);
+    private readonly Dictionary<BodyPair, int> touching = new(ContactRoom);
+    private readonly List<ContactEvent> events = new(ContactRoom);
     private readonly List<TriggerKey> keyBuffer = [];
     private readonly List<BodyPair> pairBuffer = [];
 

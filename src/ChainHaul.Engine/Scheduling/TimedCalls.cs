@@ -17,8 +17,12 @@ public sealed class TimedCalls
     private static readonly Dictionary<(Type, string), MethodInfo?> methodCache = [];
     private readonly GameTime time;
     private readonly CallbackFaults faults;
-    private readonly List<Entry> entries = [];
-    private readonly List<Entry> due = [];
+    // Room for the calls a level keeps pending (a dragging chain schedules one per link strike),
+    // so scheduling in play does not grow the lists.
+    private const int PendingRoom = 128;
+
+    private readonly List<Entry> entries = new(PendingRoom);
+    private readonly List<Entry> due = new(PendingRoom);
     private long sequence;
 
     internal TimedCalls(GameTime time, CallbackFaults faults)

@@ -20,6 +20,9 @@ public sealed unsafe partial class SceneRenderer : IDisposable
 {
     private const int UnusedFramesBeforeFree = 120;
 
+    /// <summary>Room for a level's meshes in view (a town and its traffic, a chain throwing sparks), so a busy frame grows no list.</summary>
+    private const int DrawRoom = 2048;
+
     /// <summary>Sorting keys of see-through meshes start here, past any distance in a scene.</summary>
     private const float SeeThroughKey = 1e7f;
 
@@ -43,11 +46,11 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private readonly RayMesh plane;
     private readonly RayMesh shadowQuad;
     private readonly Texture2D shadowTexture;
-    private readonly Dictionary<long, GeneratedMesh> generated = [];
-    private readonly List<long> expired = [];
-    private readonly List<MeshRenderer> renderers = [];
-    private readonly List<MeshInstances> instanceSets = [];
-    private readonly List<BlobShadow> shadows = [];
+    private readonly Dictionary<long, GeneratedMesh> generated = new(DrawRoom);
+    private readonly List<long> expired = new(DrawRoom / 8);
+    private readonly List<MeshRenderer> renderers = new(DrawRoom);
+    private readonly List<MeshInstances> instanceSets = new(DrawRoom / 8);
+    private readonly List<BlobShadow> shadows = new(DrawRoom / 8);
     private readonly SkyDome sky = new();
     private readonly Texture2D white;
     private Material material;
@@ -55,8 +58,8 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private Material instancedMaterial;
     private Material unlitMaterial;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
-    private int[] order = new int[512];
-    private float[] keys = new float[512];
+    private int[] order = new int[DrawRoom];
+    private float[] keys = new float[DrawRoom];
     private EngineCamera? camera;
     private Atmosphere? atmosphere;
     private ViewVolume view;

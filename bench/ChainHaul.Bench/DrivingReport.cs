@@ -46,18 +46,21 @@ public static class DrivingReport
         using var bare = new BareWorld(world);
         bare.Prepare(frames);
         var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Only the game's frames are counted: the bare copy's recording and the play check are the bench's own.
+        var bytes = 0L;
         var clock = new Stopwatch();
         var perFrame = Environment.GetEnvironmentVariable("CHAINHAUL_BENCH_ALLOCATIONS") is null ? null : new long[frames];
         for (var i = 0; i < frames; i++)
         {
             bare.RecordPose(i);
-            var allocatedBefore = perFrame is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             game.Run.Frame();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            bytes += allocated;
             if (perFrame is not null)
             {
-                perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                perFrame[i] = allocated;
             }
 
             times[i] = clock.Elapsed.TotalMilliseconds;
@@ -65,7 +68,6 @@ public static class DrivingReport
             check.Frame();
         }
 
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var kmh = check.Finish();
         if (perFrame is not null)
         {

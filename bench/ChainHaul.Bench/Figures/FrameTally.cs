@@ -17,6 +17,8 @@ public sealed class FrameTally
     private readonly Stopwatch clock = new();
     private TimeSpan cpu;
     private long bytes;
+    private long frameBytes;
+    private bool framesCounted;
     private double last;
     private double work;
     private int late;
@@ -33,9 +35,19 @@ public sealed class FrameTally
         last = 0;
     }
 
-    /// <summary>After a frame that worked <paramref name="workMs"/> and submitted the given geometry.</summary>
-    public void Frame(double workMs, long frameTriangles, int frameDraws)
+    /// <summary>
+    /// After a frame that worked <paramref name="workMs"/> and submitted the given geometry; given
+    /// the bytes the frame itself allocated, the tally counts those alone rather than everything
+    /// the thread allocated since <see cref="Begin"/> (the bench's own bookkeeping included).
+    /// </summary>
+    public void Frame(double workMs, long frameTriangles, int frameDraws, long? allocated = null)
     {
+        if (allocated is { } b)
+        {
+            frameBytes += b;
+            framesCounted = true;
+        }
+
         var now = clock.Elapsed.TotalMilliseconds;
         if (now - last > LateMs)
         {
@@ -53,7 +65,7 @@ public sealed class FrameTally
     {
         var wall = clock.Elapsed.TotalSeconds;
         var used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var allocated = framesCounted ? frameBytes : GC.GetAllocatedBytesForCurrentThread() - bytes;
         var n = Math.Max(1, Frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"tally frames {Frames} wall {wall:F3} cpu {used:F3} work {work / n:F3} late {late * 100.0 / n:F2} bytes {(double)allocated / n:F1} triangles {triangles / n} draws {draws / n} peak {PeakMiB():F1} extra {extra:F2}"));

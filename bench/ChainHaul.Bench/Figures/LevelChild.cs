@@ -76,15 +76,16 @@ public static class LevelChild
         var perFrame = sampler is null ? null : new long[frames];
         for (var f = 0; f < frames; f++)
         {
-            var before = perFrame is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             window.Frame();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (perFrame is not null)
             {
-                perFrame[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+                perFrame[f] = allocated;
             }
 
             var cost = window.LastFrameCost;
-            tally.Frame(cost.Step + cost.Draw + cost.Present, renderer.TrianglesLastFrame, renderer.DrawnLastFrame);
+            tally.Frame(cost.Step + cost.Draw + cost.Present, renderer.TrianglesLastFrame, renderer.DrawnLastFrame, allocated);
             check.Frame();
         }
 

@@ -19,6 +19,9 @@ public static class LevelCompleteScene
     /// <summary>Coins a level pays per level number: level L pays L times this.</summary>
     public const int RewardPerLevel = 100;
 
+    // Taller than the fail card: the trophy and the time row need room between the header and the reward.
+    private const float CardHeight = 580;
+
     public static void Build(SceneBuilder b, GameContent content)
     {
         SoundRig.Build(b, content);
@@ -32,13 +35,13 @@ public static class LevelCompleteScene
         var canvas = Ui.CanvasRoot(b, "LevelCompleteCanvas", 0);
         MoreGamesLayer.OnResultPanel(canvas, ShowMoregames.pageType.levelcomplete);
         var side = SideButtons.Build(canvas, content, screen);
-        var (card, subtitle) = ResultCard.Build(canvas, "LEVEL COMPLETE!", Palette.Green);
+        var (card, subtitle) = ResultCard.Build(canvas, "LEVEL COMPLETE!", Palette.Green, CardHeight);
 
-        var trophy = Ui.Panel(card, "TrophyDisc", -180, 100, 104, 104, Palette.Yellow, 52);
-        Ui.Icon(trophy.Transform, "TrophyIcon", content.Ui("trophy"), 0, 0, 66);
+        var trophy = Ui.Panel(card, "TrophyDisc", -180, 112, 92, 92, Palette.Yellow, 46);
+        Ui.Icon(trophy.Transform, "TrophyIcon", content.Ui("trophy"), 0, 0, 58);
 
         // The run's time from GO, and the best time beside it.
-        var time = Ui.Node(card, "TimeBlock", 60, 104);
+        var time = Ui.Node(card, "TimeBlock", 60, 112);
         var timeCard = new BestTimeCard
         {
             Screen = screen,
@@ -47,13 +50,13 @@ public static class LevelCompleteScene
             BestTimeText = Ui.Label(time.Transform, "BestTimeText", "", 0, -20, 330, 30, 24, Palette.Yellow, bold: true),
         };
 
-        var reward = Ui.Panel(card, "RewardRow", 0, 16, 420, 72, Palette.Background.WithAlpha(0.5f), 36, shadow: false);
+        var reward = Ui.Panel(card, "RewardRow", 0, 8, 420, 72, Palette.Background.WithAlpha(0.5f), 36, shadow: false);
         Ui.Label(reward.Transform, "RewardLabel", "REWARD", -110, 0, 170, 60, 30, Palette.TextMuted, bold: true);
         Ui.Icon(reward.Transform, "CoinIcon", content.Ui("coin"), 20, 0, 52);
         screen.coinsText = Ui.Label(reward.Transform, "coinsText", "0", 125, 0, 140, 60, 40, Palette.Yellow, TextAlign.Left, bold: true);
 
         // The rewarded video that pays the double; its reward belongs to the rewarded videos.
-        var doubleBtn = Ui.Button(card, "doubleScoreBtn").At(0, -74).Sized(420, 84).Fill(Palette.Purple).Unbound();
+        var doubleBtn = Ui.Button(card, "doubleScoreBtn").At(0, -86).Sized(420, 84).Fill(Palette.Purple).Unbound();
         Ui.Icon(doubleBtn.Transform, "VideoIcon", content.Ui("video"), -165, 0, 48);
         Ui.Label(doubleBtn.Transform, "DoubleLabel", "GET x2", -55, 0, 150, 60, 32, Palette.Text, bold: true);
         Ui.Icon(doubleBtn.Transform, "CoinIcon", content.Ui("coin"), 62, 0, 46);
@@ -62,7 +65,7 @@ public static class LevelCompleteScene
         screen.doubleScoreBtn = doubleBtn.GameObject;
 
         // Once the video has paid, this band takes the button's place: nothing is left empty.
-        var doubled = Ui.Panel(card, "doubledRewardRow", 0, -74, 420, 84, Palette.Green.WithAlpha(0.25f), 42, shadow: false);
+        var doubled = Ui.Panel(card, "doubledRewardRow", 0, -86, 420, 84, Palette.Green.WithAlpha(0.25f), 42, shadow: false);
         doubled.RaycastTarget = false;
         Ui.Icon(doubled.Transform, "CheckIcon", content.Ui("check"), -170, 0, 44, Palette.Green);
         Ui.Label(doubled.Transform, "DoubledLabel", "x2 COLLECTED", -40, 0, 210, 60, 30, Palette.Text, bold: true);
@@ -71,7 +74,7 @@ public static class LevelCompleteScene
         screen.doubledRewardRow = doubled.GameObject;
         doubled.GameObject.SetActive(false);
 
-        var actions = Ui.Node(card, "Actions", 0, -186);
+        var actions = Ui.Node(card, "Actions", 0, -200);
         var home = Ui.Button(actions.Transform, "HomeBtn").At(-220, 0).Round(92).Fill(Palette.Blue).Icon(content.Ui("home")).OnClick(screen.HomeBtnClicked);
         var retry = Ui.Button(actions.Transform, "RetryBtn").At(-115, 0).Round(92).Fill(Palette.Orange).Icon(content.Ui("retry")).OnClick(screen.RetryBtnClicked);
         var cars = Ui.Button(actions.Transform, "CarsBtn").At(-10, 0).Round(92).Fill(Palette.Purple).Icon(content.Ui("garage")).OnClick(screen.CarsBtnClicked);

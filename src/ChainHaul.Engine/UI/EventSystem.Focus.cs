@@ -19,6 +19,8 @@ public sealed partial class EventSystem
     // to keep the button that opened it, so closing the page gives the focus back there.
     private const int HistoryLength = 32;
     private const float OffLinePenalty = 100_000f;
+    private const float MinShownAlpha = 0.05f;
+    private const float MinShownScale = 0.1f;
 
     private readonly List<Button> history = [];
     private readonly List<Button> candidates = [];
@@ -274,7 +276,7 @@ public sealed partial class EventSystem
             return null;
         }
 
-        if (chosen is not null && CanFocus(chosen))
+        if (chosen is not null && CanFocus(chosen) && Shown(chosen))
         {
             return chosen;
         }
@@ -285,7 +287,7 @@ public sealed partial class EventSystem
         var bestScore = float.MaxValue;
         foreach (var b in candidates)
         {
-            if (b == from)
+            if (b == from || !Shown(b))
             {
                 continue;
             }
@@ -343,6 +345,27 @@ public sealed partial class EventSystem
                 candidates.Add(b);
             }
         }
+    }
+
+    /// <summary>
+    /// The button can be seen, so an arrow may move the focus onto it: a button an intro
+    /// still holds beyond the screen's side, popping up from nothing or fading in from clear would
+    /// take the focus with no ring the player can see. A screen's main action still takes the
+    /// first focus while it pops up, so Enter acts on it at once.
+    /// </summary>
+    private bool Shown(Button b)
+    {
+        var item = frame.Items[b.DrawSlot];
+        // Well beyond the screen's side: an intro's start, before the button slides in. A window
+        // wider than the reference shows some of the canvas beyond it, so the margin is generous.
+        var at = b.Center;
+        if (at.X < -Canvas.ReferenceWidth / 2f || at.X > Canvas.ReferenceWidth * 1.5f || at.Y < -Canvas.ReferenceHeight / 2f || at.Y > Canvas.ReferenceHeight * 1.5f)
+        {
+            return false;
+        }
+
+        var scale = b.Transform.LossyScale;
+        return item.Alpha >= MinShownAlpha && MathF.Abs(scale.X) >= MinShownScale && MathF.Abs(scale.Y) >= MinShownScale;
     }
 
     /// <summary>Focusable, interactable, and reachable by a click (inside a scroll view: the scroll view is reachable there).</summary>

@@ -339,4 +339,40 @@ public sealed class FocusTests : IDisposable
         Assert.Same(right, Focused);
         Assert.False(ui.Events.FocusVisible);
     }
+
+    public enum Unseen { OffTheCanvas, ScaledToNothing, FadedOut }
+
+    [Theory]
+    [InlineData(Unseen.OffTheCanvas)]
+    [InlineData(Unseen.ScaledToNothing)]
+    [InlineData(Unseen.FadedOut)]
+    public void A_button_not_yet_shown_by_its_intro_is_passed_over_until_it_is(Unseen how)
+    {
+        var (play, right, _, _) = Menu();
+        var group = right.GameObject.AddComponent(new CanvasGroup());
+        switch (how)
+        {
+            case Unseen.OffTheCanvas:
+                right.Transform.LocalPosition = new Vector3(3000, 420, 0);
+                break;
+            case Unseen.ScaledToNothing:
+                right.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1f);
+                break;
+            default:
+                group.Alpha = 0.01f;
+                break;
+        }
+
+        ui.Key(Key.Down);
+        ui.Key(Key.Right);
+        Assert.NotSame(right, Focused);
+
+        right.Transform.LocalPosition = new Vector3(1000, 420, 0);
+        right.Transform.LocalScale = Vector3.One;
+        group.Alpha = 1f;
+        ui.T.Run.Frame();
+        Assert.True(ui.Events.SetFocus(play));
+        ui.Key(Key.Right);
+        Assert.Same(right, Focused);
+    }
 }

@@ -209,4 +209,30 @@ public sealed class GarageTests
 
         Assert.Equal("105", game.TextOf("totalCoinsText"));
     }
+
+    [Fact]
+    public async Task Focus_no_longer_lands_on_a_garage_arrow_before_it_has_flown_in()
+    {
+        await using var game = await ScreenSteps.AtLevelSelectionAsync();
+        game.ClickThrough("LevelIconClicked", "1");
+        game.UntilScene(SceneNames.CarSelection, 5);
+        var next = game.Find("nextBtn")!.GetComponent<Engine.UI.Button>()!;
+        var events = game.Runtime.Events;
+
+        // DRIVE has risen; the arrow still waits beyond the screen's right side.
+        game.Run.Seconds(0.65);
+        Assert.True(next.Center.X > 1280);
+        game.Runtime.Input.TapKey(Key.Right);
+        game.Run.Frame();
+        game.Runtime.Input.TapKey(Key.Right);
+        game.Run.Frame();
+        Assert.NotNull(events.Focused);
+        Assert.NotSame(next, events.Focused);
+
+        game.Settle();
+        events.SetFocus(game.Find("selectBtn")!.GetComponent<Engine.UI.Button>()!);
+        game.Runtime.Input.TapKey(Key.Right);
+        game.Run.Frame();
+        Assert.Same(next, events.Focused);
+    }
 }

@@ -38,9 +38,10 @@ public static class GarageScene
         var top = Ui.Node(canvas, "TopBar").Transform;
         Ui.Button(top, "BackBtn").At(70, 660).Round(84).Fill(Palette.Red).Icon(content.Ui("back")).OnClick(garage.BackBtnClicked);
         // The title keeps clear of the top banner's place in the middle.
+        // Here and on the lock badge the label's box stops short of the icon, so a label drawn larger stays clear of it.
         var title = Ui.Panel(top, "TitlePill", 270, 662, 250, 72, Palette.Panel.WithAlpha(0.92f), 36);
         Ui.Icon(title.Transform, "TitleIcon", content.Ui("garage"), -80, 0, 44);
-        Ui.Label(title.Transform, "Title", "GARAGE", 22, 0, 170, 64, 36, Palette.Text, bold: true);
+        Ui.Label(title.Transform, "Title", "GARAGE", 22, 0, 144, 64, 36, Palette.Text, bold: true);
         var coins = Ui.CoinCounter(top, "totalCoinsText", content.Ui("coin"), 1140, 662, "0");
         garage.totalCoinsText = coins;
 
@@ -51,7 +52,7 @@ public static class GarageScene
         // On the vehicle card's top edge, clear of the model however tall it stands.
         var lockBadge = Ui.Panel(canvas, "LockBadge", 145, 272, 230, 58, Palette.Grey.WithAlpha(0.95f), 29);
         Ui.Icon(lockBadge.Transform, "LockIcon", content.Ui("lock"), -80, 0, 42);
-        Ui.Label(lockBadge.Transform, "LockLabel", "LOCKED", 24, 0, 170, 56, 32, Palette.Text, bold: true);
+        Ui.Label(lockBadge.Transform, "LockLabel", "LOCKED", 24, 0, 150, 56, 32, Palette.Text, bold: true);
 
         var display = BuildCard(canvas, vehicles, lockBadge.GameObject);
         BuildActions(canvas, content, garage, vehicles);

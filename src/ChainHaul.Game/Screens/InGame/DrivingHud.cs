@@ -118,7 +118,8 @@ public static class DrivingHud
         var gear = Ui.Panel(dial.Transform, "GearDisc", -72, 0, 60, 60, Palette.Green, 30, shadow: false);
         var gearText = Ui.Label(gear.Transform, "gearText", "D", 0, 0, 56, 56, 34, Palette.Text, bold: true);
         var speedText = Ui.Label(dial.Transform, "speedText", "0", 10, 4, 100, 56, 44, Palette.Text, TextAlign.Right, bold: true);
-        Ui.Label(dial.Transform, "Unit", "km/h", 86, -10, 60, 30, 20, Palette.TextMuted);
+        // The number's box ends short of the unit's, so either drawn larger stays clear of the other.
+        Ui.Label(dial.Transform, "Unit", "km/h", 86, -10, 44, 30, 20, Palette.TextMuted);
         dial.RaycastTarget = false;
         dial.GameObject.AddComponent(new SpeedDial { speedText = speedText, gearText = gearText });
         hud.gearButton = dial.GameObject;

@@ -128,8 +128,10 @@ public sealed class ButtonBuilder
 
         if (icon is not null)
         {
+            // The label's box starts a little right of the icon's and is centred where the label
+            // reads best, so a label drawn larger fills its box without touching the icon.
             Ui.Icon(button, "Icon", icon, (-w / 2) + (h * 0.55f), 0, h * 0.56f);
-            Ui.Label(button, "Label", label!, h * 0.3f, 0, w - (h * 1.1f), h, fontSize, bold: true);
+            Ui.Label(button, "Label", label!, h * 0.3f, 0, w - (h * 1.16f), h, fontSize, bold: true);
             return;
         }
 

@@ -35,9 +35,10 @@ public static class RewardedVideo
     {
         var button = Ui.Button(parent, "FreeCoinsVideoBtn").At(x, y).Sized(236, 72).Fill(Palette.Purple).Unbound();
         Ui.Icon(button.Transform, "VideoIcon", content.Ui("video"), -84, 0, 40);
-        Ui.Label(button.Transform, "FreeLabel", "FREE", -22, 0, 80, 50, 26, Palette.Text, bold: true);
+        // Each text's box stops short of the icons beside it and of the pill's end, so a text drawn larger stays inside.
+        Ui.Label(button.Transform, "FreeLabel", "FREE", -22, 0, 66, 50, 26, Palette.Text, bold: true);
         Ui.Icon(button.Transform, "CoinIcon", content.Ui("coin"), 34, 0, 36);
-        Ui.Label(button.Transform, "FreeCoinsText", "+" + coins.ToString(CultureInfo.InvariantCulture), 84, 0, 80, 50, 28, Palette.Yellow, bold: true);
+        Ui.Label(button.Transform, "FreeCoinsText", "+" + coins.ToString(CultureInfo.InvariantCulture), 84, 0, 54, 50, 28, Palette.Yellow, bold: true);
         return Attach(button, RewardedAds.RewardType.coins, coins);
     }
 }

@@ -182,7 +182,8 @@ public static class GameLauncher
         Task<GameSession>? making = null;
         var content = start.ContentRoot;
         using var window = GameWindow.Open(options.Width, options.Height, options.Fullscreen, settings.ProductName, Path.Combine(content, "fonts"), options.Verbose, settings.Multisampling, out var problem, Path.Combine(content, "ui"),
-            opening: w => making = Task.Run(() => new GameSession(Factory(options, settings, start.Game, dataFolder, clock, seed, notes, w.Output, w.UrlLauncher, w.ShareSheet), options.FromNotification)));
+            opening: w => making = Task.Run(() => new GameSession(Factory(options, settings, start.Game, dataFolder, clock, seed, notes, w.Output, w.UrlLauncher, w.ShareSheet), options.FromNotification)),
+            rasterizerThreads: settings.RasterizerThreads);
         var game = start.Game;
         if (window is null)
         {

@@ -86,7 +86,8 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
     /// <param name="problem">Why the window did not open, in one line; null when it did.</param>
     /// <param name="picturesFolder">A folder whose pictures are read while the window opens and uploaded behind the first frames.</param>
     /// <param name="opening">Called with the window just before the native window is made, for work that can run beside it on another thread.</param>
-    public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose, Multisampling multisampling, out string? problem, string? picturesFolder = null, Action<GameWindow>? opening = null)
+    /// <param name="rasterizerThreads">The threads a software rasterizer may draw on, 0 for "auto" (<see cref="RasterizerThreadChoice"/>).</param>
+    public static GameWindow? Open(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose, Multisampling multisampling, out string? problem, string? picturesFolder = null, Action<GameWindow>? opening = null, int rasterizerThreads = 0)
     {
         problem = DisplayCheck.Problem(width, height, fullscreen, Environment.GetEnvironmentVariable, out var probe);
         if (problem is not null)
@@ -96,13 +97,20 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
 
         using (probe)
         {
-            return OpenChecked(width, height, fullscreen, title, fontsFolder, verbose, multisampling, picturesFolder, opening, out problem);
+            return OpenChecked(width, height, fullscreen, title, fontsFolder, verbose, multisampling, picturesFolder, opening, rasterizerThreads, out problem);
         }
     }
 
-    private static GameWindow? OpenChecked(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose, Multisampling multisampling, string? picturesFolder, Action<GameWindow>? opening, out string? problem)
+    private static GameWindow? OpenChecked(int width, int height, bool fullscreen, string title, string fontsFolder, bool verbose, Multisampling multisampling, string? picturesFolder, Action<GameWindow>? opening, int rasterizerThreads, out string? problem)
     {
         problem = null;
+
+        // Before any worker starts and before the context is made: Mesa reads it then.
+        var threadsAsked = RasterizerThreadChoice.Choose(rasterizerThreads, Environment.GetEnvironmentVariable, Environment.ProcessorCount);
+        if (threadsAsked is { } threads)
+        {
+            RasterizerThreadChoice.Ask(threads);
+        }
 
         // The glyphs are rasterised and the pictures read on workers while the window opens.
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -121,6 +129,11 @@ public sealed partial class GameWindow : IFrameDriver, IDisposable
             fonts.Abandon();
             textures.Abandon();
             return null;
+        }
+
+        if (window.software3D)
+        {
+            window.setUpNotes.Add(RasterizerThreadChoice.Describe(rasterizerThreads, threadsAsked, Environment.GetEnvironmentVariable, Environment.ProcessorCount));
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -38,6 +38,9 @@ public sealed record DesktopSettings
     /// <summary>"auto" (light on a software renderer with few threads, else full), "full" or "light" (<see cref="Launch.DrawProfile"/>).</summary>
     public DrawProfile DrawProfile { get; init; } = DrawProfile.Auto;
 
+    /// <summary>Threads for a software rasterizer: 0 is "auto" (<see cref="RasterizerThreadChoice"/>), else 1 to <see cref="RasterizerThreadChoice.Most"/>.</summary>
+    public int RasterizerThreads { get; init; }
+
     /// <summary>Reads <paramref name="path"/>; <paramref name="problem"/> says why defaults were used, or is null.</summary>
     public static DesktopSettings Load(string path, out string? problem)
     {
@@ -77,6 +80,7 @@ public sealed record DesktopSettings
                 ProductName = Read(root, "productName", defaults.ProductName),
                 Multisampling = Enum.TryParse<Multisampling>(Read(root, "multisampling", "auto"), ignoreCase: true, out var msaa) ? msaa : defaults.Multisampling,
                 DrawProfile = Enum.TryParse<DrawProfile>(Read(root, "drawProfile", "auto"), ignoreCase: true, out var profile) && Enum.IsDefined(profile) ? profile : defaults.DrawProfile,
+                RasterizerThreads = ReadThreads(root),
             };
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -100,6 +104,23 @@ public sealed record DesktopSettings
     };
 
     public static string WithTrailingSlash(string url) => url.EndsWith('/') ? url : url + "/";
+
+    /// <summary>"rasterizerThreads": a number or "auto"; anything else reads as "auto".</summary>
+    private static int ReadThreads(JsonElement root)
+    {
+        if (!root.TryGetProperty("rasterizerThreads", out var value))
+        {
+            return 0;
+        }
+
+        var text = value.ValueKind switch
+        {
+            JsonValueKind.Number => value.GetRawText(),
+            JsonValueKind.String => value.GetString(),
+            _ => null,
+        };
+        return RasterizerThreadChoice.TryParse(text, out var threads) ? threads : 0;
+    }
 
     private static string Read(JsonElement root, string key, string fallback) =>
         root.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? fallback : fallback;

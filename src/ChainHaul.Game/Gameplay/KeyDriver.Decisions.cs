@@ -95,7 +95,7 @@ public sealed partial class KeyDriver
             input.SetAxis(PadAxis.RightTrigger, gas ? 0.9f : 0f);
             input.SetAxis(PadAxis.LeftTrigger, brake ? 0.7f : 0f);
             input.SetAxis(PadAxis.LeftStickX, wanted == 0f ? 0f : MathF.Sign(wanted) * (PadInput.StickDeadZone + (MathF.Abs(wanted) * (1f - PadInput.StickDeadZone))));
-            input.SetKey(Key.LeftShift, boost);
+            Hold(DriveAction.Boost, boost);
             return;
         }
 
@@ -104,24 +104,44 @@ public sealed partial class KeyDriver
         var error = wanted - wheel.Value;
         var side = error > band ? 1 : error < -band ? -1 : MathF.Abs(wanted) > band && MathF.Sign(wanted) == MathF.Sign(wheel.Value) ? MathF.Sign(wanted) : 0;
         wheel.Update(side, kmh, tuning, DecisionSeconds);
-        input.SetKey(Key.Up, gas);
-        input.SetKey(Key.Down, brake);
-        input.SetKey(Key.Right, side > 0);
-        input.SetKey(Key.Left, side < 0);
-        input.SetKey(Key.LeftShift, boost);
-        input.SetKey(Key.Space, false);
+        Hold(DriveAction.Gas, gas);
+        Hold(DriveAction.Brake, brake);
+        Hold(DriveAction.SteerRight, side > 0);
+        Hold(DriveAction.SteerLeft, side < 0);
+        Hold(DriveAction.Boost, boost);
+        Hold(DriveAction.Handbrake, false);
+    }
+
+    /// <summary>
+    /// Holds or lets go of the action's main key as the player has bound it. A key held before
+    /// the action was bound to another is let go first, so a rebind mid-drive leaves none stuck.
+    /// </summary>
+    private void Hold(DriveAction action, bool down)
+    {
+        var input = Runtime.Input;
+        var key = input.Bindings.KeyAt(action, 0);
+        ref var held = ref heldKeys[(int)action];
+        if (held is { } was && was != key)
+        {
+            input.SetKey(was, false);
+        }
+
+        held = down ? key : null;
+        if (key is { } k)
+        {
+            input.SetKey(k, down);
+        }
     }
 
     /// <summary>Every key and pad control the driver may have held, let go.</summary>
     private void LetGo()
     {
         var input = Runtime.Input;
-        input.SetKey(Key.Up, false);
-        input.SetKey(Key.Down, false);
-        input.SetKey(Key.Left, false);
-        input.SetKey(Key.Right, false);
-        input.SetKey(Key.LeftShift, false);
-        input.SetKey(Key.Space, false);
+        foreach (var action in drivenActions)
+        {
+            Hold(action, false);
+        }
+
         if (UsePad)
         {
             input.SetAxis(PadAxis.RightTrigger, 0f);

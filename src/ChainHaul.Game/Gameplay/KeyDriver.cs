@@ -1,4 +1,5 @@
 using System.Numerics;
+using ChainHaul.Engine.Input;
 using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Chain;
 using ChainHaul.Game.Courses;
@@ -8,7 +9,8 @@ namespace ChainHaul.Game.Gameplay;
 
 /// <summary>
 /// Drives the player's vehicle the way a player at the keyboard does, through the normal input
-/// path: it only presses and lets go of Up, Down, Left, Right, Space and Shift (or, with
+/// path: it only presses and lets go of the driving actions' main keys as bound (Up, Down, Left,
+/// Right, Space and Shift by default; or, with
 /// <see cref="UsePad"/>, moves the gamepad's triggers and stick), and decides at most every
 /// <see cref="DecisionSeconds"/> on what it saw <see cref="ReactionSeconds"/> earlier: its own
 /// vehicle's place, heading and speed as the speedometer shows it, the road ahead, where the
@@ -19,7 +21,9 @@ public sealed partial class KeyDriver : Behaviour
 {
     private const int Memory = 64;
     private readonly Sight[] seen = new Sight[Memory];
+    private static readonly DriveAction[] drivenActions = [DriveAction.Gas, DriveAction.Brake, DriveAction.SteerLeft, DriveAction.SteerRight, DriveAction.Handbrake, DriveAction.Boost];
     private readonly KeySteering wheel = new();
+    private readonly Key?[] heldKeys = new Key?[DriveBindings.ActionCount];
     private int newest = -1;
     private double nextDecision;
     private double brakeUntil = -1;

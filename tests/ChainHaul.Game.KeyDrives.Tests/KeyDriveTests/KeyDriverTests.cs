@@ -1,3 +1,4 @@
+using ChainHaul.Engine.Input;
 using ChainHaul.Game.Core;
 using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Tests.Fixtures;
@@ -46,6 +47,23 @@ public sealed class KeyDriverTests
         run.Until(() => run.Game.Scene != SceneNames.InGame, 200, "The end of the level");
 
         Assert.Equal(SceneNames.LevelComplete, run.Game.Scene);
+    }
+
+    [Fact]
+    public async Task The_key_driver_no_longer_presses_the_default_keys_after_the_player_rebinds_them()
+    {
+        await using var run = await LevelRun.StartAsync(level: 1, controls: ControllerType.Mobile);
+        var bindings = run.Game.Runtime.Input.Bindings;
+        Assert.True(bindings.BindKey(DriveAction.Gas, 0, Key.I));
+        Assert.True(bindings.BindKey(DriveAction.Brake, 0, Key.K));
+        Assert.True(bindings.BindKey(DriveAction.SteerLeft, 0, Key.J));
+        Assert.True(bindings.BindKey(DriveAction.SteerRight, 0, Key.L));
+        Drive(run, AutopilotMode.Keys, 0.2f);
+
+        run.Until(() => run.Game.Scene != SceneNames.InGame, 200, "The end of the level");
+
+        Assert.Equal(SceneNames.LevelComplete, run.Game.Scene);
+        Assert.False(run.Game.Runtime.Input.GetKey(Key.I));
     }
 
     private static void Drive(LevelRun run, AutopilotMode mode, float reaction)

@@ -13,6 +13,10 @@ namespace ChainHaul.Desktop.Drawing;
 /// </summary>
 public static unsafe class MeshUpload
 {
+    // Meshes are uploaded on the drawing thread; the layout's buffers are kept between meshes.
+    [ThreadStatic]
+    private static FacetLayout? facets;
+
     public static RayMesh Upload(EngineMesh mesh, bool faceted = false)
     {
         var result = faceted ? Faceted(mesh) : mesh.Vertices.Length <= EngineMesh.MaxIndexedVertices ? Indexed(mesh) : Unrolled(mesh);
@@ -28,7 +32,8 @@ public static unsafe class MeshUpload
     /// </summary>
     private static RayMesh Faceted(EngineMesh mesh)
     {
-        var layout = FacetLayout.Of(mesh.Vertices, mesh.Indices);
+        var layout = facets ??= new FacetLayout();
+        layout.Lay(mesh.Vertices, mesh.Indices);
         var vertices = layout.Sources;
         var count = layout.Indices.Length;
         var indexed = vertices.Length <= EngineMesh.MaxIndexedVertices;

@@ -55,6 +55,24 @@ public sealed class FacetLayoutTests
         Assert.InRange(layout.Sources.Length, indices.Length / 3, (indices.Length / 3) + vertices.Length);
     }
 
+    [Fact]
+    public void A_layout_laid_again_for_a_smaller_mesh_is_that_mesh_s_own_and_allocates_nothing()
+    {
+        var (big, bigIndices) = Grid(16);
+        var (small, smallIndices) = Grid(3);
+        var layout = FacetLayout.Of(big, bigIndices);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        layout.Lay(small, smallIndices);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var fresh = FacetLayout.Of(small, smallIndices);
+        Assert.Equal(0, allocated);
+        Assert.Equal(fresh.Sources.ToArray(), layout.Sources.ToArray());
+        Assert.Equal(fresh.Normals.ToArray(), layout.Normals.ToArray());
+        Assert.Equal(fresh.Indices.ToArray(), layout.Indices.ToArray());
+    }
+
     /// <summary>A square grid of <paramref name="cells"/> cells a side, each split in two triangles, with some height.</summary>
     private static (Vector3[] Vertices, int[] Indices) Grid(int cells)
     {

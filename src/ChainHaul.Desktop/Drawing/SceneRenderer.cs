@@ -173,10 +173,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private void DrawView(EngineCamera cam, int x, int y, int width, int height, int targetHeight)
     {
         var horizon = atmosphere?.SkyHorizon ?? cam.SkyColor;
-        if (atmosphere is null)
-        {
-            Raylib.DrawRectangle(x, y, width, height, ColorConversion.ToRay(horizon with { A = 1f }));
-        }
+        ClearView(x, y, width, height, targetHeight, ColorConversion.ToRay(horizon with { A = 1f }));
 
         var near = MathF.Max(0.01f, cam.Near);
         var far = MathF.Max(near + 0.01f, cam.Far);
@@ -229,6 +226,21 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(BackFaces);
         Rlgl.EnableBackfaceCulling();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// Clears the view's rectangle to the horizon colour, depth included. A software renderer
+    /// clears a tile without shading a pixel, where a filled rectangle or the lower half of a sky
+    /// dome would cost a pass over the whole view.
+    /// </summary>
+    private static void ClearView(int x, int y, int width, int height, int targetHeight, Raylib_cs.Color colour)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, targetHeight - y - height, width, height);
+        Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>

@@ -6,16 +6,18 @@ using RayMesh = Raylib_cs.Mesh;
 namespace ChainHaul.Desktop.Drawing;
 
 /// <summary>
-/// The sky around the eye: a dome shading from the horizon colour up to the zenith colour, and
-/// the horizon colour all the way down below it (where the fogged land meets it). Rebuilt only
-/// when the colours change.
+/// The sky around the eye: a dome shading from the horizon colour at eye level up to the zenith
+/// colour. It stops at the horizon: below it the view is cleared to the horizon colour (where
+/// the fogged land meets it), so the dome touches only the pixels above the horizon line, which
+/// from a chase camera looking down is a thin band at the top of the view. Rebuilt only when the
+/// colours change.
 /// </summary>
 public sealed unsafe class SkyDome : IDisposable
 {
     private const int Sides = 24;
     /// <summary>Radius of the dome mesh; the renderer scales it to just inside the far plane.</summary>
     public const float Radius = 50f;
-    private static readonly float[] elevations = [-90f, -8f, 0f, 4f, 10f, 20f, 35f, 55f, 90f];
+    private static readonly float[] elevations = [0f, 4f, 10f, 20f, 35f, 55f, 90f];
 
     private RayMesh mesh;
     private bool built;

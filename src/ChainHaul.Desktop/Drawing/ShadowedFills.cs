@@ -21,7 +21,8 @@ public sealed unsafe class ShadowedFills : IDisposable
     /// Draws the control <paramref name="rect"/> (window pixels) of corner radius
     /// <paramref name="radius"/>, filled with <paramref name="color"/> (its alpha the fill's
     /// opacity) over its shadow, at UI scale <paramref name="scale"/>, the whole faded by
-    /// <paramref name="groupAlpha"/>.
+    /// <paramref name="groupAlpha"/>. Premultiplied blending is left on: the caller hands back
+    /// to the blending it draws with.
     /// </summary>
     public void Draw(Rectangle rect, float radius, float scale, Color color, float groupAlpha)
     {
@@ -45,7 +46,6 @@ public sealed unsafe class ShadowedFills : IDisposable
         var tint = new Color((byte)MathF.Round(color.R * g), (byte)MathF.Round(color.G * g), (byte)MathF.Round(color.B * g), (byte)MathF.Round(255f * g));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, tint);
-        Raylib.EndBlendMode();
     }
 
     public void Dispose()

@@ -34,6 +34,7 @@ public sealed unsafe partial class UiRenderer
         {
             // A rounded control over its shadow: one layer.
             fills.Draw(rect, roundness * MathF.Min(w, h) / 2f, box.Scale, ColorConversion.ToRay(color, 1f), groupAlpha);
+            EndOwnBlend();
             return;
         }
 
@@ -99,44 +100,60 @@ public sealed unsafe partial class UiRenderer
 
     private void DrawText(Text text, Letterbox box, float groupAlpha)
     {
-        var value = text.Value;
-        if (!fonts.IsReady || string.IsNullOrEmpty(value) || text.Color.A * groupAlpha <= 0f)
+        if (text.Color.A * groupAlpha <= 0f || !TryLayout(text, box, out var layout, out var font, out var unit))
         {
             return;
         }
 
-        var scale = text.Transform.LossyScale;
         var (min, size) = text.Bounds;
+        DrawLayout(layout, font, min, size, unit, text.Align, ColorConversion.ToRay(text.Color, groupAlpha), box);
+    }
+
+    /// <summary>The text's layout at its size on screen (built again when the text, size or face changed); false when there is nothing to draw.</summary>
+    private bool TryLayout(Text text, Letterbox box, out TextLayout layout, out Font font, out float unit)
+    {
+        layout = null!;
+        font = default;
+        unit = 0f;
+        var value = text.Value;
+        if (!fonts.IsReady || string.IsNullOrEmpty(value))
+        {
+            return false;
+        }
+
+        var scale = text.Transform.LossyScale;
+        var (_, size) = text.Bounds;
         if (size.X <= 0f || size.Y <= 0f)
         {
-            return;
+            return false;
         }
 
         // Layouts are in the text's own units; the world scale (a scale tween) applies on top.
         var localFontSize = text.FontSize;
         var localWidth = text.Size.X;
-        if (!layouts.TryGetValue(text, out var layout))
+        if (!layouts.TryGetValue(text, out var found))
         {
-            layout = new TextLayout();
-            layouts[text] = layout;
+            found = new TextLayout();
+            layouts[text] = found;
         }
 
-        var unit = MathF.Abs(scale.Y);
+        unit = MathF.Abs(scale.Y);
         var wanted = localFontSize * textScale;
-        var font = fonts.Get(text.Bold, wanted * unit * box.Scale);
-        if (!layout.Matches(value, wanted, localWidth, text.Bold, font.BaseSize))
+        font = fonts.Get(text.Bold, wanted * unit * box.Scale);
+        if (!found.Matches(value, wanted, localWidth, text.Bold, font.BaseSize))
         {
             if (textScale > 1f)
             {
-                layout.BuildToFit(font, value, wanted, localFontSize, localWidth, text.Size.Y, text.Bold);
+                found.BuildToFit(font, value, wanted, localFontSize, localWidth, text.Size.Y, text.Bold);
             }
             else
             {
-                layout.Build(font, value, localFontSize, localWidth, text.Bold);
+                found.Build(font, value, localFontSize, localWidth, text.Bold);
             }
         }
 
-        DrawLayout(layout, font, min, size, unit, text.Align, ColorConversion.ToRay(text.Color, groupAlpha), box);
+        layout = found;
+        return true;
     }
 
     private static void DrawLayout(TextLayout layout, Font font, Vector2 min, Vector2 size, float unit, TextAlign align, RayColor color, Letterbox box)
@@ -163,10 +180,13 @@ public sealed unsafe partial class UiRenderer
             };
             fixed (byte* p = layout.Line(i))
             {
-                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(left), MathF.Round(top + (i * lineHeight))), fontPixels, spacing, color);
+                Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(WholePixel(left), WholePixel(top + (i * lineHeight))), fontPixels, spacing, color);
             }
         }
     }
+
+    /// <summary>The nearest whole pixel, halves rounded up: the same wherever the text stands (rounding halves to even would put a text moved by a pixel a pixel off).</summary>
+    private static float WholePixel(float v) => MathF.Floor(v + 0.5f);
 
     /// <summary>The element's turn about the view axis, in raylib's clockwise degrees.</summary>
     private static float ScreenAngle(RectElement element)

@@ -13,32 +13,43 @@ public sealed unsafe partial class UiRenderer
     private void Sign(UiDrawItem item, Letterbox box, out Texture2D texture)
     {
         texture = default;
+        if (item.Element is Image { Sprite: { } sprite } image)
+        {
+            var (min, size) = image.Bounds;
+            var (_, _, w, h) = box.ToWindowRect(min, size);
+            var scale = sprite.Width > 0 && sprite.Height > 0 ? MathF.Min(w / sprite.Width, h / sprite.Height) : 1f;
+            textures.TryGet(sprite, scale, out texture);
+        }
+
+        var (a, b, p, q, r) = Describe(item, texture, Vector2.Zero);
+        if (a is not null)
+        {
+            signature.Add(a, b, p, q, r);
+        }
+
+        signature.Add(null, null, new Vector4(item.Clip, 0f, 0f, 0f), item.Clip == 0 ? default : new Vector4(drawList.Clips[item.Clip].Min, drawList.Clips[item.Clip].Size.X, drawList.Clips[item.Clip].Size.Y));
+    }
+
+    /// <summary>What an item draws, as one signature entry, with its place given from <paramref name="origin"/> (canvas pixels); none (null) for an element that draws nothing.</summary>
+    private static (object? A, object? B, Vector4 P, Vector4 Q, Vector4 R) Describe(UiDrawItem item, Texture2D texture, Vector2 origin)
+    {
         var (min, size) = item.Element.Bounds;
-        var bounds = new Vector4(min, size.X, size.Y);
+        var bounds = new Vector4(min - origin, size.X, size.Y);
         var angle = ScreenAngle(item.Element);
         switch (item.Element)
         {
             case Image image:
-                var ready = 0f;
-                if (image.Sprite is { } sprite)
-                {
-                    var (_, _, w, h) = box.ToWindowRect(min, size);
-                    var scale = sprite.Width > 0 && sprite.Height > 0 ? MathF.Min(w / sprite.Width, h / sprite.Height) : 1f;
-                    ready = textures.TryGet(sprite, scale, out texture) ? texture.Id : -1f;
-                }
-
+                var ready = image.Sprite is null ? 0f : texture.Id != 0 ? texture.Id : -1f;
                 var c = image.Color;
-                signature.Add(image, image.Sprite, bounds, new Vector4(c.R, c.G, c.B, c.A),
+                return (image, image.Sprite, bounds, new Vector4(c.R, c.G, c.B, c.A),
                     new Vector4(item.Alpha + (8f * item.Highlight), angle, image.CornerRadius + (1000f * image.Outline), ready + (image.Shadow ? 0.25f : 0f) + (image.PreserveAspect ? 0.5f : 0f)));
-                break;
             case Text text:
                 var t = text.Color;
                 var style = text.FontSize + (text.Bold ? 10000f : 0f) + (100000f * (int)text.Align);
-                signature.Add(text, text.Value, bounds, new Vector4(t.R, t.G, t.B, t.A), new Vector4(item.Alpha, angle, style, text.Transform.LossyScale.Y));
-                break;
+                return (text, text.Value, bounds, new Vector4(t.R, t.G, t.B, t.A), new Vector4(item.Alpha, angle, style, text.Transform.LossyScale.Y));
+            default:
+                return (null, null, default, default, default);
         }
-
-        signature.Add(null, null, new Vector4(item.Clip, 0f, 0f, 0f), item.Clip == 0 ? default : new Vector4(drawList.Clips[item.Clip].Min, drawList.Clips[item.Clip].Size.X, drawList.Clips[item.Clip].Size.Y));
     }
 
     private void SignFocus(EventSystem events, double now)

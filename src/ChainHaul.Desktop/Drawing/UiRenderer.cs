@@ -20,6 +20,11 @@ namespace ChainHaul.Desktop.Drawing;
 /// covers the whole canvas (a screen's backdrop): nothing beneath it, the 3D view included, is
 /// drawn, and the window is cleared to its colour instead. <see cref="Draw"/> draws the frame.
 /// </para>
+/// <para>
+/// An image marked <see cref="Image.Flatten"/> is drawn with everything beneath it from one
+/// picture of theirs (<c>UiRenderer.Layers.cs</c>): one quad instead of a fill, a rim, an icon and
+/// a key cap, each blended over the 3D view on its own.
+/// </para>
 /// </summary>
 public sealed unsafe partial class UiRenderer : IDisposable
 {
@@ -75,6 +80,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
             resolved.Add(texture);
         }
 
+        PrepareLayers(items, box);
         SignFocus(runtime.Events, runtime.Time.UnscaledTime);
         SignToast(runtime.Platform, runtime.Time.UnscaledTime);
         extra?.Invoke(signature);
@@ -88,6 +94,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
     public void Draw(Runtime runtime, Letterbox box)
     {
         signature.Drawn();
+        drawnOnce = true;
         var items = drawList.Items;
         var clip = 0;
         for (var i = firstDrawn; i < items.Count; i++)
@@ -102,6 +109,13 @@ public sealed unsafe partial class UiRenderer : IDisposable
             {
                 Clip(clip, item.Clip, box);
                 clip = item.Clip;
+            }
+
+            if (layerEnds[i] >= 0 && DrawLayer(i, box) is var next and >= 0)
+            {
+                // The part and everything beneath it came from its picture.
+                i = next - 1;
+                continue;
             }
 
             switch (item.Element)
@@ -124,6 +138,7 @@ public sealed unsafe partial class UiRenderer : IDisposable
     public void Dispose()
     {
         layouts.Clear();
+        DisposeLayers();
         shadows.Dispose();
         fills.Dispose();
     }
@@ -193,5 +208,6 @@ public sealed unsafe partial class UiRenderer : IDisposable
         }
 
         deadLayouts.Clear();
+        PurgeLayers();
     }
 }

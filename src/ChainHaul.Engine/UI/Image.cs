@@ -20,4 +20,11 @@ public sealed class Image : RectElement, IColored
 
     /// <summary>Draws an outline of this width instead of filling the rectangle, when above 0.</summary>
     public float Outline { get; set; }
+
+    /// <summary>
+    /// Draws the element with everything beneath it in the hierarchy as one picture, worked out
+    /// again only when something in it changes: for a control of several parts (fill, rim, icon,
+    /// key cap) whose look seldom changes. Moving it does not count as a change.
+    /// </summary>
+    public bool Flatten { get; set; }
 }

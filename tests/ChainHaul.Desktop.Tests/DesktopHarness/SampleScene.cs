@@ -11,7 +11,8 @@ namespace ChainHaul.Desktop.Tests.DesktopHarness;
 
 /// <summary>
 /// A small menu over a small 3D yard, for the runner's tests and for looking at the
-/// renderer: panels, texts, buttons (one hidden, one covered), a camera and a few solids.
+/// renderer: panels, texts, buttons (one hidden, one covered), a camera and a few solids. The
+/// coin pill is flattened (drawn from one picture of its parts).
 /// </summary>
 public static class SampleScene
 {
@@ -72,6 +73,7 @@ public static class SampleScene
         Label(b, "LevelLabel", level, Vector2.Zero, new Vector2(170, 70), "Level 2", 32f, Color.White, bold: true);
 
         var coins = Panel(b, "Coins", canvas, new Vector2(140, 660), new Vector2(220, 64), new Color(0, 0, 0, 0.45f), 32f);
+        coins.GetComponent<Image>()!.Flatten = true;
         var coin = b.Create("CoinIcon", coins.Transform);
         coin.Transform.LocalPosition = new Vector3(-72, 0, 0);
         var icon = coin.AddComponent<Image>();

@@ -19,6 +19,12 @@ public static class SampleWindowProgram
     public const string StillReport = "still frames drawn/kept: ";
     public const string ChangingReport = "changing frames drawn: ";
 
+    /// <summary>The screenshot of the steady scene, its coin pill flattened.</summary>
+    public static string FlatShot(string shot) => Path.GetFullPath(Path.ChangeExtension(shot, null) + "-flat.png");
+
+    /// <summary>The same frame with the coin pill drawn part by part.</summary>
+    public static string PartsShot(string shot) => Path.GetFullPath(Path.ChangeExtension(shot, null) + "-parts.png");
+
     public static int Main(string[] args)
     {
         var width = 1280;
@@ -63,6 +69,20 @@ public static class SampleWindowProgram
         }
 
         Console.WriteLine($"{AllocationReport}{quietest}");
+
+        // The flattened coin pill beside the same pill drawn part by part.
+        var pill = session.Runtime.Scenes.Find("Coins")!.GetComponent<Image>()!;
+        var flatError = window.Screenshot(FlatShot(args[2]));
+        pill.Flatten = false;
+        window.Frames(3);
+        var partsError = window.Screenshot(PartsShot(args[2]));
+        pill.Flatten = true;
+        window.Frames(3);
+        if ((flatError ?? partsError) is { } shotError)
+        {
+            Console.Error.WriteLine(shotError);
+            return 1;
+        }
 
         session.Runtime.Platform.ShowToast("Copied to clipboard");
         var play = session.Runtime.Scenes.Find("PlayButton")!.GetComponent<Button>()!;

@@ -21,4 +21,29 @@ public static class Screenshot
 
         return colours.Count;
     }
+
+    /// <summary>How many pixels of two screenshots differ by more than <paramref name="levels"/> in any channel.</summary>
+    public static int PixelsApart(string pngA, string pngB, int levels)
+    {
+        var a = Load(pngA);
+        var b = Load(pngB);
+        Assert.Equal(a.Data.Length, b.Data.Length);
+        var apart = 0;
+        for (var i = 0; i + 2 < a.Data.Length; i += 3)
+        {
+            if (Math.Abs(a.Data[i] - b.Data[i]) > levels || Math.Abs(a.Data[i + 1] - b.Data[i + 1]) > levels || Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > levels)
+            {
+                apart++;
+            }
+        }
+
+        return apart;
+    }
+
+    private static ImageResult Load(string png)
+    {
+        Assert.True(File.Exists(png), $"no screenshot at {png}");
+        using var stream = File.OpenRead(png);
+        return ImageResult.FromStream(stream, ColorComponents.RedGreenBlue);
+    }
 }

@@ -15,6 +15,15 @@ public sealed class SampleWindowTests(SampleWindowTests.Run run) : IClassFixture
     }
 
     [Fact]
+    public void A_flattened_pill_looks_as_its_parts_drawn_one_by_one()
+    {
+        Assert.True(run.ExitCode == 0, run.Output);
+
+        // Edges smoothed through a picture of premultiplied colour may round a level or two apart.
+        Assert.Equal(0, Screenshot.PixelsApart(SampleWindowProgram.FlatShot(run.Shot), SampleWindowProgram.PartsShot(run.Shot), levels: 8));
+    }
+
+    [Fact]
     public void Textures_and_meshes_are_freed_once_their_sprite_is_released_or_their_object_is_gone()
     {
         Assert.True(run.ExitCode == 0, run.Output);

@@ -81,14 +81,16 @@ public static class DrivingHud
 
     private static void TopBar(Transform canvas, GameContent content, MobileDriveButtons hud, InGame_TweenUI intro)
     {
-        var pause = Focusless(Ui.Button(canvas, "PauseBtn").At(66, 652).Round(92).Fill(Palette.Orange).Icon(content.Ui("pause")).OnClick(hud.Pause));
+        var pause = Flat(Ui.Button(canvas, "PauseBtn").At(66, 652).Round(92).Fill(Palette.Orange).Icon(content.Ui("pause")).OnClick(hud.Pause));
 
         var level = Ui.Panel(canvas, "LevelPill", 238, 652, 210, 64, Palette.Panel.WithAlpha(0.88f), 32);
+        level.Flatten = true;
         var levelText = Ui.Label(level.Transform, "LevelNumberText", "", 0, 0, 190, 56, 32, Palette.Text, bold: true);
         level.GameObject.AddComponent(new LevelNumberLabel { LevelNumberText = levelText });
 
         var coins = Ui.CoinCounter(canvas, "totalCoinsText", content.Ui("coin"), 1160, 652, "0");
         coins.Transform.Parent!.GameObject.AddComponent(new CoinsLabel { totalCoinsText = coins });
+        coins.Transform.Parent.GameObject.GetComponent<Image>()!.Flatten = true;
         KeyHint(pause.Transform, canvas.GameObject.Runtime.Settings.Bindings, DriveAction.Pause, 92, 92);
         intro.MoveObj_FromLeft.AddRange([pause.GameObject, level.GameObject]);
         intro.MoveObj_FromRight.Add(coins.Transform.Parent.GameObject);
@@ -128,17 +130,17 @@ public static class DrivingHud
     private static GameObject CameraButtons(Transform canvas, GameContent content, MobileDriveButtons hud)
     {
         var row = Ui.Node(canvas, "CameraButtons", 0, 550);
-        var step = Focusless(Ui.Button(row.Transform, "CameraChangeBtn").At(1206, 0).Round(88).Fill(Palette.Blue).Icon(content.Ui("camera")).OnClick(hud.CameraChange));
+        var step = Flat(Ui.Button(row.Transform, "CameraChangeBtn").At(1206, 0).Round(88).Fill(Palette.Blue).Icon(content.Ui("camera")).OnClick(hud.CameraChange));
         var badge = Ui.Panel(step.Transform, "NumberBadge", 32, 32, 40, 40, Palette.Yellow, 20, shadow: false);
         badge.RaycastTarget = false;
         Ui.Label(badge.Transform, MobileDriveButtons.NumberTextName, "1", 0, 0, 38, 38, 26, Palette.TextDark, bold: true);
 
         KeyHint(step.Transform, canvas.GameObject.Runtime.Settings.Bindings, DriveAction.Camera, 88, 88);
-        var mode = Focusless(Ui.Button(row.Transform, "ChangeCameraBtn").At(1112, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("camera")).OnClick(hud.ChangeCamera));
+        var mode = Flat(Ui.Button(row.Transform, "ChangeCameraBtn").At(1112, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("camera")).OnClick(hud.ChangeCamera));
         Ui.Icon(mode.Transform, "CycleIcon", content.Ui("retry"), 24, -22, 32, Palette.Yellow);
         // The truck alone does not read as the way out of the wheel view: a back arrow on it and
         // a caption under it say where it leads.
-        var normal = Focusless(Ui.Button(row.Transform, "NormalCameraBtn").At(1030, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("truck")).OnClick(hud.NormalCamera));
+        var normal = Flat(Ui.Button(row.Transform, "NormalCameraBtn").At(1030, 0).Round(72).Fill(Palette.PanelLight).Icon(content.Ui("truck")).OnClick(hud.NormalCamera));
         Ui.Icon(normal.Transform, "NormalViewArrow", content.Ui("back"), -24, -22, 30, Palette.Yellow);
         var caption = Ui.Panel(normal.Transform, "NormalViewCaption", 0, -54, 132, 28, Palette.Panel.WithAlpha(0.85f), 14, shadow: false);
         caption.RaycastTarget = false;
@@ -169,7 +171,8 @@ public static class DrivingHud
     {
         var obj = Ui.Node(canvas, name, x, y);
         var radius = round ? w / 2 : 30;
-        var face = obj.AddComponent(new Image { Size = new Vector2(w, h), Color = ControlFace, CornerRadius = radius, Shadow = true });
+        // Fill, rim, icon and key cap are one picture, made again only as the control is pressed or let go.
+        var face = obj.AddComponent(new Image { Size = new Vector2(w, h), Color = ControlFace, CornerRadius = radius, Shadow = true, Flatten = true });
         Ui.Panel(obj.Transform, "Rim", 0, 0, w, h, accent.WithAlpha(0.9f), radius, shadow: false).Outline = 4;
         Ui.Icon(obj.Transform, "Icon", content.Ui(icon), 0, 0, MathF.Min(w, h) * 0.56f);
         var button = obj.AddComponent<PressStateButton>();
@@ -181,11 +184,18 @@ public static class DrivingHud
     private static SteeringWheelControl Wheel(Transform canvas, GameContent content)
     {
         var obj = Ui.Node(canvas, "steeringWheel", 196, 168);
-        obj.AddComponent(new Image { Size = new Vector2(260, 260), Color = ControlFace, CornerRadius = 130, Shadow = true });
+        obj.AddComponent(new Image { Size = new Vector2(260, 260), Color = ControlFace, CornerRadius = 130, Shadow = true, Flatten = true });
         Ui.Icon(obj.Transform, "WheelImage", content.Ui("steering_wheel"), 0, 0, 236, Color.White.WithAlpha(0.92f));
         var wheel = obj.AddComponent<SteeringWheelControl>();
         obj.SetActive(false);
         return wheel;
+    }
+
+    /// <summary>A HUD button whose parts (disc, icon, badge, key cap, caption) are drawn as one picture; see <see cref="Focusless"/>.</summary>
+    private static Button Flat(Button button)
+    {
+        button.GameObject.GetComponent<Image>()!.Flatten = true;
+        return Focusless(button);
     }
 
     private static Button Focusless(Button button)

@@ -197,8 +197,18 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         cullingMirrored = null;
         var count = Order();
+        // Opaque meshes are drawn with blending off: a software renderer then writes their pixels
+        // without reading back and mixing in what lies under them.
+        Rlgl.DisableColorBlend();
+        var blending = false;
         for (var i = 0; i < count; i++)
         {
+            if (!blending && keys[i] >= SeeThroughKey)
+            {
+                Rlgl.EnableColorBlend();
+                blending = true;
+            }
+
             var item = order[i];
             if (item < renderers.Count)
             {
@@ -218,6 +228,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             DrawSky(eye, far);
         }
 
+        Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         DrawShadows();
         Raylib.EndMode3D();

@@ -7,8 +7,9 @@ using ChainHaul.Game.Screens.Garage;
 namespace ChainHaul.Bench;
 
 /// <summary>
-/// Level 1 played headless by the autopilot, past its help card: milliseconds per frame (mean
-/// and 99th percentile) and managed bytes allocated per frame after a warm-up, beside a bare
+/// Level 1 (or the level named) played headless by the autopilot, past its help card:
+/// milliseconds per frame (mean and 99th percentile) and managed bytes allocated per frame after
+/// a warm-up (and how many of them Jitter2 allocated inside its own calls), beside a bare
 /// Jitter2 world stepping copies of the same bodies with the same settings. Every measured frame
 /// is checked to be play (<see cref="PlayCheck"/>): a held game fails the report.
 /// </summary>
@@ -17,12 +18,13 @@ public static class DrivingReport
     private const int WarmUp = 300;
 
     /// <summary>What one run measured: the game's frames and the bare world's steps.</summary>
-    public readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, double BareMeanMs, double BareP99Ms, int Bodies, int BareBodies, double MeanKmh);
+    public readonly record struct Result(double MeanMs, double P99Ms, double BytesPerFrame, double BareMeanMs, double BareP99Ms, int Bodies, int BareBodies, double MeanKmh, double PhysicsBytesPerFrame);
 
-    public static int Run()
+    public static int Run(int level = 1)
     {
-        var r = Measure(1, 1200);
-        Print($"level 1 (InGame, {r.Bodies} bodies, {r.MeanKmh:F0} km/h)", r.MeanMs, r.P99Ms, r.BytesPerFrame);
+        var r = Measure(level, 1200);
+        Print($"level {level} (InGame, {r.Bodies} bodies, {r.MeanKmh:F0} km/h)", r.MeanMs, r.P99Ms, r.BytesPerFrame);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"of which Jitter2's own calls: {r.PhysicsBytesPerFrame:F1} B/frame"));
         Print($"bare Jitter2 ({r.BareBodies} bodies)", r.BareMeanMs, r.BareP99Ms, double.NaN);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level / bare: {r.MeanMs / r.BareMeanMs:F2}"));
         return 0;
@@ -50,9 +52,11 @@ public static class DrivingReport
         var bytes = 0L;
         var clock = new Stopwatch();
         var perFrame = Environment.GetEnvironmentVariable("CHAINHAUL_BENCH_ALLOCATIONS") is null ? null : new long[frames];
+        var physicsBytes = world.LibraryAllocatedBytes;
         for (var i = 0; i < frames; i++)
         {
             bare.RecordPose(i);
+            var physicsBefore = world.LibraryAllocatedBytes;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             game.Run.Frame();
@@ -60,7 +64,8 @@ public static class DrivingReport
             bytes += allocated;
             if (perFrame is not null)
             {
-                perFrame[i] = allocated;
+                // Listed without Jitter2's own, which the line below the report counts.
+                perFrame[i] = allocated - (world.LibraryAllocatedBytes - physicsBefore);
             }
 
             times[i] = clock.Elapsed.TotalMilliseconds;
@@ -69,6 +74,7 @@ public static class DrivingReport
         }
 
         var kmh = check.Finish();
+        physicsBytes = world.LibraryAllocatedBytes - physicsBytes;
         if (perFrame is not null)
         {
             foreach (var group in perFrame.Select(static (b, i) => (b, i)).Where(static p => p.b > 0).GroupBy(static p => p.b).OrderByDescending(static g => g.Count()).Take(10))
@@ -95,7 +101,7 @@ public static class DrivingReport
             }
         }
 
-        return new Result(times.Average(), P99(times), (double)bytes / frames, bareTimes.Average(), P99(bareTimes), bodies, bare.Bodies, kmh);
+        return new Result(times.Average(), P99(times), (double)bytes / frames, bareTimes.Average(), P99(bareTimes), bodies, bare.Bodies, kmh, (double)physicsBytes / frames);
     }
 
     private static double P99(double[] times)

@@ -78,7 +78,7 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "--driving")
         {
-            return DrivingReport.Run();
+            return DrivingReport.Run(args.Length > 1 ? Number(args[1]) : 1);
         }
 
         return FrameReport.Run() | DrivingReport.Run();

@@ -138,6 +138,7 @@ public static class FiguresCommand
         var r = DrivingReport.Measure(1, frames);
         Figure("headless.level1.step", r.MeanMs, "ms", r.BareMeanMs);
         Figure("headless.level1.alloc", r.BytesPerFrame, "B/frame", 0);
+        Figure("headless.level1.alloc_physics", r.PhysicsBytesPerFrame, "B/frame", 0);
     }
 
     private static Dictionary<string, double> Tally(string output, string what)

@@ -8,11 +8,26 @@ namespace ChainHaul.Engine.Logging;
 /// </summary>
 public sealed class DevLog
 {
-    private readonly List<string> kept = [];
+    private const int DefaultCapacity = 10_000;
+
+    // Room for every kept line from the start: a line written in play never grows the list.
+    private readonly List<string> kept;
+    private readonly int capacity = DefaultCapacity;
     private int firstKept;
 
+    public DevLog() => kept = new List<string>(DefaultCapacity);
+
     /// <summary>How many of the latest lines are kept.</summary>
-    public int Capacity { get; init; } = 10_000;
+    public int Capacity
+    {
+        get => capacity;
+        init
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            capacity = value;
+            kept.Capacity = value;
+        }
+    }
 
     /// <summary>The kept lines, oldest first.</summary>
     public IReadOnlyList<string> Recent => kept;
@@ -26,10 +41,10 @@ public sealed class DevLog
     public void Write(string line)
     {
         line = Printable.Escape(line ?? "");
-        if (kept.Count >= Capacity)
+        if (kept.Count >= capacity)
         {
             // Drop a tenth at once so writing stays cheap.
-            var drop = Math.Max(1, Capacity / 10);
+            var drop = Math.Max(1, capacity / 10);
             kept.RemoveRange(0, drop);
             firstKept += drop;
         }

@@ -116,8 +116,12 @@ internal sealed class PhysicsBody
         var t = Object.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
+
+        // Jitter drops the body's cached contacts as it moves it: its own bytes, counted as such.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Body.Position = position + Vector3.Transform(CenterOfMass, rotation);
         Body.Orientation = rotation;
+        world.CountLibraryBytes(GC.GetAllocatedBytesForCurrentThread() - before);
         PreviousPosition = CurrentPosition = WrittenPosition = position;
         PreviousRotation = CurrentRotation = WrittenRotation = rotation;
     }

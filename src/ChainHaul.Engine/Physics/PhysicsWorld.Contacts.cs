@@ -13,18 +13,22 @@ namespace ChainHaul.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     // Sized for a level's worth of touching pairs and a step's callbacks, so contacts made in
-    // play do not grow them.
+    // play, and a coin or prop taken away, do not grow them.
     private const int ContactRoom = 128;
 
     private Dictionary<TriggerKey, Collider> triggersNow = new(ContactRoom);
     private Dictionary<TriggerKey, Collider> triggersBefore = new(ContactRoom);
     private readonly Dictionary<BodyPair, int> touching = new(ContactRoom);
     private readonly List<ContactEvent> events = new(ContactRoom);
-    private readonly List<TriggerKey> keyBuffer = [];
-    private readonly List<BodyPair> pairBuffer = [];
+    private readonly List<TriggerKey> keyBuffer = new(ContactRoom);
+    private readonly List<BodyPair> pairBuffer = new(ContactRoom);
+
+    // What the game's own code allocates from within a Jitter step, kept apart from Jitter's figure.
+    private long callbackBytes;
 
     internal void ContactBegan(PhysicsBody a, PhysicsBody b)
     {
+        var start = ThreadBytes();
         var key = new BodyPair(a, b);
         touching.TryGetValue(key, out var n);
         touching[key] = n + 1;
@@ -32,10 +36,13 @@ public sealed partial class PhysicsWorld
         {
             events.Add(new ContactEvent(ContactKind.CollisionEnter, a, b, null, null));
         }
+
+        callbackBytes += ThreadBytes() - start;
     }
 
     internal void ContactEnded(PhysicsBody a, PhysicsBody b)
     {
+        var start = ThreadBytes();
         var key = new BodyPair(a, b);
         if (!touching.TryGetValue(key, out var n))
         {
@@ -51,6 +58,8 @@ public sealed partial class PhysicsWorld
         {
             touching[key] = n - 1;
         }
+
+        callbackBytes += ThreadBytes() - start;
     }
 
     private bool RecordTrigger(RigidBodyShape shapeA, RigidBodyShape shapeB)
@@ -68,7 +77,9 @@ public sealed partial class PhysicsWorld
         }
 
         var (trigger, other, otherBody) = ca.IsTrigger ? (ca, cb, b) : (cb, ca, a);
+        var start = ThreadBytes();
         triggersNow.TryAdd(new TriggerKey(trigger, otherBody), other);
+        callbackBytes += ThreadBytes() - start;
         return true;
     }
 

@@ -67,6 +67,13 @@ public sealed partial class PhysicsWorld
 
     private void OnPreSubStep(TimeStep step)
     {
+        var start = ThreadBytes();
+        SenseAndDrive(step);
+        callbackBytes += ThreadBytes() - start;
+    }
+
+    private void SenseAndDrive(TimeStep step)
+    {
         var dt = step.SubstepDt;
         var cast = substep++ == 0;
         Vector3 gravity = world.Gravity;

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld
 
         reshape.Clear();
         AttachWheels();
+        MakeContactRoom();
     }
 
     /// <summary>

@@ -196,7 +196,10 @@ public sealed partial class PhysicsWorld : IDisposable
         world.CcdVelocityThreshold = settings.ContinuousSpeed;
         world.CcdIterations = Math.Max(1, settings.ContinuousPasses);
         substep = 0;
+        callbackBytes = 0;
+        var before = ThreadBytes();
         world.Step(seconds, false);
+        libraryBytes += ThreadBytes() - before - callbackBytes;
 
         for (var i = 0; i < bodies.Count; i++)
         {
@@ -339,7 +342,9 @@ public sealed partial class PhysicsWorld : IDisposable
         ForgetContacts(body);
         if (!tearingDown && !IsDisposed)
         {
+            var before = ThreadBytes();
             world.Remove(body.Body);
+            libraryBytes += ThreadBytes() - before;
         }
     }
 
@@ -351,7 +356,9 @@ public sealed partial class PhysicsWorld : IDisposable
             {
                 if (shape.RigidBody == body.Body)
                 {
+                    var before = ThreadBytes();
                     body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                    libraryBytes += ThreadBytes() - before;
                 }
             }
         }

@@ -56,6 +56,21 @@ public sealed partial class TweenEngine
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more tweens than run now, so that starting them
+    /// later (an effect played in the middle of a level) allocates nothing.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        for (var i = pool.Count; i < count; i++)
+        {
+            pool.Push(new TweenState());
+        }
+
+        running.EnsureCapacity(running.Count + count);
+    }
+
     /// <summary>Cancels every tween of <paramref name="target"/>, without completion callbacks.</summary>
     public void Cancel(GameObject target)
     {

@@ -212,6 +212,7 @@ public static partial class CourseBuilder
     private static void Coins(Runtime runtime, GameObject root, CourseLibrary library, CourseGeometry g)
     {
         var holder = runtime.CreateObject("Coins", root.Transform);
+        holder.AddComponent(new CoinPickup());
         var mesh = library.Prop(g.Theme, PropKind.Coin);
         var line = g.Line;
         foreach (var span in line.Pieces)

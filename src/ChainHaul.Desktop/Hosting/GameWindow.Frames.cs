@@ -99,10 +99,11 @@ public sealed partial class GameWindow
     /// <summary>Collects the frame; true when it must be drawn.</summary>
     private bool Prepare(Runtime runtime)
     {
-        fonts!.Poll();
+        // A text drawn from a stand-in size while its own was rasterised is drawn again.
+        var fontsArrived = fonts!.Poll();
         textures!.Pump();
         var nowFocused = Raylib.IsWindowFocused();
-        if (RedrawEveryFrame || Raylib.IsWindowResized() || nowFocused != focused || frameClock.Elapsed.TotalSeconds - lastDrawn >= RefreshSeconds)
+        if (fontsArrived || RedrawEveryFrame || Raylib.IsWindowResized() || nowFocused != focused || frameClock.Elapsed.TotalSeconds - lastDrawn >= RefreshSeconds)
         {
             ui!.Invalidate();
         }

@@ -21,6 +21,16 @@ public static unsafe class MeshUpload
     {
         var result = faceted ? Faceted(mesh) : mesh.Vertices.Length <= EngineMesh.MaxIndexedVertices ? Indexed(mesh) : Unrolled(mesh);
         Raylib.UploadMesh(ref result, false);
+
+        // Drawn from the uploaded buffers alone: the copies raylib keeps to update a mesh go,
+        // as these meshes never change (a software renderer holds the buffers in memory too).
+        // The indices stay, as raylib draws a mesh indexed while it has them.
+        Raylib.MemFree(result.Vertices);
+        Raylib.MemFree(result.Normals);
+        Raylib.MemFree(result.Colors);
+        result.Vertices = null;
+        result.Normals = null;
+        result.Colors = null;
         return result;
     }
 

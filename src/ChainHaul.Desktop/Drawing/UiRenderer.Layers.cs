@@ -18,9 +18,11 @@ public sealed unsafe partial class UiRenderer
     private readonly Dictionary<Image, FlatLayer> flatLayers = [];
     private readonly List<Image> goneLayers = [];
 
-    // Per item of this frame: where the flattened part it starts ends (-1: none), and its layer.
+    // Per item of this frame: where the flattened part it starts ends (-1: none), its layer,
+    // and whether it is kept out of the picture of the part it lies in (drawn over it).
     private readonly List<int> layerEnds = [];
     private readonly List<FlatLayer?> layerOf = [];
+    private readonly List<bool> apart = [];
     private long frameNumber;
     private bool drawnOnce;
 
@@ -36,10 +38,12 @@ public sealed unsafe partial class UiRenderer
         frameNumber++;
         layerEnds.Clear();
         layerOf.Clear();
+        apart.Clear();
         for (var i = 0; i < items.Count; i++)
         {
             layerEnds.Add(-1);
             layerOf.Add(null);
+            apart.Add(false);
         }
 
         for (var i = firstDrawn; i < items.Count; i++)
@@ -70,9 +74,10 @@ public sealed unsafe partial class UiRenderer
             var (windowX, windowY, _, _) = box.ToWindowRect(origin, extent);
             var (cornerX, cornerY) = Corner(root, box);
             look.Add(null, null, new Vector4(box.Scale, textScale, fonts.IsReady ? 1f : 0f, 0f), new Vector4(windowX - cornerX, windowY - cornerY, 0f, 0f));
+            MarkApart(items, i, end);
             for (var j = i; j < end; j++)
             {
-                if (items[j].Alpha > 0f)
+                if (items[j].Alpha > 0f && !apart[j])
                 {
                     var (a, b, p, q, r) = Describe(items[j], resolved[j], origin);
                     if (a is not null)
@@ -112,7 +117,31 @@ public sealed unsafe partial class UiRenderer
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTextureRec(picture.Texture, source, new Vector2(cornerX + place.X, cornerY + place.Y), RayColor.White);
         Raylib.EndBlendMode();
-        return layerEnds[i];
+        var end = layerEnds[i];
+        for (var j = i + 1; j < end; j++)
+        {
+            if (apart[j])
+            {
+                DrawItem(j, box);
+            }
+        }
+
+        return end;
+    }
+
+    /// <summary>Marks the items of the part [<paramref name="start"/>, <paramref name="end"/>) kept out of its picture: those drawn apart and everything beneath them.</summary>
+    private void MarkApart(List<UiDrawItem> items, int start, int end)
+    {
+        var apartEnd = -1;
+        for (var j = start + 1; j < end; j++)
+        {
+            if (j >= apartEnd && items[j].Element.DrawnApart)
+            {
+                apartEnd = SubtreeEnd(items, j);
+            }
+
+            apart[j] = j < apartEnd;
+        }
     }
 
     /// <summary>Draws the part's items into a picture of their own, with premultiplied alpha, and keeps it in the slot its layer chose.</summary>
@@ -122,7 +151,7 @@ public sealed unsafe partial class UiRenderer
         var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         for (var j = start; j < end; j++)
         {
-            if (items[j].Alpha <= 0f || !Reach(items[j].Element, box, out var l, out var t, out var r, out var b))
+            if (items[j].Alpha <= 0f || apart[j] || !Reach(items[j].Element, box, out var l, out var t, out var r, out var b))
             {
                 continue;
             }
@@ -150,8 +179,7 @@ public sealed unsafe partial class UiRenderer
             }
 
             // Room to grow a little, so a part that changes size a few pixels keeps its picture.
-            picture = Raylib.LoadRenderTexture(width + 8, height + 8);
-            Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+            picture = LoadPicture(width + 8, height + 8);
         }
 
         layer.Keep(slot, picture, (x0 - cornerX, y0 - cornerY, width, height));
@@ -163,7 +191,7 @@ public sealed unsafe partial class UiRenderer
         for (var j = start; j < end; j++)
         {
             var item = items[j];
-            if (item.Alpha <= 0f)
+            if (item.Alpha <= 0f || apart[j])
             {
                 continue;
             }
@@ -182,6 +210,23 @@ public sealed unsafe partial class UiRenderer
         Raylib.EndBlendMode();
         composing = false;
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>A target to compose a picture in: a colour texture alone (a flat picture needs no depth buffer).</summary>
+    private static RenderTexture2D LoadPicture(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        var picture = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+        return picture;
     }
 
     /// <summary>

@@ -118,21 +118,32 @@ public sealed unsafe partial class UiRenderer : IDisposable
                 continue;
             }
 
-            switch (item.Element)
-            {
-                case Image image:
-                    DrawImage(image, resolved[i], box, item.Alpha, item.Highlight, clipped: item.Clip != 0);
-                    break;
-                case Text text:
-                    DrawText(text, box, item.Alpha);
-                    break;
-            }
+            DrawItem(i, box);
         }
 
         Clip(clip, 0, box);
         DrawFocus(runtime.Events, runtime.Time.UnscaledTime, box);
         DrawToast(runtime.Platform, runtime.Time.UnscaledTime, box);
         PurgeLayouts();
+    }
+
+    private void DrawItem(int i, Letterbox box)
+    {
+        var item = drawList.Items[i];
+        if (item.Alpha <= 0f)
+        {
+            return;
+        }
+
+        switch (item.Element)
+        {
+            case Image image:
+                DrawImage(image, resolved[i], box, item.Alpha, item.Highlight, clipped: item.Clip != 0);
+                break;
+            case Text text:
+                DrawText(text, box, item.Alpha);
+                break;
+        }
     }
 
     public void Dispose()

@@ -15,6 +15,13 @@ public abstract class RectElement : Component
     /// <summary>Whether the element catches pointer hits (and so blocks what lies beneath it).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Under a flattened image (<see cref="Image.Flatten"/>), keeps this element and everything
+    /// beneath it out of the picture: they are drawn over it each frame, so a part that changes
+    /// all the time (a needle, a number) does not make the picture be made again.
+    /// </summary>
+    public bool DrawnApart { get; set; }
+
     public Vector2 Center
     {
         get

@@ -12,7 +12,8 @@ namespace ChainHaul.Desktop.Tests.DesktopHarness;
 /// <summary>
 /// A small menu over a small 3D yard, for the runner's tests and for looking at the
 /// renderer: panels, texts, buttons (one hidden, one covered), a camera and a few solids. The
-/// coin pill is flattened (drawn from one picture of its parts).
+/// title panel and the coin pill are flattened (drawn from one picture of their parts), the
+/// pill's amount drawn apart over its picture.
 /// </summary>
 public static class SampleScene
 {
@@ -61,6 +62,7 @@ public static class SampleScene
 
         var canvas = MakeCanvas(b, "Canvas");
         var panel = Panel(b, "Panel", canvas, new Vector2(640, 610), new Vector2(560, 130), Color.White.WithAlpha(0.95f), 28f);
+        panel.GetComponent<Image>()!.Flatten = true;
         Label(b, "Title", panel, Vector2.Zero, new Vector2(520, 60), "Level 3 — Straße · 75%", 44f, Color.Hex("#2E3440"), bold: true).Transform.LocalPosition = new Vector3(0, 18, 0);
         Label(b, "Subtitle", panel, Vector2.Zero, new Vector2(520, 40), "Pull the tanker to the depot without snapping the chain", 22f, Color.Hex("#5E6A7D"), bold: false).Transform.LocalPosition = new Vector3(0, -32, 0);
 
@@ -79,7 +81,7 @@ public static class SampleScene
         var icon = coin.AddComponent<Image>();
         icon.Size = new Vector2(44, 44);
         icon.Sprite = CoinSprite();
-        Label(b, "CoinText", coins, new Vector2(24, 0), new Vector2(140, 56), "1,250", 34f, Color.White, bold: true);
+        Label(b, "CoinText", coins, new Vector2(24, 0), new Vector2(140, 56), "1,250", 34f, Color.White, bold: true).GetComponent<Text>()!.DrawnApart = true;
 
         var hidden = Panel(b, "HiddenButton", canvas, new Vector2(200, 150), new Vector2(200, 80), Color.Hex("#8E44AD"), 20f);
         hidden.AddComponent<Button>().Bind(actions.OnHidden);

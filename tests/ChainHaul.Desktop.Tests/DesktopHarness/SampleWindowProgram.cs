@@ -19,10 +19,10 @@ public static class SampleWindowProgram
     public const string StillReport = "still frames drawn/kept: ";
     public const string ChangingReport = "changing frames drawn: ";
 
-    /// <summary>The screenshot of the steady scene, its coin pill flattened.</summary>
+    /// <summary>The screenshot of the steady scene, its title panel and coin pill flattened.</summary>
     public static string FlatShot(string shot) => Path.GetFullPath(Path.ChangeExtension(shot, null) + "-flat.png");
 
-    /// <summary>The same frame with the coin pill drawn part by part.</summary>
+    /// <summary>The same frame with the title panel and coin pill drawn part by part.</summary>
     public static string PartsShot(string shot) => Path.GetFullPath(Path.ChangeExtension(shot, null) + "-parts.png");
 
     public static int Main(string[] args)
@@ -70,13 +70,14 @@ public static class SampleWindowProgram
 
         Console.WriteLine($"{AllocationReport}{quietest}");
 
-        // The flattened coin pill beside the same pill drawn part by part.
+        // The flattened title panel and coin pill beside the same drawn part by part.
         var pill = session.Runtime.Scenes.Find("Coins")!.GetComponent<Image>()!;
+        var title = session.Runtime.Scenes.Find("Panel")!.GetComponent<Image>()!;
         var flatError = window.Screenshot(FlatShot(args[2]));
-        pill.Flatten = false;
+        pill.Flatten = title.Flatten = false;
         window.Frames(3);
         var partsError = window.Screenshot(PartsShot(args[2]));
-        pill.Flatten = true;
+        pill.Flatten = title.Flatten = true;
         window.Frames(3);
         if ((flatError ?? partsError) is { } shotError)
         {

@@ -15,7 +15,7 @@ public sealed class SampleWindowTests(SampleWindowTests.Run run) : IClassFixture
     }
 
     [Fact]
-    public void A_flattened_pill_looks_as_its_parts_drawn_one_by_one()
+    public void A_flattened_panel_and_pill_with_its_amount_drawn_apart_look_as_their_parts_drawn_one_by_one()
     {
         Assert.True(run.ExitCode == 0, run.Output);
 

@@ -28,6 +28,9 @@ internal static class AlertsHud
     {
         var gauge = Ui.Panel(panel, "chainGauge", 196, 566, 290, 86, Palette.Panel.WithAlpha(0.86f), 24);
         gauge.RaycastTarget = false;
+
+        // One picture of the panel, its labels and zones; the needle, moving all the time, is drawn over it.
+        gauge.Flatten = true;
         Ui.Icon(gauge.Transform, "ChainIcon", content.Ui("chain"), -118, 18, 30, Palette.TextMuted);
         Ui.Label(gauge.Transform, "ChainLabel", "CHAIN", -52, 18, 80, 30, 20, Palette.TextMuted, TextAlign.Left, bold: true);
         var state = Ui.Label(gauge.Transform, "tensionText", DriveAlerts.ZoneNames[0], 62, 18, 140, 32, 26, Palette.Text, TextAlign.Right, bold: true);
@@ -52,10 +55,12 @@ internal static class AlertsHud
 
         var needle = Ui.Panel(bar.Transform, "needle", -GaugeWidth / 2, 0, 8, 32, Color.White, 3);
         needle.RaycastTarget = false;
+        needle.DrawnApart = true;
         Ui.Panel(needle.Transform, "Tip", 0, 0, 3, 26, Palette.TextDark, 1, shadow: false).RaycastTarget = false;
 
         var banner = Ui.Panel(panel, "warningBanner", 662, 530, 600, 66, Palette.Red.WithAlpha(0.94f), 33);
         banner.RaycastTarget = false;
+        banner.Flatten = true;
         Ui.Panel(banner.Transform, "Mark", -262, 0, 48, 48, Palette.Yellow, 24, shadow: false).RaycastTarget = false;
         Ui.Label(banner.Transform, "Bang", "!", -262, 0, 40, 44, 36, Palette.TextDark, bold: true);
         var text = Ui.Label(banner.Transform, "warningText", "", 22, 0, 520, 56, 24, Palette.Text, bold: true);

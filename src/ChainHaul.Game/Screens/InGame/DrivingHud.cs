@@ -117,9 +117,13 @@ public static class DrivingHud
         // The gear and speed read-out at the top in the middle, under the banner: the bottom
         // middle is where the player's vehicle is.
         var dial = Ui.Panel(canvas, "gearButton", 640, 618, 220, 76, Palette.Panel.WithAlpha(0.82f), 38);
+
+        // One picture of the pill, the gear and the unit; the number, changing as the truck speeds up, is drawn over it.
+        dial.Flatten = true;
         var gear = Ui.Panel(dial.Transform, "GearDisc", -72, 0, 60, 60, Palette.Green, 30, shadow: false);
         var gearText = Ui.Label(gear.Transform, "gearText", "D", 0, 0, 56, 56, 34, Palette.Text, bold: true);
         var speedText = Ui.Label(dial.Transform, "speedText", "0", 10, 4, 100, 56, 44, Palette.Text, TextAlign.Right, bold: true);
+        speedText.DrawnApart = true;
         // The number's box ends short of the unit's, so either drawn larger stays clear of the other.
         Ui.Label(dial.Transform, "Unit", "km/h", 86, -10, 44, 30, 20, Palette.TextMuted);
         dial.RaycastTarget = false;

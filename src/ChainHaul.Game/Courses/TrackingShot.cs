@@ -1,5 +1,6 @@
 using System.Numerics;
 using ChainHaul.Engine.Objects;
+using ChainHaul.Game.Gameplay;
 
 namespace ChainHaul.Game.Courses;
 
@@ -13,8 +14,7 @@ public sealed class TrackingShot : Behaviour
 
     protected override void OnEnable()
     {
-        target = null;
-        GameObject.Scene.Visit(o => target ??= o.Tag == "Player" && o.ActiveInHierarchy ? o : null);
+        target = SceneSearch.FindActiveWithTag(GameObject.Scene, "Player");
         Aim();
     }
 

@@ -32,10 +32,14 @@ public sealed class JumpCollider : Behaviour
     // Slow-motion shots started whose return to normal speed has not run yet.
     private int slowShots;
 
-    // Fixed steps taken, and the steps on which shots are due to slow the game and to end.
+    // Fixed steps taken, and the steps on which shots are due to slow the game and to end; the
+    // game times at which the main camera is due back. Room for a few shots at once, so a jump
+    // in play allocates nothing.
+    private const int ShotRoom = 4;
     private int steps;
-    private readonly List<int> slowDue = [];
-    private readonly List<int> normalDue = [];
+    private readonly List<int> slowDue = new(ShotRoom);
+    private readonly List<int> normalDue = new(ShotRoom);
+    private readonly List<double> cameraDue = new(ShotRoom);
 
     internal static void ResetStatics() => _instance = null;
 
@@ -55,7 +59,20 @@ public sealed class JumpCollider : Behaviour
         myCamera?.SetActive(true);
         myMainCamera?.SetActive(false);
         slowDue.Add(steps + StepsOf(SlowMotionDelay));
-        Invoke(nameof(EnableMainCameraAgain), MainCameraDelay);
+        cameraDue.Add(Time.Time + MainCameraDelay);
+    }
+
+    protected override void Update()
+    {
+        var now = Time.Time;
+        for (var i = cameraDue.Count - 1; i >= 0; i--)
+        {
+            if (cameraDue[i] <= now)
+            {
+                cameraDue.RemoveAt(i);
+                EnableMainCameraAgain();
+            }
+        }
     }
 
     protected override void FixedUpdate()

@@ -15,15 +15,24 @@ internal static class SceneSearch
     public static GameObject? FindActiveWithTag(Runtime runtime, string tag) =>
         FindActive(runtime.Scenes.Active, tag, byTag: true) ?? FindActive(runtime.Scenes.Persistent, tag, byTag: true);
 
+    /// <summary>The first active object of <paramref name="scene"/> tagged <paramref name="tag"/>, found without allocating.</summary>
+    public static GameObject? FindActiveWithTag(Scene scene, string tag)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return FindActive(scene, tag, byTag: true);
+    }
+
     /// <summary>The first component of type <typeparamref name="T"/> on any object, active or not.</summary>
     public static T? FindOfType<T>(Runtime runtime) where T : class =>
         FindOfType<T>(runtime.Scenes.Active) ?? FindOfType<T>(runtime.Scenes.Persistent);
 
     private static GameObject? FindActive(Scene scene, string key, bool byTag)
     {
-        foreach (var root in scene.Roots)
+        // By index: enumerating the read-only list would box its enumerator on every search.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (FindActive(root, key, byTag) is { } found)
+            if (FindActive(roots[i], key, byTag) is { } found)
             {
                 return found;
             }

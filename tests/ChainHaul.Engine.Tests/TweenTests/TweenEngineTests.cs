@@ -312,6 +312,26 @@ public sealed class TweenEngineTests : IDisposable
         Assert.InRange(sink, 0f, 1f);
     }
 
+    [Fact]
+    public void Tweens_started_within_the_room_reserved_for_them_allocate_nothing()
+    {
+        var targets = new[] { obj, t.Runtime.CreateObject("b"), t.Runtime.CreateObject("c") };
+        Tweens.Reserve(2 * targets.Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var target in targets)
+        {
+            Tweens.MoveTo(target, Axis.Y, 2.5f, 0.45f).SetEase(Ease.EaseOutCirc);
+            Tweens.ScaleTo(target, Vector3.Zero, 0.45f).SetEase(Ease.Linear);
+        }
+
+        t.Run.Seconds(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(targets, o => Assert.Equal(Vector3.Zero, o.Transform.LocalScale));
+    }
+
     private sealed class SnapOnUpdate : Behaviour
     {
         public bool Snap { get; set; }

@@ -160,6 +160,30 @@ public sealed class LightingShader : IDisposable
         }
         """;
 
+    /// <summary>Colour from the vertices alone, for the sky and the far ridges: no light, no fog, no texture fetch.</summary>
+    private const string UnlitVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string UnlitFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private readonly Locations single;
     private readonly Locations plain;
     private readonly Locations instanced;
@@ -172,6 +196,7 @@ public sealed class LightingShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(perVertex ? FacetedVertexSource : VertexSource, Fragment(fragment, textured: true));
         Plain = Raylib.LoadShaderFromMemory(perVertex ? FacetedVertexSource : VertexSource, Fragment(fragment, textured: false));
         Instanced = Raylib.LoadShaderFromMemory(perVertex ? FacetedInstancedVertexSource : InstancedVertexSource, Fragment(fragment, textured: false));
+        Unlit = Raylib.LoadShaderFromMemory(UnlitVertexSource, UnlitFragmentSource);
         single = new Locations(Shader);
         plain = new Locations(Plain);
         instanced = new Locations(Instanced);
@@ -209,6 +234,9 @@ public sealed class LightingShader : IDisposable
     /// <summary>The program for <c>DrawMeshInstanced</c>.</summary>
     public Shader Instanced { get; }
 
+    /// <summary>The program for meshes shown in their vertex colours as they are (the sky and the far ridges).</summary>
+    public Shader Unlit { get; }
+
     public bool IsValid => Raylib.IsShaderValid(Shader) && Raylib.IsShaderValid(Plain);
 
     public bool CanInstance => Raylib.IsShaderValid(Instanced);
@@ -234,6 +262,7 @@ public sealed class LightingShader : IDisposable
         Raylib.UnloadShader(Shader);
         Raylib.UnloadShader(Plain);
         Raylib.UnloadShader(Instanced);
+        Raylib.UnloadShader(Unlit);
     }
 
     private static string Fragment(string source, bool textured) => source

@@ -48,25 +48,29 @@ public sealed unsafe partial class SceneRenderer
         return texture;
     }
 
+    /// <summary>
+    /// The far ridges, then the sky dome behind them. The ridges write their depth, so the dome
+    /// leaves the pixels they cover to the depth test, and neither fetches a texture.
+    /// </summary>
     private void DrawSky(Vector3 eye, float far)
     {
         var a = atmosphere!;
-        var dome = sky.Dome(a.SkyTop, a.SkyHorizon);
         var reach = far * 0.9f;
-        var place = Matrix4x4.Transpose(Matrix4x4.CreateScale(reach / SkyDome.Radius) * Matrix4x4.CreateTranslation(eye));
-        Rlgl.DisableDepthMask();
-        var map = &unlitMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        var map = &skyMaterial.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = new Raylib_cs.Color(255, 255, 255, 255);
         map->Texture = white;
-        Raylib.DrawMesh(dome, unlitMaterial, place);
         if (a.Backdrop is { } backdrop)
         {
             // The far scenery turns with the world (mirrored like everything else) but moves with the eye.
             // Drawn just inside the dome so the ridges stand in front of the sky.
             var scale = reach * 0.97f / Atmosphere.BackdropRadius;
-            Raylib.DrawMesh(Generated(backdrop), unlitMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(scale) * mirror * Matrix4x4.CreateTranslation(eye)));
+            Raylib.DrawMesh(Generated(backdrop), skyMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(scale) * mirror * Matrix4x4.CreateTranslation(eye)));
         }
 
+        var dome = sky.Dome(a.SkyTop, a.SkyHorizon);
+        var place = Matrix4x4.Transpose(Matrix4x4.CreateScale(reach / SkyDome.Radius) * Matrix4x4.CreateTranslation(eye));
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMesh(dome, skyMaterial, place);
         Rlgl.EnableDepthMask();
     }
 

@@ -57,6 +57,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     private Material plainMaterial;
     private Material instancedMaterial;
     private Material unlitMaterial;
+    private Material skyMaterial;
     private Matrix4x4[] instanceBuffer = new Matrix4x4[256];
     private int[] order = new int[DrawRoom];
     private float[] keys = new float[DrawRoom];
@@ -83,6 +84,12 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         plainMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
         unlitMaterial = Raylib.LoadMaterialDefault();
+        skyMaterial = Raylib.LoadMaterialDefault();
+        if (Raylib.IsShaderValid(shader.Unlit))
+        {
+            skyMaterial.Shader = shader.Unlit;
+        }
+
         if (shader.IsValid)
         {
             material.Shader = shader.Shader;
@@ -323,6 +330,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         FreeMaterial(ref plainMaterial);
         FreeMaterial(ref instancedMaterial);
         FreeMaterial(ref unlitMaterial);
+        FreeMaterial(ref skyMaterial);
     }
 
     private static void FreeMaterial(ref Material m)

@@ -17,8 +17,9 @@ public static class Backdrop
     public static Mesh Build(Theme theme)
     {
         var b = new MeshBuilder();
-        Ring(b, theme, radius: Radius, angle: theme.RidgeHeight / 620f, haze: 0.55f, seed: theme.Index * 13 + 1);
+        // The near ring first: drawn with depth, it leaves the far ring's hidden parts unshaded.
         Ring(b, theme, radius: Radius * 0.96f, angle: theme.RidgeHeight / 900f, haze: 0.25f, seed: theme.Index * 13 + 2);
+        Ring(b, theme, radius: Radius, angle: theme.RidgeHeight / 620f, haze: 0.55f, seed: theme.Index * 13 + 1);
         return b.BuildOne();
     }
 

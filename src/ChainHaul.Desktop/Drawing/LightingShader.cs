@@ -78,7 +78,13 @@ public sealed class LightingShader : IDisposable
         }
         """;
 
-    /// <summary>Lighting and fog worked out per vertex: the light of a face from its last corner (meshes laid out by <see cref="FacetLayout"/>), the fog between the corners.</summary>
+    /// <summary>
+    /// Lighting and fog worked out per vertex: the light of a face from its last corner (meshes
+    /// laid out by <see cref="FacetLayout"/>), and per corner its colour already dimmed by the fog
+    /// and the fog's own share of colour, both blended across the face. A pixel then only lights
+    /// the one and adds the other: on a software renderer every operation per pixel counts, and a
+    /// face of one colour comes out exactly as mixing per pixel would give it.
+    /// </summary>
     private const string FacetedVertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -93,10 +99,12 @@ public sealed class LightingShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec2 fogRange;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         flat out vec3 fragLight;
-        out float fragFog;
+        out vec3 fragFog;
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -105,9 +113,11 @@ public sealed class LightingShader : IDisposable
             // Lit on the side the eye sees, as the facets are.
             normal = dot(normal, toEye) < 0.0 ? -normal : normal;
             fragLight = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
-            fragFog = smoothstep(fogRange.x, fogRange.y, length(toEye));
+            float fog = smoothstep(fogRange.x, fogRange.y, length(toEye));
+            vec4 colour = vertexColor * colDiffuse;
+            fragColor = vec4(colour.rgb * (1.0 - fog), colour.a);
+            fragFog = fogColor * fog;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -125,10 +135,12 @@ public sealed class LightingShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec2 fogRange;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         flat out vec3 fragLight;
-        out float fragFog;
+        out vec3 fragFog;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -136,9 +148,11 @@ public sealed class LightingShader : IDisposable
             vec3 toEye = viewPosition - world.xyz;
             normal = dot(normal, toEye) < 0.0 ? -normal : normal;
             fragLight = ambientColor + lightColor * max(dot(normal, -lightDirection), 0.0);
-            fragFog = smoothstep(fogRange.x, fogRange.y, length(toEye));
+            float fog = smoothstep(fogRange.x, fogRange.y, length(toEye));
+            vec4 colour = vertexColor * colDiffuse;
+            fragColor = vec4(colour.rgb * (1.0 - fog), colour.a);
+            fragFog = fogColor * fog;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             gl_Position = mvp * world;
         }
         """;
@@ -148,15 +162,13 @@ public sealed class LightingShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         flat in vec3 fragLight;
-        in float fragFog;
+        in vec3 fragFog;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = SURFACE * colDiffuse * fragColor;
-            finalColor = vec4(mix(base.rgb * fragLight, fogColor, fragFog), base.a);
+            vec4 base = SURFACE * fragColor;
+            finalColor = vec4(base.rgb * fragLight + fragFog, base.a);
         }
         """;
 
@@ -217,7 +229,7 @@ public sealed class LightingShader : IDisposable
     /// True when light and fog are worked out per vertex: a face is lit by the normal its last
     /// corner carries (the meshes must be uploaded <see cref="MeshUpload.Upload(Engine.Rendering.Mesh, bool)">faceted</see>),
     /// and the fog is blended between the corners. The faces look as they do lit per pixel; a
-    /// software renderer then shades each pixel with a few multiplications instead of derivatives,
+    /// software renderer then shades each pixel with one multiply-add a channel instead of derivatives,
     /// a square root and a smooth step.
     /// </summary>
     public bool PerVertex { get; }

@@ -10,7 +10,9 @@ namespace ChainHaul.Desktop.Drawing;
 /// decoded on a worker thread (nothing there touches the GPU) and uploaded by <see cref="Pump"/>
 /// on the window's thread: until then it is not drawn, so the first frames never wait for
 /// pictures. Content textures are kept by file for the whole run (they are few and small), and
-/// <see cref="Preload"/> starts a whole folder behind the splash.
+/// <see cref="Preload"/> reads a whole folder behind the splash: the files only, as a decoded
+/// picture is eight to twenty times its file and most screens show a few of them; each is
+/// decoded, from memory, when a frame first asks for it (a millisecond or so).
 /// <para>
 /// Textures are filtered bilinearly without mipmaps; a texture gets mipmaps (and trilinear
 /// filtering) only once it is drawn at less than half its size, and always for the 3D view.
@@ -51,10 +53,10 @@ public sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Content files whose pictures are still being read.</summary>
+    /// <summary>Content files asked for by frames whose pictures are still being decoded.</summary>
     public int Pending { get; private set; }
 
-    /// <summary>Starts reading every PNG in <paramref name="folder"/>, so later screens find their pictures ready.</summary>
+    /// <summary>Starts reading every PNG in <paramref name="folder"/>, so later screens find their files in memory.</summary>
     public void Preload(string folder)
     {
         if (!Directory.Exists(folder))
@@ -249,49 +251,79 @@ public sealed unsafe class TextureCache : IDisposable
         {
             entry = new Entry(null);
             files[path] = entry;
-            Pending++;
             queue.Add(path);
         }
         else if (entry.Texture.Id == 0 && queue == toDecode && !entry.Wanted)
         {
-            // Waiting among the preloads, and now on screen: it goes to the front.
+            // Read ahead (or waiting among the preloads), and now on screen: it is decoded next.
             toDecode.Add(path);
         }
 
-        entry.Wanted |= queue == toDecode;
+        if (queue == toDecode && !entry.Wanted)
+        {
+            entry.Wanted = true;
+            Pending++;
+        }
+
         return entry;
     }
 
-    /// <summary>The worker: reads and decodes one file at a time (raylib's decoder keeps its error text in one static).</summary>
+    /// <summary>
+    /// The worker: reads a preloaded file into memory, and decodes a file a frame asked for (from
+    /// what was read ahead, else from the disk), one at a time (raylib's decoder keeps its error
+    /// text in one static).
+    /// </summary>
     private void Decode()
     {
         BlockingCollection<string>[] queues = [toDecode, toPreload];
         var done = new HashSet<string>(StringComparer.Ordinal);
+        var readAhead = new Dictionary<string, byte[]?>(StringComparer.Ordinal);
         while (true)
         {
             string path;
+            int queue;
             try
             {
                 // The first queue with an item wins: what is on screen before what may come.
-                BlockingCollection<string>.TakeFromAny(queues, out path!);
+                queue = BlockingCollection<string>.TakeFromAny(queues, out path!);
             }
             catch (ArgumentException)
             {
                 return;
             }
 
-            if (!done.Add(path))
+            if (done.Contains(path))
             {
                 continue;
             }
 
-            var image = File.Exists(path) ? Raylib.LoadImage(path) : default;
+            if (queues[queue] == toPreload)
+            {
+                readAhead.TryAdd(path, Read(path));
+                continue;
+            }
+
+            done.Add(path);
+            var file = readAhead.Remove(path, out var read) ? read : Read(path);
+            var image = file is null ? default : Raylib.LoadImageFromMemory(Path.GetExtension(path), file);
             if (image.Data != null && image.Format != PixelFormat.UncompressedR8G8B8A8)
             {
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             }
 
             decoded.Enqueue((path, image));
+        }
+    }
+
+    private static byte[]? Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

@@ -12,6 +12,9 @@ internal sealed class Lifecycle(CallbackFaults faults)
     // (UI, screens) have none, and the fixed step should not walk them.
     private static readonly ConcurrentDictionary<Type, bool> hasFixedUpdate = new();
 
+    // Made with the first runtime rather than at the first object destroyed in play.
+    private static readonly Predicate<Behaviour> gone = static b => !b.IsAlive;
+
     private readonly List<Behaviour> behaviours = [];
     private readonly List<Behaviour> fixedBehaviours = [];
     private readonly List<Behaviour> firstFixedBehaviours = [];
@@ -148,9 +151,9 @@ internal sealed class Lifecycle(CallbackFaults faults)
             return;
         }
 
-        behaviours.RemoveAll(static b => !b.IsAlive);
-        fixedBehaviours.RemoveAll(static b => !b.IsAlive);
-        firstFixedBehaviours.RemoveAll(static b => !b.IsAlive);
+        behaviours.RemoveAll(gone);
+        fixedBehaviours.RemoveAll(gone);
+        firstFixedBehaviours.RemoveAll(gone);
         dirty = false;
     }
 

@@ -74,14 +74,18 @@ public static class LevelChild
         using var sampler = Environment.GetEnvironmentVariable("CHAINHAUL_BENCH_ALLOCATIONS") is null ? null : new AllocationSampler();
         tally.Begin();
         var perFrame = sampler is null ? null : new long[frames];
+        var physics = session.Runtime.Scenes.Active.Physics;
+        var physicsBytes = physics.LibraryAllocatedBytes;
         for (var f = 0; f < frames; f++)
         {
+            var physicsBefore = physics.LibraryAllocatedBytes;
             var before = GC.GetAllocatedBytesForCurrentThread();
             window.Frame();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             if (perFrame is not null)
             {
-                perFrame[f] = allocated;
+                // Listed without Jitter2's own bytes, which get a line of their own.
+                perFrame[f] = allocated - (physics.LibraryAllocatedBytes - physicsBefore);
             }
 
             var cost = window.LastFrameCost;
@@ -92,6 +96,7 @@ public static class LevelChild
         tally.Print(check.Finish());
         if (sampler is not null)
         {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"of which Jitter2's own calls {(double)(physics.LibraryAllocatedBytes - physicsBytes) / frames:F1} B/frame"));
             foreach (var (type, samples) in sampler.Counts.OrderByDescending(static p => p.Value))
             {
                 Console.WriteLine($"allocated {samples} {type}");

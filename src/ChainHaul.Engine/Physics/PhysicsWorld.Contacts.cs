@@ -16,9 +16,11 @@ public sealed partial class PhysicsWorld
     // play, and a coin or prop taken away, do not grow them.
     private const int ContactRoom = 128;
 
-    private Dictionary<TriggerKey, Collider> triggersNow = new(ContactRoom);
-    private Dictionary<TriggerKey, Collider> triggersBefore = new(ContactRoom);
-    private readonly Dictionary<BodyPair, int> touching = new(ContactRoom);
+    // The key comparers are asked for now: the runtime makes one the first time it compares two
+    // keys, which would otherwise be at the first trigger a level's play touches twice.
+    private Dictionary<TriggerKey, Collider> triggersNow = new(ContactRoom, EqualityComparer<TriggerKey>.Default);
+    private Dictionary<TriggerKey, Collider> triggersBefore = new(ContactRoom, EqualityComparer<TriggerKey>.Default);
+    private readonly Dictionary<BodyPair, int> touching = new(ContactRoom, EqualityComparer<BodyPair>.Default);
     private readonly List<ContactEvent> events = new(ContactRoom);
     private readonly List<TriggerKey> keyBuffer = new(ContactRoom);
     private readonly List<BodyPair> pairBuffer = new(ContactRoom);

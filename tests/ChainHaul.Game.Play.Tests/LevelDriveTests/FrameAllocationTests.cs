@@ -1,7 +1,4 @@
-using ChainHaul.Engine.Objects;
 using ChainHaul.Game.Core;
-using ChainHaul.Game.Courses;
-using ChainHaul.Game.Gameplay;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Play.Tests.LevelDriveTests;
@@ -48,33 +45,5 @@ public sealed class FrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
-    [Fact]
-    public async Task Coins_taken_in_quick_succession_each_play_a_flourish_from_the_kept_copies_and_leave_nothing_behind()
-    {
-        await using var run = await LevelRun.StartAsync(level: 1);
-        var holder = run.Manager.thisLevel!.GetComponentInChildren<CoinPickup>()!;
-        var coins = Coins(run);
-        var roots = run.Game.Runtime.Scenes.Active.Roots.Count;
-
-        for (var i = 0; i < CoinPickup.Kept + 2; i++)
-        {
-            CoinPickup.Play(coins[i]);
-            coins[i].Destroy();
-            run.Game.Run.Frame();
-        }
-
-        Assert.Equal(CoinPickup.Kept, holder.Playing);
-        Assert.Equal(roots, run.Game.Runtime.Scenes.Active.Roots.Count);
-
-        run.Game.Run.Seconds(CoinPickup.Seconds + 0.1);
-        Assert.Equal(0, holder.Playing);
-        Assert.Equal(roots, run.Game.Runtime.Scenes.Active.Roots.Count);
-    }
-
-    private static List<GameObject> Coins(LevelRun run) =>
-        [.. run.Manager.thisLevel!.GetComponentsInChildren<Engine.Physics.SphereCollider>()
-            .Select(static c => c.GameObject)
-            .Where(static o => o.Tag == CourseBuilder.CoinTag && o.IsAlive)];
-
-    private static int CoinsLeft(LevelRun run) => Coins(run).Count;
+    private static int CoinsLeft(LevelRun run) => CoinPickupTests.Coins(run).Count;
 }

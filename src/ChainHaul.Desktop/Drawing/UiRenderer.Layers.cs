@@ -84,6 +84,13 @@ public sealed unsafe partial class UiRenderer
                     {
                         look.Add(a, b, p, q, r);
                     }
+
+                    // A text drawn from a stand-in atlas while its own is made is another look,
+                    // so the picture is made again once the atlas is there.
+                    if (items[j].Element is Text text && TryLayout(text, box, out _, out var font, out _))
+                    {
+                        look.Add(null, null, new Vector4(font.Texture.Id, font.BaseSize, 0f, 0f));
+                    }
                 }
             }
 

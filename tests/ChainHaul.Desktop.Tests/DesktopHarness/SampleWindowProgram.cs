@@ -25,6 +25,12 @@ public static class SampleWindowProgram
     /// <summary>The same frame with the title panel and coin pill drawn part by part.</summary>
     public static string PartsShot(string shot) => Path.GetFullPath(Path.ChangeExtension(shot, null) + "-parts.png");
 
+    /// <summary>The flattened title panel with its subtitle grown to a size of an atlas made only when asked for.</summary>
+    public static string GrownFlatShot(string shot) => Path.GetFullPath(Path.ChangeExtension(shot, null) + "-grown-flat.png");
+
+    /// <summary>The same, drawn part by part.</summary>
+    public static string GrownPartsShot(string shot) => Path.GetFullPath(Path.ChangeExtension(shot, null) + "-grown-parts.png");
+
     public static int Main(string[] args)
     {
         var width = 1280;
@@ -79,7 +85,20 @@ public static class SampleWindowProgram
         var partsError = window.Screenshot(PartsShot(args[2]));
         pill.Flatten = title.Flatten = true;
         window.Frames(3);
-        if ((flatError ?? partsError) is { } shotError)
+
+        // The subtitle grown to a size whose atlas is made only when asked for: its picture may be
+        // composed from a stand-in atlas at first, and is made again once its own is there.
+        var subtitle = session.Runtime.Scenes.Find("Subtitle")!.GetComponent<Text>()!;
+        subtitle.FontSize = 60f;
+        window.Frames(60);
+        var grownFlatError = window.Screenshot(GrownFlatShot(args[2]));
+        title.Flatten = false;
+        window.Frames(3);
+        var grownPartsError = window.Screenshot(GrownPartsShot(args[2]));
+        title.Flatten = true;
+        subtitle.FontSize = 22f;
+        window.Frames(3);
+        if ((flatError ?? partsError ?? grownFlatError ?? grownPartsError) is { } shotError)
         {
             Console.Error.WriteLine(shotError);
             return 1;

@@ -24,6 +24,14 @@ public sealed class SampleWindowTests(SampleWindowTests.Run run) : IClassFixture
     }
 
     [Fact]
+    public void A_flattened_text_grown_to_a_size_whose_atlas_is_made_when_asked_for_looks_as_drawn_part_by_part()
+    {
+        Assert.True(run.ExitCode == 0, run.Output);
+
+        Assert.Equal(0, Screenshot.PixelsApart(SampleWindowProgram.GrownFlatShot(run.Shot), SampleWindowProgram.GrownPartsShot(run.Shot), levels: 8));
+    }
+
+    [Fact]
     public void Textures_and_meshes_are_freed_once_their_sprite_is_released_or_their_object_is_gone()
     {
         Assert.True(run.ExitCode == 0, run.Output);

@@ -13,12 +13,21 @@ namespace ChainHaul.Desktop.Drawing;
 /// </summary>
 public sealed class FacetLayout
 {
-    private int[] sources = [];
-    private Vector3[] normals = [];
-    private bool[] claimed = [];
-    private int[] indices = [];
+    private int[] sources;
+    private Vector3[] normals;
+    private bool[] claimed;
+    private int[] indices;
     private int vertexCount;
     private int indexCount;
+
+    /// <summary>A layout with room for meshes of up to <paramref name="vertexRoom"/> laid-out vertices and <paramref name="indexRoom"/> indices before it grows.</summary>
+    public FacetLayout(int vertexRoom = 0, int indexRoom = 0)
+    {
+        sources = new int[vertexRoom];
+        normals = new Vector3[vertexRoom];
+        claimed = new bool[vertexRoom];
+        indices = new int[indexRoom];
+    }
 
     /// <summary>For each vertex of the layout, the mesh vertex it is a copy of; valid until the next <see cref="Lay"/>.</summary>
     public ReadOnlySpan<int> Sources => sources.AsSpan(0, vertexCount);

@@ -13,7 +13,12 @@ namespace ChainHaul.Desktop.Drawing;
 /// </summary>
 public static unsafe class MeshUpload
 {
-    // Meshes are uploaded on the drawing thread; the layout's buffers are kept between meshes.
+    // Meshes are uploaded on the drawing thread; the layout's buffers are kept between meshes,
+    // with room from the start for the largest land and road chunks (about 4,000 vertices and
+    // 8,000 indices), which come into view in play: 200 KB kept instead of a growth mid-level.
+    private const int FacetVertexRoom = 8192;
+    private const int FacetIndexRoom = 16384;
+
     [ThreadStatic]
     private static FacetLayout? facets;
 
@@ -42,7 +47,7 @@ public static unsafe class MeshUpload
     /// </summary>
     private static RayMesh Faceted(EngineMesh mesh)
     {
-        var layout = facets ??= new FacetLayout();
+        var layout = facets ??= new FacetLayout(FacetVertexRoom, FacetIndexRoom);
         layout.Lay(mesh.Vertices, mesh.Indices);
         var vertices = layout.Sources;
         var count = layout.Indices.Length;

@@ -210,7 +210,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
         var blending = false;
         for (var i = 0; i < count; i++)
         {
-            if (!blending && keys[i] >= SeeThroughKey)
+            if (!blending && Blends(keys[i]))
             {
                 Rlgl.EnableColorBlend();
                 blending = true;
@@ -262,6 +262,16 @@ public sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// The draw order's key: opaque meshes nearest first, then the late ones nearest first, then
+    /// see-through ones farthest first. Distances stay far below <see cref="LateKey"/>.
+    /// </summary>
+    internal static float SortKey(bool seeThrough, bool drawLate, float distance) =>
+        seeThrough ? SeeThroughKey - distance : drawLate ? LateKey + distance : distance;
+
+    /// <summary>Whether a mesh of this key is drawn blended: the see-through ones, at any distance.</summary>
+    internal static bool Blends(float key) => key > SeeThroughKey - LateKey;
+
+    /// <summary>
     /// Puts the frame's meshes and instanced sets in drawing order in <see cref="order"/>: the
     /// opaque ones nearest first, so the depth test spares a software renderer the shading of
     /// whatever they hide, those marked to draw late (the land) after them, then the see-through
@@ -286,7 +296,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var distance = Vector3.Distance(centre, eye);
             var seeThrough = r.Color.A < 0.999f || (r.Mesh is { } faded && EyeFade(faded.Bounds.Transform(world), r.EyeClearance) < 1f);
             order[i] = i;
-            keys[i] = seeThrough ? SeeThroughKey - distance : r.DrawLate ? LateKey + distance : distance;
+            keys[i] = SortKey(seeThrough, r.DrawLate, distance);
         }
 
         for (var i = 0; i < instanceSets.Count; i++)
@@ -295,7 +305,7 @@ public sealed unsafe partial class SceneRenderer : IDisposable
             var centre = Vector3.Transform(set.Bounds.Center, set.GameObject.Transform.LocalToWorld);
             var at = renderers.Count + i;
             order[at] = at;
-            keys[at] = set.Color.A < 0.999f ? SeeThroughKey - Vector3.Distance(centre, eye) : Vector3.Distance(centre, eye);
+            keys[at] = SortKey(set.Color.A < 0.999f, drawLate: false, Vector3.Distance(centre, eye));
         }
 
         Array.Sort(keys, order, 0, count);

@@ -50,12 +50,15 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        var room = Math.Max(MinimumContactRoom, ContactRoomPerMovingBody * movingCount);
-        if (moving is null || other is null || room <= contactRoom)
+        var needed = Math.Max(MinimumContactRoom, ContactRoomPerMovingBody * movingCount);
+        if (moving is null || other is null || needed <= contactRoom)
         {
             return;
         }
 
+        // Twice what the bodies now in the world need: a few more coming in play (a town's
+        // traffic set off) then fit without making room again in the middle of the drive.
+        var room = 2 * needed;
         contactRoom = room;
 
         // Identifiers of their own, so no record stands for a pair of real shapes.

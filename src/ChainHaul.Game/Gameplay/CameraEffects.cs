@@ -18,7 +18,8 @@ public sealed class CameraEffects : Behaviour
             return;
         }
 
-        Log.Write("coll enter" + other.GameObject.Tag);
+        // The tag is known by now: the line is a constant, not a string built on the frame.
+        Log.Write("coll enterPlayer");
         if (SceneSearch.FindOfType<VehicleCamera>(Runtime) is { } camera)
         {
             camera.ChangeCamera();

@@ -67,9 +67,10 @@ internal static class SceneSearch
 
     private static T? FindOfType<T>(Scene scene) where T : class
     {
-        foreach (var root in scene.Roots)
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (root.GetComponentInChildren<T>() is { } found)
+            if (roots[i].GetComponentInChildren<T>() is { } found)
             {
                 return found;
             }

@@ -10,7 +10,11 @@ namespace ChainHaul.Vehicles.Recording;
 /// </summary>
 public sealed class RunRecorder : IStepInputTap
 {
-    private readonly List<StepInputs> steps = new(4096);
+    // Room for five minutes of fixed steps, longer than a level takes (144 KB), so a run's
+    // recording does not grow its list in the middle of the drive.
+    private const int StepRoom = 60 * 60 * 5;
+
+    private readonly List<StepInputs> steps = new(StepRoom);
 
     /// <summary>The camera byte to store with the next steps (the vehicle camera's mode), unless <see cref="CameraSource"/> gives it.</summary>
     public int Camera { get; set; }

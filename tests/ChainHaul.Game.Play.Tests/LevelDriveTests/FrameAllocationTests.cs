@@ -1,4 +1,5 @@
-using ChainHaul.Game.Core;
+using ChainHaul.Game.Chain;
+using ChainHaul.Game.Runs;
 using ChainHaul.Game.Tests.Fixtures;
 
 namespace ChainHaul.Game.Play.Tests.LevelDriveTests;
@@ -13,34 +14,44 @@ namespace ChainHaul.Game.Play.Tests.LevelDriveTests;
 public sealed class FrameAllocationTests
 {
     private const int WarmUpFrames = 240;
-    private const int MeasuredFrames = 1200;
+
+    // Longer than any level takes the autopilot from its start to its finish.
+    private const double MostSeconds = 240;
 
     public static TheoryData<int> Levels() => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11];
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public async Task A_level_driven_by_the_autopilot_allocates_nothing_a_frame_outside_the_physics_library(int level)
+    public async Task A_level_driven_by_the_autopilot_to_its_finish_allocates_nothing_a_frame_outside_the_physics_library(int level)
     {
         await using var run = await LevelRun.StartAsync(level: level);
         run.Autopilot(true);
         run.Game.Run.Frames(WarmUpFrames);
         var world = run.Game.Runtime.Scenes.Active.Physics;
         var coinsBefore = CoinsLeft(run);
-        var start = run.Player.GameObject.Transform.Position;
 
-        var library = world.LibraryAllocatedBytes;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
+        // Every frame of the drive counts, the coins, jumps, camera pieces and hazards on the way
+        // included, up to the one that crosses the finish line (which keeps the run and starts the
+        // result screen).
+        var runner = run.Game.Runtime.Scenes.Active.Roots.Select(static o => o.GetComponentInChildren<LevelRunner>()).First(static r => r is not null)!;
+        var allocated = 0L;
+        var frames = 0;
+        while (runner.Result is null && !ChainLink.isLevelFail && frames < MostSeconds * 60)
         {
+            var library = world.LibraryAllocatedBytes;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             run.Game.Run.Frame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before - (world.LibraryAllocatedBytes - library);
+            if (runner.Result is null && !ChainLink.isLevelFail)
+            {
+                allocated += bytes;
+            }
+
+            frames++;
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - (world.LibraryAllocatedBytes - library);
-
-        // It was play: the game's clock ran, the truck went a good way and took coins on it.
-        Assert.Equal(SceneNames.InGame, run.Game.Scene);
-        Assert.Equal(1f, run.Game.Runtime.Time.TimeScale);
-        Assert.True((run.Player.GameObject.Transform.Position - start).Length() > 100f, "the truck hardly moved");
+        // It was play: the truck reached the finish, taking coins on the way.
+        Assert.True(runner.Result is not null, $"level {level} was not finished in {frames} frames");
         Assert.True(CoinsLeft(run) < coinsBefore, "no coin was taken while measuring");
         Assert.Equal(0, allocated);
     }

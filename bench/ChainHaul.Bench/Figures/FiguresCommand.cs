@@ -17,7 +17,9 @@ namespace ChainHaul.Bench.Figures;
 /// <item>traffic of 10, 50 and 200 awake vehicles against <see cref="BareTraffic"/>.</item>
 /// </list>
 /// <c>--quick</c> measures levels 1 and 6, fewer frames and one run of each, in under two
-/// minutes; <c>--levels 1,2</c> picks the levels. Every played benchmark checks it is play
+/// minutes; <c>--levels 1,2</c> picks the levels; <c>--published DIR</c> also times the start-up of
+/// the build players get (<c>packaging/publish.sh linux-x64</c>: ReadyToRun, trimmed,
+/// self-contained; DIR holds its <c>chainhaul</c>) against the same bare window. Every played benchmark checks it is play
 /// (<see cref="PlayCheck"/>) and the command fails when one is not.
 /// </summary>
 public static class FiguresCommand
@@ -36,6 +38,21 @@ public static class FiguresCommand
             }
         }
 
+        string? published = null;
+        for (var i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--published")
+            {
+                published = Path.GetFullPath(Path.Combine(args[i + 1], "chainhaul"));
+            }
+        }
+
+        if (published is not null && !File.Exists(published))
+        {
+            Console.Error.WriteLine($"no published build at {published} (packaging/publish.sh linux-x64 makes one)");
+            return 2;
+        }
+
         var frames = quick ? 240 : 1200;
         var runs = quick ? 1 : 3;
         var bench = Environment.ProcessPath!;
@@ -45,7 +62,7 @@ public static class FiguresCommand
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"# {(quick ? "quick" : "full")} run: levels {string.Join(',', levels)}, {frames} frames each, load average {LoadAverage()} on {Environment.ProcessorCount} cores"));
-            StartUp(bench, scratch, runs, display.Name);
+            StartUp(bench, published, scratch, runs, display.Name);
             Menu(bench, display.Name);
             foreach (var threads in new[] { "1", "" })
             {
@@ -91,22 +108,37 @@ public static class FiguresCommand
         return 0;
     }
 
-    private static void StartUp(string bench, string scratch, int runs, string? display)
+    private static void StartUp(string bench, string? published, string scratch, int runs, string? display)
     {
         var chainhaul = Path.Combine(AppContext.BaseDirectory, "chainhaul");
         var cache = Path.Combine(scratch, "cache");
+        var publishedCache = Path.Combine(scratch, "published-cache");
 
         // A first start writes the start-up profile every later start uses.
         WindowBenchmark.FirstFrame(chainhaul, scratch, cache, display);
+        if (published is not null)
+        {
+            WindowBenchmark.FirstFrame(published, scratch, publishedCache, display);
+        }
+
         var bare = new List<double>();
         var game = new List<double>();
+        var players = new List<double>();
         for (var i = 0; i < runs; i++)
         {
             bare.Add(WindowBenchmark.FirstFrame(bench, [WindowChild.BareVerb, "0"], WindowChild.FirstFrameLine, [], display));
             game.Add(WindowBenchmark.FirstFrame(chainhaul, scratch, cache, display));
+            if (published is not null)
+            {
+                players.Add(WindowBenchmark.FirstFrame(published, scratch, publishedCache, display));
+            }
         }
 
         Figure("startup.first_frame", WindowBenchmark.Median(game), "ms", WindowBenchmark.Median(bare));
+        if (published is not null)
+        {
+            Figure("startup.first_frame_published", WindowBenchmark.Median(players), "ms", WindowBenchmark.Median(bare));
+        }
     }
 
     private static void Menu(string bench, string? display)

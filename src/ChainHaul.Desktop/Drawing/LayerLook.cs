@@ -10,7 +10,9 @@ namespace ChainHaul.Desktop.Drawing;
 /// </summary>
 public sealed class LayerLook
 {
-    private Entry[] entries = new Entry[16];
+    // Room for the largest flattened part of the HUD (over 16 entries), so a part
+    // that first shows its full look in play grows nothing.
+    private Entry[] entries = new Entry[32];
 
     public int Count { get; private set; }
 

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace ChainHaul.Desktop.Drawing;
 
-/// <summary>What a flattened part of the UI does this frame.</summary>
+/// <summary>What a flattened UI part does this frame.</summary>
 public enum LayerStep
 {
     /// <summary>Its look is changing: its parts are drawn one by one, as if it were not flattened.</summary>
@@ -16,7 +16,7 @@ public enum LayerStep
 }
 
 /// <summary>
-/// One flattened part of the UI (a driving control, a pill): the pictures kept of it and when
+/// One flattened UI part (a driving control, a pill): the pictures kept of it and when
 /// to make a new one. A look that changes from frame to frame (a press animation, a fade, a
 /// steering wheel being turned) is drawn part by part, since a picture composed each frame
 /// would cost more than the parts; once a look has held for <see cref="StillFrames"/> frame it

@@ -3,14 +3,14 @@ using System.Numerics;
 namespace ChainHaul.Desktop.Drawing;
 
 /// <summary>
-/// What a flattened part of the UI looks like, entry by entry, with every place given relative
+/// What a flattened UI part looks like, entry by entry, with every place given relative
 /// to the part's own corner: two looks that are the same draw the same picture wherever the part
 /// stands. Values are compared exactly and references by identity (texts by content), as the
 /// frame's own signature does. Reuses its buffer: nothing is allocated once it has grown.
 /// </summary>
 public sealed class LayerLook
 {
-    // Room for the largest flattened part of the HUD (over 16 entries), so a part
+    // Room for the largest flattened HUD part (over 16 entries), so a part
     // that first shows its full look in play grows nothing.
     private Entry[] entries = new Entry[32];
 

@@ -30,18 +30,14 @@ public static class FiguresCommand
     {
         var quick = args.Contains("--quick");
         var levels = quick ? new List<int> { 1, 6 } : [.. Enumerable.Range(1, 11)];
+        string? published = null;
         for (var i = 0; i < args.Length - 1; i++)
         {
             if (args[i] == "--levels")
             {
                 levels = [.. args[i + 1].Split(',').Select(static s => int.Parse(s, CultureInfo.InvariantCulture))];
             }
-        }
-
-        string? published = null;
-        for (var i = 0; i < args.Length - 1; i++)
-        {
-            if (args[i] == "--published")
+            else if (args[i] == "--published")
             {
                 published = Path.GetFullPath(Path.Combine(args[i + 1], "chainhaul"));
             }
